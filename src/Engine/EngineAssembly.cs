@@ -1,0 +1,1 @@
+namespace ShopStack.Engine; internal static class EngineAssembly { }

@@ -1,0 +1,1 @@
+namespace ShopStack.Game; internal static class GameAssembly { }
