@@ -1,0 +1,118 @@
+using System.Numerics;
+using ShopStack.Engine;
+using Xunit;
+
+namespace ShopStack.Engine.Tests.Core;
+
+public class ObjectTests
+{
+    private sealed class Holder : Behaviour
+    {
+        public Transform? Child;
+        public SceneObject? Outside;
+        public List<int> Numbers = new() { 1, 2 };
+        public Dictionary<string, Component> Parts = new();
+        public event Action? Fired;
+        public int Awakes;
+        public bool HasListener => Fired is not null;
+        protected override void Awake() => Awakes++;
+    }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldPose()
+    {
+        using var world = new World();
+        var parent = new SceneObject("p");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0, 90, 0));
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c");
+        child.Transform.Position = new Vector3(1, 2, 3);
+
+        child.Transform.SetParent(parent.Transform);
+
+        AssertNear(new Vector3(1, 2, 3), child.Transform.Position);
+        AssertNear(new Vector3(1, 1, 1), child.Transform.LossyScale);
+        parent.Transform.Position += new Vector3(0, 5, 0);
+        AssertNear(new Vector3(1, 7, 3), child.Transform.Position);
+        Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 0)]
+    [InlineData(-20, 200, 10)]
+    [InlineData(0, 270, 0)]
+    public void EulerAnglesRoundTrip(float x, float y, float z)
+    {
+        var q = MathUtil.FromEulerDegrees(new Vector3(x, y, z));
+        var back = MathUtil.FromEulerDegrees(MathUtil.ToEulerDegrees(q));
+        Assert.True(MathUtil.AngleDegrees(q, back) < 0.05f);
+    }
+
+    [Fact]
+    public void YawTurnsForwardTowardRight()
+    {
+        var q = MathUtil.FromEulerDegrees(new Vector3(0, 90, 0));
+        AssertNear(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, q));
+        var look = MathUtil.LookRotation(new Vector3(-1, 0, 0), Vector3.UnitY);
+        AssertNear(new Vector3(-1, 0, 0), Vector3.Transform(Vector3.UnitZ, look));
+    }
+
+    [Fact]
+    public void InstantiateCopiesDeeplyAndRemapsReferencesIntoTheCopy()
+    {
+        using var world = new World();
+        var outside = new SceneObject("outside");
+        var template = SceneObject.CreateTemplate("tpl");
+        var child = SceneObject.CreateTemplateChild(template, "child");
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var holder = template.AddComponent<Holder>();
+        holder.Child = child.Transform;
+        holder.Outside = outside;
+        holder.Parts["self"] = holder;
+        holder.Fired += () => { };
+        Assert.Equal(0, holder.Awakes);
+
+        var a = world.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        var b = world.Instantiate(template, new Vector3(-5, 0, 0), Quaternion.Identity);
+        var ha = a.GetComponent<Holder>()!;
+        var hb = b.GetComponent<Holder>()!;
+
+        Assert.Equal(1, ha.Awakes);
+        Assert.Same(a.Find("child")!.Transform, ha.Child);
+        AssertNear(new Vector3(5, 1, 0), ha.Child!.Position);
+        Assert.Same(outside, ha.Outside);
+        Assert.Same(ha, ha.Parts["self"]);
+        Assert.False(ha.HasListener);
+        ha.Numbers.Add(3);
+        Assert.Equal(2, hb.Numbers.Count);
+        Assert.Equal(2, holder.Numbers.Count);
+        Assert.Same(world.Scenes.ActiveScene, a.Scene);
+    }
+
+    [Fact]
+    public void ComponentsAreFoundOnParentsAndChildren()
+    {
+        using var world = new World();
+        var root = new SceneObject("root");
+        var mid = new SceneObject("mid");
+        var leaf = new SceneObject("leaf");
+        mid.Transform.SetParent(root.Transform);
+        leaf.Transform.SetParent(mid.Transform);
+        var top = root.AddComponent<Holder>();
+        var bottom = leaf.AddComponent<Holder>();
+
+        Assert.Same(top, mid.GetComponentInParent<Holder>());
+        Assert.Same(bottom, leaf.GetComponentInParent<Holder>());
+        Assert.Same(top, root.GetComponentInChildren<Holder>());
+        Assert.Same(bottom, mid.GetComponentInChildren<Holder>());
+        Assert.Equal(2, root.GetComponentsInChildren<Holder>().Count);
+        leaf.SetActive(false);
+        Assert.Null(mid.GetComponentInChildren<Holder>());
+        Assert.Same(bottom, mid.GetComponentInChildren<Holder>(includeInactive: true));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
