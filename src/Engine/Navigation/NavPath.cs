@@ -68,6 +68,13 @@ public sealed class NavPath
         _links.Add(null);
     }
 
+    /// <summary>Puts a link leg in front: from <paramref name="start"/> across <paramref name="link"/> to the current first corner.</summary>
+    internal void PrependLink(Vector3 start, NavLink link)
+    {
+        _corners.Insert(0, start);
+        _links.Insert(0, link);
+    }
+
     /// <summary>Marks the leg leaving the last corner as the crossing of <paramref name="link"/>.</summary>
     internal void MarkLinkFromLast(NavLink link) => _links[^1] = link;
 }
