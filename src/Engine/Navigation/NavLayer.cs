@@ -47,6 +47,8 @@ internal sealed class NavLayer
     /// <summary>The point of cell (x, z) nearest to <paramref name="p"/>, kept a hair inside so it maps back to that cell.</summary>
     public Vector2 ClampIntoCell(Vector2 p, int x, int z)
     {
+        CellOf(p, out int px, out int pz);
+        if (px == x && pz == z) return p;
         float half = CellSize * 0.5f - CellSize * 1e-3f;
         var centre = CellCentre(x, z);
         return Vector2.Clamp(p, centre - new Vector2(half), centre + new Vector2(half));
