@@ -187,10 +187,18 @@ public sealed class NavAgent
         float toStop = DistanceToStop(out int stopCorner);
         float oldSpeed = _speed;
         _speed = NextSpeed(toStop, dt);
+        // The velocity reported is the one this tick ended with; on reaching a stop it drops to zero on the
+        // next tick, so even the last change stays within the acceleration.
+        var direction = LegDirection();
+        float speed = _speed;
         float step = (oldSpeed + _speed) * 0.5f * dt;
         if (step >= toStop - ArrivalEpsilon) ReachStop(toStop, stopCorner);
-        else Advance(step);
-        Velocity = _speed * LegDirection();
+        else
+        {
+            Advance(step);
+            direction = LegDirection();
+        }
+        Velocity = speed * direction;
         Turn(dt);
         SyncPosition();
     }
