@@ -15,7 +15,7 @@ public sealed class NavAgent
 
     private readonly NavPath _path = new();
     private readonly NavPath _plan = new();
-    private readonly List<float> _lengthToEnd = new();
+    private readonly List<float> _lengthToEnd = new(64);
     private int _corner;
     private float _speed;
     private bool _arrived;

@@ -20,8 +20,11 @@ public enum NavPathStatus
 /// </summary>
 public sealed class NavPath
 {
-    private readonly List<Vector3> _corners = new();
-    private readonly List<NavLink?> _links = new();
+    // Room for a winding walk up front, so refilling a path in play does not grow its lists.
+    private const int TypicalCorners = 64;
+
+    private readonly List<Vector3> _corners = new(TypicalCorners);
+    private readonly List<NavLink?> _links = new(TypicalCorners);
 
     public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;
 

@@ -5,6 +5,8 @@ namespace ShopStack.Engine.Navigation;
 /// <summary>
 /// Turns a searched chain of cells into corners: the chain is cut at every link, and each walked piece is
 /// string-pulled, keeping a corner only where the straight line from the previous corner would leave the surface.
+/// Only cells where the chain turns are tried as corners: between two of them the chain runs straight, so they
+/// always see each other, and skipping the cells in between keeps long open walks cheap.
 /// </summary>
 internal sealed class PathAssembler(SurfaceGrid grid, LinkGraph links)
 {
@@ -42,7 +44,8 @@ internal sealed class PathAssembler(SurfaceGrid grid, LinkGraph links)
         var layer = grid.LayerOf(_cells[first]);
         int count = 0;
         _points[count++] = ConvexGeometry.Flat(from);
-        for (int i = first + 1; i < last; i++) _points[count++] = grid.CellCentre(_cells[i]);
+        for (int i = first + 1; i < last; i++)
+            if (i == first + 1 || i == last - 1 || Turns(i)) _points[count++] = grid.CellCentre(_cells[i]);
         _points[count++] = ConvexGeometry.Flat(to);
 
         path.AddCorner(from);
@@ -55,4 +58,6 @@ internal sealed class PathAssembler(SurfaceGrid grid, LinkGraph links)
         }
         path.AddCorner(to);
     }
+
+    private bool Turns(int i) => _cells[i] - _cells[i - 1] != _cells[i + 1] - _cells[i];
 }

@@ -40,16 +40,14 @@ internal sealed class PathSearch
 
     /// <summary>
     /// Searches from <paramref name="start"/> to <paramref name="goal"/> (-1 for none). Returns the goal when
-    /// reached, otherwise the explored cell nearest to <paramref name="target"/>; follow <see cref="Parent"/> back.
+    /// reached, otherwise the reachable cell nearest to <paramref name="target"/>; follow <see cref="Parent"/> back.
     /// </summary>
     public int Run(int start, int goal, Vector3 target, out bool reachedGoal)
     {
         NextGeneration();
         var aim = goal >= 0 ? _grid.CellCentre(goal) : ConvexGeometry.Flat(target);
         _open.Clear();
-        Open(start, -1, -1, 0f, aim);
-        int nearest = start;
-        float nearestDistance = float.PositiveInfinity;
+        Open(start, -1, -1, 0f, Estimate(_grid.CellCentre(start), aim));
         while (_open.Count > 0)
         {
             int cell = _open.Pop();
@@ -59,17 +57,36 @@ internal sealed class PathSearch
                 reachedGoal = true;
                 return cell;
             }
-            float distance = DistanceToTarget(cell, target);
-            if (distance < nearestDistance)
-            {
-                nearestDistance = distance;
-                nearest = cell;
-            }
             ExpandWalks(cell, aim);
-            for (int edge = _links.FirstFrom(cell); edge >= 0; edge = _links[edge].Next)
-                Relax(_links[edge].ToCell, cell, edge, _cost[cell] + _links[edge].Cost, aim);
+            ExpandLinks(cell, aim);
         }
         reachedGoal = false;
+        return NearestExplored(target);
+    }
+
+    private void ExpandLinks(int cell, Vector2 aim)
+    {
+        for (int edge = _links.FirstFrom(cell); edge >= 0;)
+        {
+            var link = _links[edge];
+            Relax(link.ToCell, cell, edge, _cost[cell] + link.Cost, Estimate(_grid.CellCentre(link.ToCell), aim));
+            edge = link.Next;
+        }
+    }
+
+    /// <summary>Every reachable cell has been explored by now; the one nearest the target is where a partial path ends.</summary>
+    private int NearestExplored(Vector3 target)
+    {
+        int nearest = -1;
+        float nearestDistance = float.PositiveInfinity;
+        for (int cell = 0; cell < _closed.Length; cell++)
+        {
+            if (_closed[cell] != _generation) continue;
+            float distance = DistanceToTarget(cell, target);
+            if (distance >= nearestDistance) continue;
+            nearestDistance = distance;
+            nearest = cell;
+        }
         return nearest;
     }
 
@@ -80,17 +97,27 @@ internal sealed class PathSearch
         float cost = _cost[cell];
         bool east = _grid.IsWalkable(layer, x + 1, z), west = _grid.IsWalkable(layer, x - 1, z);
         bool north = _grid.IsWalkable(layer, x, z + 1), south = _grid.IsWalkable(layer, x, z - 1);
-        if (east) Relax(cell + 1, cell, -1, cost + straight, aim);
-        if (west) Relax(cell - 1, cell, -1, cost + straight, aim);
-        if (north) Relax(cell + layer.Width, cell, -1, cost + straight, aim);
-        if (south) Relax(cell - layer.Width, cell, -1, cost + straight, aim);
-        if (east && north && _grid.IsWalkable(layer, x + 1, z + 1)) Relax(cell + layer.Width + 1, cell, -1, cost + diagonal, aim);
-        if (west && north && _grid.IsWalkable(layer, x - 1, z + 1)) Relax(cell + layer.Width - 1, cell, -1, cost + diagonal, aim);
-        if (east && south && _grid.IsWalkable(layer, x + 1, z - 1)) Relax(cell - layer.Width + 1, cell, -1, cost + diagonal, aim);
-        if (west && south && _grid.IsWalkable(layer, x - 1, z - 1)) Relax(cell - layer.Width - 1, cell, -1, cost + diagonal, aim);
+        if (east) Relax(cell + 1, cell, -1, cost + straight, Estimate(layer.CellCentre(x + 1, z), aim));
+        if (west) Relax(cell - 1, cell, -1, cost + straight, Estimate(layer.CellCentre(x - 1, z), aim));
+        if (north) Relax(cell + layer.Width, cell, -1, cost + straight, Estimate(layer.CellCentre(x, z + 1), aim));
+        if (south) Relax(cell - layer.Width, cell, -1, cost + straight, Estimate(layer.CellCentre(x, z - 1), aim));
+        if (east && north && _grid.IsWalkable(layer, x + 1, z + 1))
+            Relax(cell + layer.Width + 1, cell, -1, cost + diagonal, Estimate(layer.CellCentre(x + 1, z + 1), aim));
+        if (west && north && _grid.IsWalkable(layer, x - 1, z + 1))
+            Relax(cell + layer.Width - 1, cell, -1, cost + diagonal, Estimate(layer.CellCentre(x - 1, z + 1), aim));
+        if (east && south && _grid.IsWalkable(layer, x + 1, z - 1))
+            Relax(cell - layer.Width + 1, cell, -1, cost + diagonal, Estimate(layer.CellCentre(x + 1, z - 1), aim));
+        if (west && south && _grid.IsWalkable(layer, x - 1, z - 1))
+            Relax(cell - layer.Width - 1, cell, -1, cost + diagonal, Estimate(layer.CellCentre(x - 1, z - 1), aim));
     }
 
-    private void Relax(int cell, int from, int viaLink, float cost, Vector2 aim)
+    /// <summary>
+    /// Octile distance, nudged up a thousandth: on open floor countless cells tie on plain cost plus estimate,
+    /// and the nudge settles ties towards the goal at the price of paths at most 0.1% longer.
+    /// </summary>
+    private static float Estimate(Vector2 centre, Vector2 aim) => ConvexGeometry.Octile(centre, aim) * 1.001f;
+
+    private void Relax(int cell, int from, int viaLink, float cost, float estimate)
     {
         if (_closed[cell] == _generation) return;
         if (_seen[cell] == _generation)
@@ -99,19 +126,19 @@ internal sealed class PathSearch
             _cost[cell] = cost;
             _parent[cell] = from;
             _enteredBy[cell] = viaLink;
-            _open.Decrease(cell, cost + ConvexGeometry.Octile(_grid.CellCentre(cell), aim));
+            _open.Decrease(cell, cost + estimate);
             return;
         }
-        Open(cell, from, viaLink, cost, aim);
+        Open(cell, from, viaLink, cost, estimate);
     }
 
-    private void Open(int cell, int from, int viaLink, float cost, Vector2 aim)
+    private void Open(int cell, int from, int viaLink, float cost, float estimate)
     {
         _seen[cell] = _generation;
         _cost[cell] = cost;
         _parent[cell] = from;
         _enteredBy[cell] = viaLink;
-        _open.Push(cell, cost + ConvexGeometry.Octile(_grid.CellCentre(cell), aim));
+        _open.Push(cell, cost + estimate);
     }
 
     private float DistanceToTarget(int cell, Vector3 target)
