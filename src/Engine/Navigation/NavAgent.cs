@@ -207,7 +207,12 @@ public sealed class NavAgent
     private bool Plan(Vector3 target)
     {
         var link = CurrentLink;
-        if (link is null) return Mesh.CalculatePath(NextPosition, target, _plan) && Adopt(target);
+        if (link is null)
+        {
+            if (!Mesh.CalculatePath(NextPosition, target, _plan)) return false;
+            Adopt(target);
+            return true;
+        }
         var linkStart = _path.Corners[_corner - 1];
         if (!Mesh.CalculatePath(_path.Corners[_corner], target, _plan)) return false;
         _plan.PrependLink(linkStart, link);
@@ -218,11 +223,10 @@ public sealed class NavAgent
         return true;
     }
 
-    private bool Adopt(Vector3 target)
+    private void Adopt(Vector3 target)
     {
         _path.CopyFrom(_plan);
         Follow(target);
-        return true;
     }
 
     /// <summary>Starts along <see cref="_path"/> from the agent's position, keeping its current speed.</summary>

@@ -136,6 +136,24 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void New_destination_while_waiting_at_a_link_still_crosses_it()
+    {
+        var mesh = TwoFloors().AddLink(Escalator).Build();
+        var agent = new NavAgent(mesh, new Vector3(1f, 0f, 1f)) { AutoTraverseLinks = false };
+        agent.SetDestination(new Vector3(13f, 4f, 8f));
+        for (int i = 0; i < 2000 && !agent.IsOnLink; i++) agent.Tick(Step);
+        var elsewhereUpstairs = new Vector3(14f, 4f, 1f);
+
+        Assert.True(agent.SetDestination(elsewhereUpstairs));
+
+        Assert.True(agent.IsOnLink);
+        Assert.Equal(Escalator.End, agent.CurrentLinkEnd);
+        Assert.True(agent.CompleteLink());
+        WalkToEnd(agent);
+        Assert.Equal(elsewhereUpstairs, agent.Position);
+    }
+
+    [Fact]
     public void Stopped_agent_brakes_keeps_its_path_and_resumes()
     {
         var agent = new NavAgent(Hall().Build(), West) { Speed = 2f, Acceleration = 2f };
