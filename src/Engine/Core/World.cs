@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
+using ShopStack.Engine.Storage;
 using ShopStack.Engine.Time;
 
 namespace ShopStack.Engine;
@@ -42,6 +43,9 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The key-value save. In memory until the program opens the player's file; flushed when due and on dispose.</summary>
+    public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
 
     internal Dispatcher Dispatcher { get; }
 
@@ -88,6 +92,7 @@ public sealed class World : IDisposable
         ProcessDestroys();
         Scenes.ProcessPending();
         foreach (var system in _systems) Guard(system, "EndOfFrame", static s => s.EndOfFrame());
+        Settings.FlushIfDue(Time.UnscaledTime);
     }
 
     /// <summary>Steps frames of <paramref name="frameSeconds"/> until <paramref name="seconds"/> of real time passed.</summary>
@@ -222,6 +227,7 @@ public sealed class World : IDisposable
     {
         if (_disposed) return;
         foreach (var system in _systems) Guard(system, "Shutdown", static s => s.Shutdown());
+        Settings.Flush();
         _disposed = true;
         if (_current == this) _current = null;
     }

@@ -11,12 +11,12 @@ namespace ShopStack.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
-    private readonly SettingsFilePaths _paths;
+    private readonly SettingsFilePaths? _paths;
     private readonly SettingsData _data;
     private double _lastWriteAttempt = double.NegativeInfinity;
     private bool _writeFailing;
 
-    private SettingsStore(SettingsFilePaths paths, SettingsData data)
+    private SettingsStore(SettingsFilePaths? paths, SettingsData data)
     {
         _paths = paths;
         _data = data;
@@ -38,7 +38,11 @@ public sealed class SettingsStore
         return new SettingsStore(paths, SettingsLoader.Load(paths));
     }
 
-    public string FilePath => _paths.Main;
+    /// <summary>A store that lives in memory only (tests, throwaway worlds): flushing writes nothing.</summary>
+    public static SettingsStore InMemory() => new(null, new SettingsData());
+
+    /// <summary>The file behind the store; empty for an in-memory store.</summary>
+    public string FilePath => _paths?.Main ?? "";
 
     /// <summary>True while memory holds changes that are not on disk yet.</summary>
     public bool IsDirty { get; private set; }
@@ -75,6 +79,11 @@ public sealed class SettingsStore
     public bool Flush()
     {
         if (!IsDirty) return true;
+        if (_paths is null)
+        {
+            IsDirty = false;
+            return true;
+        }
         try
         {
             DurableFile.Write(_paths.Main, _paths.Temporary, _paths.Backup, SettingsJson.Write(_data));
