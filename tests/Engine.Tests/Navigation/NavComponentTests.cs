@@ -1,0 +1,60 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Navigation;
+using Xunit;
+
+namespace ShopStack.Engine.Tests.Navigation;
+
+public class NavComponentTests
+{
+    private static (World World, NavigationSystem Nav) Floor()
+    {
+        var world = new World();
+        var nav = world.AddSystem(new NavigationSystem());
+        new SceneObject("floor").AddComponent<NavSurface>().AddRectangle(Vector2.Zero, new Vector2(20, 20));
+        return (world, nav);
+    }
+
+    [Fact]
+    public void AgentSetBeforeTheSurfaceIsBuiltWalksAroundALaterObstacleAndArrivesExactly()
+    {
+        var (world, nav) = Floor();
+        using var _ = world;
+        var walker = new SceneObject("walker");
+        walker.Transform.Position = new Vector3(0, 0, -6);
+        var agent = walker.AddComponent<NavMeshAgent>();
+        agent.Speed = 4f;
+        agent.SetDestination(new Vector3(0, 0, 6));
+
+        var wall = new SceneObject("wall");
+        var volume = wall.AddComponent<NavObstacleVolume>();
+        volume.Size = new Vector3(8, 1, 1);
+
+        var closest = float.MaxValue;
+        for (var i = 0; i < 600 && agent.RemainingDistance != 0f; i++)
+        {
+            world.Step(1f / 60f);
+            var p = walker.Transform.Position;
+            if (MathF.Abs(p.Z) < 0.5f) closest = MathF.Min(closest, MathF.Abs(p.X));
+        }
+
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 6), walker.Transform.Position) < 1e-3f);
+        Assert.True(closest > 4f, $"the walker crossed the wall's line {closest} m from its middle");
+        Assert.NotNull(nav.Mesh);
+    }
+
+    [Fact]
+    public void RemovingTheObstacleOpensTheStraightWay()
+    {
+        var (world, nav) = Floor();
+        using var _ = world;
+        var wall = new SceneObject("wall");
+        wall.AddComponent<NavObstacleVolume>().Size = new Vector3(8, 1, 1);
+        var around = nav.PathLength(new Vector3(0, 0, -6), new Vector3(0, 0, 6));
+        wall.SetActive(false);
+        var straight = nav.PathLength(new Vector3(0, 0, -6), new Vector3(0, 0, 6));
+        Assert.True(around > 13f, $"path around the wall is only {around}");
+        Assert.InRange(straight, 11.9f, 12.1f);
+    }
+}
