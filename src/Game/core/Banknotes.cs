@@ -9,8 +9,9 @@ public static class Banknotes
     /// </summary>
     public static int ValueFor(int amount)
     {
+        if (amount <= 0) return 1;
         if (amount <= 100)
-            return Math.Max(1, (int)(Math.Log(Math.Max(1, amount) * 20.0, 1.1) / 15.0));
+            return Math.Max(1, (int)(Math.Log(amount * 20.0, 1.1) / 15.0));
         return (int)(4.5 + amount * 0.008);
     }
 

@@ -1,0 +1,29 @@
+using ShopStack.Engine.Data;
+using ShopStack.Game.Config;
+
+namespace ShopStack.Game.Core;
+
+/// <summary>Everything the game reads from content at start. A bad file stops the start with an error naming it.</summary>
+public sealed class GameContent
+{
+    private GameContent(ContentLoader loader)
+    {
+        Loader = loader;
+        Global = loader.Load<GlobalConfig>(GlobalConfig.AssetPath);
+        Player = loader.Load<PlayerConfig>(PlayerConfig.AssetPath);
+        FirstMall = loader.Load<MallConfig>(MallConfig.FirstMallAssetPath);
+    }
+
+    public ContentLoader Loader { get; }
+
+    public GlobalConfig Global { get; }
+
+    /// <summary>The player configuration as authored; the game manager works on a copy.</summary>
+    public PlayerConfig Player { get; }
+
+    public MallConfig FirstMall { get; }
+
+    public static GameContent Load(string contentRoot) => new(new ContentLoader(contentRoot));
+
+    public static GameContent LoadDefault() => Load(ContentLocator.Find());
+}

@@ -1,0 +1,77 @@
+using ShopStack.Engine.Data;
+using ShopStack.Game.Config;
+using Xunit;
+
+namespace ShopStack.Game.Tests.Config;
+
+public class UpgradeRecordTests
+{
+    private static UpgradeData Table(params float[] bonuses) =>
+        new("u", 0, bonuses.Length - 1, Enumerable.Range(0, bonuses.Length).Select(i => i * 10).ToArray(), bonuses, UpgradeType.Speed, false, false, false);
+
+    [Theory]
+    [InlineData(-1, 0f)]
+    [InlineData(0, 0f)]
+    [InlineData(2, 0.4f)]
+    [InlineData(99, 0.4f)]
+    public void BonusIsClampedIntoTheTable(int level, float expected) =>
+        Assert.Equal(expected, Table(0f, 0.2f, 0.4f).GetBonus(level));
+
+    [Fact]
+    public void RecordsOwnTheirArraysAndCopiesDropPresentation()
+    {
+        var prices = new[] { 0, 10 };
+        var bonuses = new[] { 0f, 1f };
+        var data = new UpgradeData("u", 0, 1, prices, bonuses, UpgradeType.Stacking, false, false, false);
+        prices[1] = 999;
+        bonuses[1] = 999f;
+        Assert.Equal(10, data.Prices[1]);
+        Assert.Equal(1f, data.BonusAmounts[1]);
+
+        var config = new UpgradeConfig { Data = data, Category = UpgradeCategory.Shop, Icon = "stack", Title = "Carry" };
+        var copy = config.Copy();
+        Assert.Equal(UpgradeCategory.General, copy.Category);
+        Assert.Equal("", copy.Icon);
+        Assert.Equal("", copy.Title);
+        Assert.NotSame(config.Data, copy.Data);
+        Assert.NotSame(config.Data.Prices, copy.Data.Prices);
+        Assert.Equal(config.Data.Prices, copy.Data.Prices);
+    }
+
+    public static TheoryData<string, string> BadTables => new()
+    {
+        { """{ "gold": 0, "upgrades": [ { "data": { "Id": "a", "Type": "Speed", "MaxLevel": 2, "Prices": [0, 1, 2], "BonusAmounts": [] } } ] }""", "BonusAmounts is empty" },
+        { """{ "gold": 0, "upgrades": [ { "data": { "Id": "a", "Type": "Speed", "MaxLevel": 2, "Prices": [0, 1], "BonusAmounts": [0, 1, 2] } } ] }""", "Prices has 2 entries" },
+        { """{ "gold": 0, "upgrades": [ { "data": { "Id": "a", "Type": "Speed", "MaxLevel": 1, "Prices": [0, 1], "BonusAmounts": [0, 1, 2] } } ] }""", "BonusAmounts has 3 entries" },
+        { """{ "gold": 0, "upgrades": [ { "data": { "Id": "a", "Type": "IdleShopCapacity", "MaxLevel": 1, "Prices": [0, 1], "BonusAmounts": [0, 2] } } ] }""", "must be 1" },
+        { """{ "gold": 0, "upgrades": [ { "data": { "Id": "a", "Type": "Speed", "MaxLevel": 0, "Prices": [0], "BonusAmounts": [0] } }, { "data": { "Id": "a", "Type": "Stacking", "MaxLevel": 0, "Prices": [0], "BonusAmounts": [0] } } ] }""", "appears twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTables))]
+    public void ABadTableIsAnErrorNamingTheFile(string json, string expected)
+    {
+        var folder = Directory.CreateTempSubdirectory("shopstack-content-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, "PlayerConfig.json"), json);
+            var error = Assert.Throws<ContentException>(() => new ContentLoader(folder.FullName).Load<PlayerConfig>("PlayerConfig"));
+            Assert.Contains("PlayerConfig.json", error.Message);
+            Assert.Contains(expected, error.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheShippedContentLoadsAndValidates()
+    {
+        var content = ShopStack.Game.Core.GameContent.LoadDefault();
+        Assert.Equal(MallConfig.FirstMallId, content.FirstMall.Id);
+        Assert.NotEmpty(content.Player.Upgrades);
+        Assert.True(content.Global.EarningTrackDuration >= 60);
+        Assert.All(content.FirstMall.IdleShopConfigs, idle => Assert.NotNull(idle.GetUpgradeConfigByType(UpgradeType.IdleShopCapacity)));
+    }
+}
