@@ -105,9 +105,9 @@ public static class UiIcons
 
     private static void DrawTicket(UiDrawContext u, Color c)
     {
-        u.FillRoundedRect(new RectF(0.05f, 0.25f, 0.9f, 0.5f), 0.05f, c);
-        u.FillCircle(new Vector2(0.05f, 0.5f), 0.08f, Shade(c, 0.6f));
-        u.FillCircle(new Vector2(0.95f, 0.5f), 0.08f, Shade(c, 0.6f));
+        u.FillRoundedRect(new RectF(0.08f, 0.25f, 0.84f, 0.5f), 0.05f, c);
+        u.FillCircle(new Vector2(0.08f, 0.5f), 0.07f, Shade(c, 0.6f));
+        u.FillCircle(new Vector2(0.92f, 0.5f), 0.07f, Shade(c, 0.6f));
         for (var i = 0; i < 4; i++) u.FillRect(new RectF(0.66f, 0.3f + i * 0.115f, 0.035f, 0.07f), Shade(c, 0.7f));
         u.FillRoundedRect(new RectF(0.2f, 0.38f, 0.36f, 0.08f), 0.03f, Light(c));
         u.FillRoundedRect(new RectF(0.2f, 0.53f, 0.26f, 0.08f), 0.03f, Light(c));
