@@ -139,6 +139,8 @@ public sealed class Joystick
             return;
         }
         Direction = raw / length;
-        Magnitude = (MathF.Min(length, 1f) - deadZone) / (1f - deadZone);
+        // a normalised diagonal measures a hair under 1; full tilt should read exactly 1
+        var clamped = length > 0.9999f ? 1f : length;
+        Magnitude = (clamped - deadZone) / (1f - deadZone);
     }
 }

@@ -206,4 +206,29 @@ public sealed class UiPointerTests
         Assert.Null(ui.Ui.Raycast(new Vector2(500, 610)));
         Assert.Equal(row.Owner, ui.Ui.Raycast(new Vector2(500, 580)));
     }
+
+    [Fact]
+    public void Copies_of_a_button_template_keep_their_own_listeners()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var template = SceneObject.CreateTemplate("offer");
+        var rect = template.AddComponent<UiRect>();
+        rect.Anchor = Vector2.Zero;
+        template.AddComponent<UiImage>();
+        template.AddComponent<UiButton>().AddListener(() => throw new InvalidOperationException("template listener ran"));
+        var clicks = new List<string>();
+
+        var left = ui.World.Instantiate(template, canvas.Transform);
+        var right = ui.World.Instantiate(template, canvas.Transform);
+        left.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(200, 200);
+        right.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(600, 200);
+        left.GetComponent<UiButton>()!.AddListener(() => clicks.Add("left"));
+        right.GetComponent<UiButton>()!.AddListener(() => clicks.Add("right"));
+
+        ui.Click(new Vector2(600, 200));
+
+        Assert.Equal(["right"], clicks);
+        Assert.Equal(1, template.GetComponent<UiButton>()!.ListenerCount);
+    }
 }
