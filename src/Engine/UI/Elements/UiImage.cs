@@ -26,7 +26,8 @@ public enum UiFillMethod
 
 /// <summary>
 /// A coloured shape or icon; with <see cref="FillAmount"/> below 1 it draws only part of itself
-/// (progress bars, timers). The outline is drawn around the whole shape, whatever the fill.
+/// (progress bars, timers). The outline is drawn around the whole shape, whatever the fill
+/// (icons have none).
 /// Sizes (<see cref="RoundedRadius"/>, <see cref="OutlineWidth"/>) are canvas units.
 /// </summary>
 public sealed class UiImage : UiGraphic

@@ -33,12 +33,4 @@ public readonly record struct UiFrame(RectF Rect, Matrix3x2 ToScreen)
         Matrix3x2.Invert(ToScreen, out var inverse) ? Vector2.Transform(screen, inverse) : new Vector2(float.NaN);
 
     public bool ContainsScreenPoint(Vector2 screen) => Rect.Contains(ScreenToLocal(screen));
-
-    /// <summary>Pixels per canvas unit along x (rotation ignored).</summary>
-    public float PixelScale => new Vector2(ToScreen.M11, ToScreen.M12).Length();
-
-    public bool IsAxisAligned => MathF.Abs(ToScreen.M12) < 1e-5f && MathF.Abs(ToScreen.M21) < 1e-5f;
-
-    /// <summary>Clockwise rotation on screen, degrees.</summary>
-    public float RotationDegrees => MathF.Atan2(ToScreen.M12, ToScreen.M11) * MathUtil.Rad2Deg;
 }
