@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+using ShopStack.Engine.Input;
+using static Raylib_cs.Raylib;
+
+namespace ShopStack.App.Platform;
+
+/// <summary>
+/// Reads the window's mouse, keyboard and first gamepad into an <see cref="InputFrame"/>.
+/// Call <see cref="Read"/> once a frame after polling events (after EndDrawing of the previous
+/// frame) and pass the result to <see cref="InputSystem.Feed"/> before stepping the world.
+/// </summary>
+public sealed class RaylibInputSource
+{
+    private const int Gamepad = 0;
+
+    private static readonly (Key Key, KeyboardKey[] Raylib)[] KeyMap = BuildKeyMap();
+
+    public InputFrame Read()
+    {
+        var keys = KeySet.Empty;
+        foreach (var (key, raylibKeys) in KeyMap)
+            if (AnyDown(raylibKeys)) keys = keys.With(key);
+        return new InputFrame(
+            GetMousePosition(),
+            IsMouseButtonDown(MouseButton.Left),
+            keys,
+            LeftStick(),
+            new Vector2(GetScreenWidth(), GetScreenHeight()));
+    }
+
+    /// <summary>Raylib's stick reports y down; the game's input is y up.</summary>
+    private static Vector2 LeftStick()
+    {
+        if (!IsGamepadAvailable(Gamepad)) return Vector2.Zero;
+        return new Vector2(GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX), -GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+    }
+
+    private static bool AnyDown(KeyboardKey[] keys)
+    {
+        foreach (var key in keys)
+            if (IsKeyDown(key)) return true;
+        return false;
+    }
+
+    private static (Key, KeyboardKey[])[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey[])>();
+        for (var i = 0; i < 26; i++) map.Add((Key.A + i, [KeyboardKey.A + i]));
+        for (var i = 0; i < 10; i++) map.Add((Key.D0 + i, [KeyboardKey.Zero + i, KeyboardKey.Kp0 + i]));
+        for (var i = 0; i < 12; i++) map.Add((Key.F1 + i, [KeyboardKey.F1 + i]));
+        map.Add((Key.Up, [KeyboardKey.Up]));
+        map.Add((Key.Down, [KeyboardKey.Down]));
+        map.Add((Key.Left, [KeyboardKey.Left]));
+        map.Add((Key.Right, [KeyboardKey.Right]));
+        map.Add((Key.Space, [KeyboardKey.Space]));
+        map.Add((Key.Escape, [KeyboardKey.Escape]));
+        map.Add((Key.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]));
+        map.Add((Key.Tab, [KeyboardKey.Tab]));
+        map.Add((Key.Backspace, [KeyboardKey.Backspace]));
+        map.Add((Key.Shift, [KeyboardKey.LeftShift, KeyboardKey.RightShift]));
+        map.Add((Key.Control, [KeyboardKey.LeftControl, KeyboardKey.RightControl]));
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace ShopStack.Engine.Input;
+
+/// <summary>
+/// Turns the snapshots the program feeds (<see cref="Feed"/>, once a frame, before the world steps)
+/// into edges: key down/up, the pointer as a touch with phases, and swipes. It runs first in the frame
+/// so behaviours, the interface and the joystick all see the same state. Without a new feed the last
+/// snapshot stands (keys stay held).
+/// </summary>
+public sealed class InputSystem : WorldSystem
+{
+    public const int SystemOrder = -1000;
+
+    private readonly List<Touch> _touches = new(1);
+    private InputFrame _current;
+    private InputFrame _previous;
+    private InputFrame _pending;
+    private int _nextTouchId = 1;
+
+    public override int Order => SystemOrder;
+
+    /// <summary>Shortest stroke that counts as a swipe, as a fraction of the window's shorter side.</summary>
+    public float SwipeMinDistanceFraction { get; set; } = 0.06f;
+
+    /// <summary>Longest press, in real seconds, that still counts as a swipe.</summary>
+    public float SwipeMaxDuration { get; set; } = 0.6f;
+
+    /// <summary>The snapshot this frame runs on.</summary>
+    public InputFrame Frame => _current;
+
+    public Vector2 WindowSize => _current.WindowSize;
+
+    /// <summary>Pointer position, screen pixels, y down (also while no button is held).</summary>
+    public Vector2 PointerPosition => _current.PointerPosition;
+
+    public Vector2 PointerPositionYUp => ToYUp(_current.PointerPosition);
+
+    public Vector2 LeftStick => _current.LeftStick;
+
+    /// <summary>Presses alive this frame (at most one with a mouse), including ones that ended this frame.</summary>
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>The pointer's press, or null while the pointer is up.</summary>
+    public Touch? PrimaryTouch => _touches.Count > 0 ? _touches[0] : null;
+
+    /// <summary>The swipe that ended this frame, if any.</summary>
+    public Swipe? Swipe { get; private set; }
+
+    public void Feed(InputFrame frame) => _pending = frame;
+
+    public bool GetKey(Key key) => _current.Keys.Contains(key);
+
+    public bool GetKeyDown(Key key) => _current.Keys.Contains(key) && !_previous.Keys.Contains(key);
+
+    public bool GetKeyUp(Key key) => !_current.Keys.Contains(key) && _previous.Keys.Contains(key);
+
+    public Vector2 ToYUp(Vector2 screenYDown) => new(screenYDown.X, _current.WindowSize.Y - screenYDown.Y);
+
+    protected internal override void BeginFrame()
+    {
+        _previous = _current;
+        _current = _pending;
+        Swipe = null;
+        UpdateTouch(World.Time.UnscaledDeltaTime);
+    }
+
+    private void UpdateTouch(float dt)
+    {
+        if (_touches.Count > 0 && _touches[0].Phase == TouchPhase.Ended) _touches.Clear();
+        var touch = PrimaryTouch;
+        var position = _current.PointerPosition;
+        if (touch is null)
+        {
+            if (_current.PointerDown) _touches.Add(new Touch(_nextTouchId++, position, _current.WindowSize.Y));
+            return;
+        }
+        touch.Delta = position - touch.Position;
+        touch.Position = position;
+        touch.ScreenHeight = _current.WindowSize.Y;
+        touch.HeldTime += dt;
+        if (_current.PointerDown)
+        {
+            touch.Phase = touch.Delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            return;
+        }
+        touch.Phase = TouchPhase.Ended;
+        Swipe = DetectSwipe(touch);
+    }
+
+    private Swipe? DetectSwipe(Touch touch)
+    {
+        var stroke = touch.Position - touch.StartPosition;
+        var distance = stroke.Length();
+        var shorterSide = MathF.Min(_current.WindowSize.X, _current.WindowSize.Y);
+        if (shorterSide <= 0 || distance < SwipeMinDistanceFraction * shorterSide || touch.HeldTime > SwipeMaxDuration) return null;
+        var direction = new Vector2(stroke.X, -stroke.Y) / distance;
+        return new Swipe(direction, distance, distance / MathF.Max(touch.HeldTime, 1e-3f), touch.IsClaimed);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using ShopStack.Engine.UI;
+using Xunit;
+
+namespace ShopStack.Engine.Tests.UI;
+
+public sealed class RichTextTests
+{
+    /// <summary>Runs written as "text|#colour|size|b" joined by " ; ", base style white, 40, regular.</summary>
+    [Theory]
+    [InlineData("plain", "plain|#FFFFFF|40|")]
+    [InlineData("Earn <color=#FFD700>$25</color>/s", "Earn |#FFFFFF|40| ; $25|#FFD700|40| ; /s|#FFFFFF|40|")]
+    [InlineData("<b>Bold <size=60>big</size></b> end", "Bold |#FFFFFF|40|b ; big|#FFFFFF|60|b ;  end|#FFFFFF|40|")]
+    [InlineData("<color=#FF0000>a<color=#00FF00>b</color>c</color>", "a|#FF0000|40| ; b|#00FF00|40| ; c|#FF0000|40|")]
+    [InlineData("<color=#80FF0080>half</color>", "half|#80FF0080|40|")]
+    [InlineData("a <i>b</i>", "a <i>b</i>|#FFFFFF|40|")]
+    [InlineData("x </b> y", "x </b> y|#FFFFFF|40|")]
+    [InlineData("<color=red>no</color>", "<color=red>no</color>|#FFFFFF|40|")]
+    [InlineData("<size=-3>no</size>", "<size=-3>no</size>|#FFFFFF|40|")]
+    [InlineData("1 < 2 <b>yes", "1 < 2 |#FFFFFF|40| ; yes|#FFFFFF|40|b")]
+    [InlineData("<b></b>", "")]
+    public void Tags_become_runs_and_unknown_tags_stay_text(string text, string expected)
+    {
+        var runs = RichText.Parse(text, Color.White, 40, bold: false);
+
+        var written = string.Join(" ; ", runs.Select(r => $"{r.Text}|{r.Color.ToHex()}|{r.Size:0.##}|{(r.Bold ? "b" : "")}"));
+        Assert.Equal(expected, written);
+    }
+
+    [Fact]
+    public void Words_wrap_at_the_width_and_line_breaks_always_break()
+    {
+        var measurer = new FixedWidthMeasurer();
+        var runs = new[] { new TextRun("aaa bbb ccc\ndd", Color.White, 10, false) };
+
+        var block = TextLayout.Build(runs, measurer, maxWidth: 75, wrap: true, lineSpacing: 1f, emptyLineSize: 10);
+
+        Assert.Equal(["aaa bbb", "ccc", "dd"], block.Runs.Select(r => r.Text));
+        Assert.Equal([70f, 30f, 20f], block.LineWidths);
+        Assert.Equal([0f, 10f, 20f], block.Runs.Select(r => r.Offset.Y));
+        Assert.Equal(new Vector2(70, 30), block.Size);
+    }
+
+    [Fact]
+    public void Auto_size_picks_the_largest_size_that_fits()
+    {
+        var text = new UiText { Text = "ABCDEFGHIJ", AutoSize = true, MinFontSize = 10, MaxFontSize = 100, Wrap = false };
+
+        // ten characters of one font size each must fit 400 px: 40 is the largest size
+        var layout = text.LayOut(new FixedWidthMeasurer(), new Vector2(400, 200), pixelScale: 1f);
+        var tooSmall = text.LayOut(new FixedWidthMeasurer(), new Vector2(50, 200), pixelScale: 1f);
+
+        Assert.InRange(layout.FontSize, 39.5f, 40f);
+        Assert.Equal(10f, tooSmall.FontSize);
+    }
+
+    /// <summary>Every character is as wide as the font size.</summary>
+    private sealed class FixedWidthMeasurer : ITextMeasurer
+    {
+        public Vector2 MeasureText(string text, float fontSize, bool bold) => new(text.Length * fontSize, fontSize);
+    }
+}
