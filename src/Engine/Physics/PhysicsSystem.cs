@@ -99,6 +99,8 @@ public sealed partial class PhysicsSystem : WorldSystem
 
     internal ref readonly WorldShape ShapeAt(int slot) => ref _shapes[slot];
 
+    internal ref readonly Bounds BoundsAt(int slot) => ref _bounds[slot];
+
     internal void EnsureSynced()
     {
         if (_stale) SyncTransforms();
