@@ -124,10 +124,8 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             if (components[i] is not Collider collider || collider.System != this) continue;
             var slot = collider.Slot;
-            var before = _bounds[slot];
             _shapes[slot] = collider.ToWorldShape();
-            _bounds[slot] = _shapes[slot].Bounds;
-            if (!_hash.SameCells(before, _bounds[slot])) _stale = true;
+            if (!_hash.Move(slot, _shapes[slot].Bounds)) _stale = true;
         }
     }
 

@@ -47,21 +47,38 @@ internal sealed class SpatialHash
         Array.Clear(_isLarge);
         for (var slot = 0; slot < count; slot++)
         {
-            var (x0, z0, x1, z1) = CellRange(bounds[slot]);
-            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider)
+            var range = CellRange(bounds[slot]);
+            if (IsLarge(range))
             {
                 _large.Add(slot);
                 _isLarge[slot] = true;
                 continue;
             }
-            for (var x = x0; x <= x1; x++)
-            for (var z = z0; z <= z1; z++)
+            for (var x = range.Item1; x <= range.Item3; x++)
+            for (var z = range.Item2; z <= range.Item4; z++)
                 Insert(Key(x, z), slot);
         }
     }
 
-    /// <summary>True when a collider that moved from <paramref name="before"/> to <paramref name="after"/> still sits in the same cells.</summary>
-    public bool SameCells(in Bounds before, in Bounds after) => CellRange(before) == CellRange(after);
+    /// <summary>
+    /// Re-files one collider that moved (a walking figure) without rebuilding the grid. Returns
+    /// false when it would join or leave the list of large colliders; the caller then rebuilds.
+    /// </summary>
+    public bool Move(int slot, in Bounds after)
+    {
+        var before = CellRange(_bounds[slot]);
+        var now = CellRange(after);
+        _bounds[slot] = after;
+        if (before == now) return true;
+        if (_isLarge[slot] || IsLarge(now)) return false;
+        for (var x = before.Item1; x <= before.Item3; x++)
+        for (var z = before.Item2; z <= before.Item4; z++)
+            Remove(Key(x, z), slot);
+        for (var x = now.Item1; x <= now.Item3; x++)
+        for (var z = now.Item2; z <= now.Item4; z++)
+            Insert(Key(x, z), slot);
+        return true;
+    }
 
     /// <summary>Slots whose bounds touch <paramref name="query"/>, ascending (registration order), each once.</summary>
     public void Query(in Bounds query, List<int> results)
@@ -128,6 +145,24 @@ internal sealed class SpatialHash
         if (++_stamp != int.MaxValue) return;
         Array.Clear(_stamps);
         _stamp = 1;
+    }
+
+    private static bool IsLarge((int X0, int Z0, int X1, int Z1) range) =>
+        (long)(range.X1 - range.X0 + 1) * (range.Z1 - range.Z0 + 1) > MaxCellsPerCollider;
+
+    private void Remove(long key, int slot)
+    {
+        if (!_heads.TryGetValue(key, out var entry)) return;
+        var previous = -1;
+        for (; entry >= 0; previous = entry, entry = _entryNext[entry])
+        {
+            if (_entrySlot[entry] != slot) continue;
+            var next = _entryNext[entry];
+            if (previous >= 0) _entryNext[previous] = next;
+            else if (next >= 0) _heads[key] = next;
+            else _heads.Remove(key);
+            return;
+        }
     }
 
     private void Insert(long key, int slot)
