@@ -39,7 +39,7 @@ public sealed class CharacterController : Component
     /// <summary>Surfaces this close count as touched: they stop motion into them and set the flags.</summary>
     public float SkinWidth { get; set; } = 0.02f;
 
-    /// <summary>Switched off, <see cref="Move"/> moves straight through everything (warps, cut-scenes).</summary>
+    /// <summary>Switched off (or in a world without a physics system), <see cref="Move"/> moves straight through everything (warps, cut-scenes).</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>Distance actually travelled by the last move, per second of that frame (or fixed step).</summary>

@@ -49,7 +49,9 @@ public sealed partial class PhysicsSystem
     {
         var buffer = new RaycastHit[Math.Max(_colliders.Count, 1)];
         var count = RaycastAll(origin, direction, maxDistance, buffer, layerMask, triggers);
-        return new List<RaycastHit>(buffer.AsSpan(0, count).ToArray());
+        var hits = new List<RaycastHit>(count);
+        for (var i = 0; i < count; i++) hits.Add(buffer[i]);
+        return hits;
     }
 
     /// <summary>The point of the collider nearest to <paramref name="point"/>, where it stands now; the point itself when inside.</summary>

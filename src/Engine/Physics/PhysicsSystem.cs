@@ -9,6 +9,13 @@ namespace ShopStack.Engine.Physics;
 /// Shapes are read from the transforms at each fixed step and at the first query of a frame;
 /// objects moved by hand after that are seen at the next of those (or after <see cref="SyncTransforms"/>).
 /// Moves made through a character controller are seen at once.
+/// Triggers: each fixed step, pairs where at least one side is a trigger and the layers meet get
+/// OnTriggerEnter on their first overlapping step, OnTriggerStay on each later one and
+/// OnTriggerExit on the first step they no longer overlap. A collider disabled, deactivated or
+/// destroyed leaves at the next fixed step (destruction itself waits for the end of the frame);
+/// the exit then carries the departed collider, which may already be destroyed. Both objects'
+/// running behaviours hear every event, pairs in registration order. Two colliders on the same
+/// object never pair.
 /// </summary>
 public sealed partial class PhysicsSystem : WorldSystem
 {

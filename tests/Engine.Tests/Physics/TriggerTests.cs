@@ -73,6 +73,25 @@ public class TriggerTests
         Assert.Equal(["enter ball", "exit ball", "enter ball"], log.Events);
     }
 
+    [Fact]
+    public void CopiesOfATemplateZoneRegisterAndReportSeparately()
+    {
+        using var scene = new PhysicsScene();
+        var template = SceneObject.CreateTemplate("zone");
+        template.AddComponent<BoxCollider>().IsTrigger = true;
+        var left = scene.World.Instantiate(template, new Vector3(-5f, 0f, 0f), Quaternion.Identity);
+        var right = scene.World.Instantiate(template, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        var leftLog = left.AddComponent<ContactLog>();
+        var rightLog = right.AddComponent<ContactLog>();
+        scene.Sphere("ball", new Vector3(5f, 0f, 0f), 0.25f);
+
+        scene.Steps(1);
+
+        Assert.Equal(2, scene.Physics.Colliders.Count(c => c.Name == "zone"));
+        Assert.Empty(leftLog.Events);
+        Assert.Equal(["enter ball"], rightLog.Events);
+    }
+
     public static TheoryData<string> Filters => new() { "layer matrix", "ignored pair", "two solids" };
 
     [Theory]
