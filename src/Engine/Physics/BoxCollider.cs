@@ -1,0 +1,20 @@
+using System.Numerics;
+using ShopStack.Engine.Physics.Geometry;
+
+namespace ShopStack.Engine.Physics;
+
+/// <summary>A box: counters, tables, walls, shelves and the zones in front of them.</summary>
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Centre in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>Full size in the object's local space, before scaling.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override WorldShape ToWorldShape()
+    {
+        var transform = Transform;
+        return WorldShape.Box(transform.TransformPoint(Center), transform.Rotation, Size * transform.LossyScale * 0.5f);
+    }
+}
