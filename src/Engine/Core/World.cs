@@ -108,8 +108,7 @@ public sealed class World : IDisposable
         while (steps < MaximumFixedStepsPerFrame && Time.TryBeginFixedStep())
         {
             Dispatcher.RunFixedUpdates();
-            var dt = Time.FixedDeltaTime;
-            foreach (var system in _systems) Guard(system, "FixedStep", s => s.FixedStep(dt));
+            foreach (var system in _systems) Guard(system, "FixedStep", static s => s.FixedStep(s.World.Time.FixedDeltaTime));
             Time.EndFixedStep();
             steps++;
         }
