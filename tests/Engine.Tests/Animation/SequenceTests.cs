@@ -77,8 +77,9 @@ public class SequenceTests : IDisposable
 
         _world.Run(2.5f);
         Assert.Equal(15f, _x, 4);
-        _world.Run(1f);
-        Assert.Equal(5f, _x, 4);
+        // Uneven frames, so the way back crosses the join between the tweens inside one frame.
+        for (var i = 0; i < 8; i++) _world.World.Step(0.07f);
+        Assert.Equal(9.4f, _x, 3);
         _world.Run(1f);
         Assert.Equal(0f, _x);
     }
