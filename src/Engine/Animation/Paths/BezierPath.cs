@@ -105,11 +105,31 @@ public sealed class BezierPath
             if (_distances[mid] <= distance) lo = mid;
             else hi = mid;
         }
-        var span = _distances[hi] - _distances[lo];
-        var within = span > 0f ? (distance - _distances[lo]) / span : 0f;
-        var sample = lo + within;
-        var segment = Math.Min((int)(sample / SamplesPerSegment), SegmentCount - 1);
-        return (segment, sample / SamplesPerSegment - segment);
+        var segment = Math.Min(lo / SamplesPerSegment, SegmentCount - 1);
+        var cellStart = (float)(lo - segment * SamplesPerSegment) / SamplesPerSegment;
+        var cellEnd = (float)(hi - segment * SamplesPerSegment) / SamplesPerSegment;
+        var remainder = distance - _distances[lo];
+        if (remainder <= 0f) return (segment, cellStart);
+        if (remainder >= _distances[hi] - _distances[lo]) return (segment, cellEnd);
+        return (segment, SolveWithinCell(segment, cellStart, cellEnd, remainder));
+    }
+
+    /// <summary>
+    /// The curve's speed can change a lot inside one table cell (a handle close to its anchor), so
+    /// interpolating the parameter linearly would bunch points; this finds the parameter whose chord
+    /// from the cell start has the wanted length.
+    /// </summary>
+    private float SolveWithinCell(int segment, float low, float high, float remainder)
+    {
+        var origin = Point(segment, low);
+        var squared = remainder * remainder;
+        for (var i = 0; i < 16; i++)
+        {
+            var mid = (low + high) / 2f;
+            if (Vector3.DistanceSquared(Point(segment, mid), origin) < squared) low = mid;
+            else high = mid;
+        }
+        return (low + high) / 2f;
     }
 
     private void BuildLengthTable()
