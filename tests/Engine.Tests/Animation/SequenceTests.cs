@@ -55,6 +55,19 @@ public class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void Settings_changed_after_placing_still_count()
+    {
+        var first = Step("first", 0.5f);
+        var sequence = _world.Tweens.Sequence().Append(first);
+        first.SetDelay(0.25f).SetLoops(2);
+        sequence.Append(Step("second", 0.25f));
+        _world.Run(2f);
+
+        Assert.Equal(1.5f, sequence.Duration);
+        Assert.Equal(["first start @0.25", "first done @1.25", "second start @1.25", "second done @1.5"], _events);
+    }
+
+    [Fact]
     public void Restart_loops_replay_tweens_and_callbacks()
     {
         var calls = 0;

@@ -8,36 +8,47 @@ namespace ShopStack.Engine.Animation;
 public sealed class Sequence : Tween
 {
     private readonly List<Entry> _entries = new();
-    private float _duration;
+    /// <summary>End of intervals and callbacks; tweens reach as far as their own total length.</summary>
+    private float _paddedEnd;
     private float _lastInsertTime;
     private int _appliedLoop = -1;
     private float _appliedPosition;
 
     internal Sequence() { }
 
-    public override float Duration => _duration;
+    /// <summary>Follows the tweens' current lengths, so a delay or loop count set after placing still counts.</summary>
+    public override float Duration
+    {
+        get
+        {
+            var end = _paddedEnd;
+            foreach (var entry in _entries)
+                if (entry.Tween is not null) end = MathF.Max(end, entry.Start + entry.Tween.TotalDuration);
+            return end;
+        }
+    }
 
     /// <summary>Starts <paramref name="tween"/> when everything placed so far has ended.</summary>
-    public Sequence Append(Tween tween) => Insert(_duration, tween);
+    public Sequence Append(Tween tween) => Insert(Duration, tween);
 
     /// <summary>Leaves <paramref name="seconds"/> of nothing at the end.</summary>
     public Sequence AppendInterval(float seconds)
     {
         if (!(seconds >= 0f) || float.IsInfinity(seconds))
             throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "an interval is 0 or more finite seconds");
-        _duration += seconds;
+        _paddedEnd = Duration + seconds;
         return this;
     }
 
     /// <summary>Calls <paramref name="action"/> when play reaches the current end.</summary>
-    public Sequence AppendCallback(Action action) => InsertCallback(_duration, action);
+    public Sequence AppendCallback(Action action) => InsertCallback(Duration, action);
 
     /// <summary>Calls <paramref name="action"/> at <paramref name="time"/> seconds into each loop.</summary>
     public Sequence InsertCallback(float time, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         Place(new Entry(CheckedTime(time), null, action));
-        _duration = MathF.Max(_duration, time);
+        _paddedEnd = MathF.Max(_paddedEnd, time);
         return this;
     }
 
@@ -47,7 +58,6 @@ public sealed class Sequence : Tween
         Adopt(tween);
         Place(new Entry(CheckedTime(time), tween, null));
         _lastInsertTime = time;
-        _duration = MathF.Max(_duration, time + tween.TotalDuration);
         return this;
     }
 
@@ -61,7 +71,7 @@ public sealed class Sequence : Tween
         var shift = tween.TotalDuration;
         for (var i = 0; i < _entries.Count; i++) _entries[i] = _entries[i] with { Start = _entries[i].Start + shift };
         _entries.Insert(0, new Entry(0f, tween, null));
-        _duration += shift;
+        if (_paddedEnd > 0f) _paddedEnd += shift;
         _lastInsertTime = 0f;
         return this;
     }
