@@ -103,7 +103,7 @@ public sealed class AudioSource : Component
 
     internal void PlayIfStillWaiting()
     {
-        if (_waitingToPlay && IsLive && Clip is not null) Play();
+        if (_waitingToPlay && PlayOnAwake && IsLive && Clip is not null) Play();
         _waitingToPlay = false;
     }
 
@@ -133,7 +133,7 @@ public sealed class AudioSource : Component
         if (live == _wasLive) return;
         _wasLive = live;
         if (!live) Stop();
-        else if (PlayOnAwake && FindSystem() is { } system)
+        else if (FindSystem() is { } system)
         {
             _waitingToPlay = true;
             system.QueuePlayOnAwake(this);
