@@ -7,8 +7,8 @@ public class ClipSynthTests
 {
     public static TheoryData<string, float> Effects => new()
     {
-        { "coin", 0.35f }, { "pop", 0.12f }, { "thud", 0.25f }, { "chime", 0.9f }, { "whoosh", 0.55f },
-        { "tick", 0.04f }, { "buzz", 0.32f }, { "hit", 0.2f }, { "score", 0.7f }, { "crash", 0.8f },
+        { "coin", 0.35f }, { "pop", 0.1f }, { "thud", 0.25f }, { "chime", 0.9f }, { "whoosh", 0.55f },
+        { "tick", 0.03f }, { "buzz", 0.32f }, { "hit", 0.16f }, { "score", 0.7f }, { "crash", 0.8f },
     };
 
     [Theory]
@@ -23,6 +23,8 @@ public class ClipSynthTests
         AssertAudibleAndBounded(clip);
         Assert.InRange(Math.Abs(clip.Samples[0]), 0f, 0.01f);
         Assert.InRange(Math.Abs(clip.Samples[^1]), 0f, 0.001f);
+        var lastAudible = Array.FindLastIndex(clip.Samples.ToArray(), sample => Math.Abs(sample) > 0.001f);
+        Assert.True(lastAudible >= clip.SampleCount * 3 / 4, $"{name} falls silent at {lastAudible * 100 / clip.SampleCount}% of its length");
     }
 
     [Fact]

@@ -40,8 +40,8 @@ public static partial class ClipSynth
     /// <summary>A blip that leaps upward, like a bubble bursting.</summary>
     public static AudioClip Pop()
     {
-        var canvas = new SampleCanvas(0.12f, SampleRate);
-        canvas.AddNote(0f, 0.07f, new Envelope(0.001f, 0.07f, 0f, 0.02f), 1f,
+        var canvas = new SampleCanvas(0.1f, SampleRate);
+        canvas.AddNote(0f, 0.09f, new Envelope(0.001f, 0.09f, 0f, 0.01f), 1f,
             Tone(t => 350f + 900f * (1f - MathF.Exp(-t * 60f)), Sine, SampleRate));
         return canvas.ToClip("pop", EffectPeak);
     }
@@ -50,7 +50,7 @@ public static partial class ClipSynth
     public static AudioClip Thud()
     {
         var canvas = new SampleCanvas(0.25f, SampleRate);
-        canvas.AddNote(0f, 0.18f, new Envelope(0.002f, 0.18f, 0f, 0.05f), 1f,
+        canvas.AddNote(0f, 0.22f, new Envelope(0.002f, 0.22f, 0f, 0.02f), 1f,
             Tone(t => 45f + 110f * MathF.Exp(-t * 12f), Sine, SampleRate));
         canvas.AddNote(0f, 0.04f, new Envelope(0.001f, 0.04f, 0f, 0.02f), 0.5f, LowPass(Noise(11), 400f, SampleRate));
         return canvas.ToClip("thud", EffectPeak);
@@ -76,7 +76,7 @@ public static partial class ClipSynth
     public static AudioClip Whoosh()
     {
         var canvas = new SampleCanvas(0.55f, SampleRate);
-        canvas.AddNote(0f, 0.2f, new Envelope(0.2f, 0.3f, 0f, 0.05f), 1f,
+        canvas.AddNote(0f, 0.5f, new Envelope(0.2f, 0.3f, 0f, 0.05f), 1f,
             BandPass(Noise(23), t => 300f + 2700f * MathF.Sin(MathF.PI * Math.Min(t / 0.55f, 1f)), SampleRate));
         return canvas.ToClip("whoosh", EffectPeak);
     }
@@ -84,8 +84,8 @@ public static partial class ClipSynth
     /// <summary>A tiny high click for counters and cursor moves.</summary>
     public static AudioClip Tick()
     {
-        var canvas = new SampleCanvas(0.04f, SampleRate);
-        canvas.AddNote(0f, 0.015f, new Envelope(0.0005f, 0.015f, 0f, 0.01f), 1f, Tone(2200f, Sine, SampleRate));
+        var canvas = new SampleCanvas(0.03f, SampleRate);
+        canvas.AddNote(0f, 0.025f, new Envelope(0.0005f, 0.025f, 0f, 0.003f), 1f, Tone(2200f, Sine, SampleRate));
         canvas.AddNote(0f, 0.004f, new Envelope(0.0005f, 0.004f, 0f, 0.003f), 0.25f, Noise(5));
         return canvas.ToClip("tick", EffectPeak * 0.75f);
     }
@@ -103,9 +103,9 @@ public static partial class ClipSynth
     /// <summary>A short punch: noise crack over a dropping low tone.</summary>
     public static AudioClip Hit()
     {
-        var canvas = new SampleCanvas(0.2f, SampleRate);
+        var canvas = new SampleCanvas(0.16f, SampleRate);
         canvas.AddNote(0f, 0.06f, new Envelope(0.001f, 0.06f, 0f, 0.02f), 0.6f, LowPass(Noise(31), 2500f, SampleRate));
-        canvas.AddNote(0f, 0.12f, new Envelope(0.001f, 0.12f, 0f, 0.03f), 1f,
+        canvas.AddNote(0f, 0.15f, new Envelope(0.001f, 0.15f, 0f, 0.01f), 1f,
             Tone(t => 90f + 90f * MathF.Exp(-t * 20f), Sine, SampleRate));
         return canvas.ToClip("hit", EffectPeak);
     }

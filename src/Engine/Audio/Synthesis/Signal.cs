@@ -53,16 +53,21 @@ public static class Signals
         return t => filter.Process(input(t), cutoffHertz(t));
     }
 
-    /// <summary>What passes between two one-pole low-passes: a soft band around the sweep.</summary>
+    /// <summary>
+    /// A soft band around a moving centre: two poles above it (one alone lets too much hiss through
+    /// for a sweep to be heard) less one pole well below it.
+    /// </summary>
     public static Signal BandPass(Signal input, Func<float, float> centreHertz, int sampleRate)
     {
-        var upper = new OnePoleLowPass(sampleRate);
+        var upperFirst = new OnePoleLowPass(sampleRate);
+        var upperSecond = new OnePoleLowPass(sampleRate);
         var lower = new OnePoleLowPass(sampleRate);
         return t =>
         {
             var x = input(t);
             var centre = centreHertz(t);
-            return upper.Process(x, centre * 2f) - lower.Process(x, centre * 0.5f);
+            var belowUpper = upperSecond.Process(upperFirst.Process(x, centre * 1.5f), centre * 1.5f);
+            return belowUpper - lower.Process(belowUpper, centre * 0.5f);
         };
     }
 
