@@ -1,0 +1,48 @@
+using ShopStack.Engine.Diagnostics;
+
+namespace ShopStack.Engine.Audio;
+
+/// <summary>
+/// Clips by name. Each is made the first time it is asked for and kept after that, so starting
+/// the game costs nothing until a sound is needed. Holds the synthesised effects and "music";
+/// the game may add its own.
+/// </summary>
+public sealed class ClipLibrary
+{
+    public const string MusicName = "music";
+
+    private static readonly Lazy<ClipLibrary> Synthesised = new(CreateSynthesised);
+
+    private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
+
+    /// <summary>The library of the synthesised effects and the music loop.</summary>
+    public static ClipLibrary Default => Synthesised.Value;
+
+    public IEnumerable<string> Names => _clips.Keys;
+
+    /// <summary>Registers a clip made on first use. False when the name is taken.</summary>
+    public bool Add(string name, Func<AudioClip> make)
+    {
+        if (_clips.ContainsKey(name)) return false;
+        _clips[name] = new Lazy<AudioClip>(make);
+        return true;
+    }
+
+    public bool Contains(string name) => _clips.ContainsKey(name);
+
+    /// <summary>The named clip, or null (with a warning) when there is none.</summary>
+    public AudioClip? Get(string name)
+    {
+        if (_clips.TryGetValue(name, out var clip)) return clip.Value;
+        Log.Warning($"[AUDIO] no clip named '{name}'");
+        return null;
+    }
+
+    private static ClipLibrary CreateSynthesised()
+    {
+        var library = new ClipLibrary();
+        foreach (var (name, make) in ClipSynth.Effects) library.Add(name, make);
+        library.Add(MusicName, ClipSynth.Music);
+        return library;
+    }
+}
