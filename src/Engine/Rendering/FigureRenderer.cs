@@ -100,12 +100,12 @@ public sealed class FigureRenderer : RenderComponent
     }
 
     private static FigurePart Part(Shape shape, Vector3 size, Vector3 centre, Color color, Matrix4x4 root) =>
-        new(shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * root, color);
+        new(shape, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre) * root, color, size);
 
     /// <summary>A limb hanging from <paramref name="pivot"/>, turned about X by <paramref name="degrees"/> (positive swings it back).</summary>
     private static FigurePart Limb(Vector3 size, Vector3 pivot, float degrees, Color color, Matrix4x4 root) =>
         new(Shape.Capsule,
             Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0, -size.Y / 2f, 0) *
             Matrix4x4.CreateRotationX(degrees * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(pivot) * root,
-            color);
+            color, size);
 }
