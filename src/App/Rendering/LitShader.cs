@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using ShopStack.Engine.Rendering;
+using EColor = ShopStack.Engine.Color;
 
 namespace ShopStack.App.Rendering;
 
@@ -11,23 +12,32 @@ namespace ShopStack.App.Rendering;
 /// </summary>
 internal sealed class LitShader
 {
+    // Every draw is instanced. Each instance brings its model matrix with its colour packed into the bottom row,
+    // which is always (0, 0, 0, 1) for a placement; unpacking restores that row.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
+        out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            mat4 model = instanceTransform;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
             fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
         }
         """;
 
@@ -36,7 +46,7 @@ internal sealed class LitShader
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
@@ -47,7 +57,7 @@ internal sealed class LitShader
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse;
+            vec4 base = fragColor;
             if (surface.w > 0.5)
             {
                 float rim = length(fragTexCoord - vec2(0.5)) * 2.0;
@@ -78,6 +88,16 @@ internal sealed class LitShader
 
     public static readonly Vector4 ShadowDiscSurface = new(0, 0, 0, 1);
 
+    /// <summary>A placement (System.Numerics convention) with its colour packed in, ready for raylib's instance buffer.</summary>
+    public static Matrix4x4 PackInstance(Matrix4x4 world, EColor color)
+    {
+        world.M14 = color.R;
+        world.M24 = color.G;
+        world.M34 = color.B;
+        world.M44 = color.A;
+        return Matrix4x4.Transpose(world);
+    }
+
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientSky;
@@ -86,9 +106,11 @@ internal sealed class LitShader
     private readonly int _surface;
     private Vector4 _currentSurface = new(-1);
 
-    public LitShader()
+    public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // raylib 5.5 feeds instance matrices to the attribute found in the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
@@ -111,8 +133,7 @@ internal sealed class LitShader
         _currentSurface = new Vector4(-1);
     }
 
-    public void SetSurface(SurfaceMaterial material) => SetSurface(Encode(material));
-
+    
     public void SetSurface(Vector4 surface)
     {
         if (surface == _currentSurface) return;
@@ -120,6 +141,6 @@ internal sealed class LitShader
         Raylib.SetShaderValue(Shader, _surface, surface, ShaderUniformDataType.Vec4);
     }
 
-    private static Vector4 Encode(SurfaceMaterial m) =>
+    public static Vector4 Encode(SurfaceMaterial m) =>
         new(Math.Clamp(m.Emissive, 0f, 1f), MathF.Max(m.Shininess, 0f), m.Lighting == Lighting.Unlit ? 1f : 0f, 0f);
 }

@@ -22,9 +22,9 @@ internal sealed class MeshLibrary : IDisposable
         // raylib stands cylinders and cones on their base; shapes are centred, so they move down by half.
         var centreOnBase = Matrix4x4.CreateTranslation(0, -0.5f, 0);
         _unit[Shape.Box] = (Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        _unit[Shape.Sphere] = (Raylib.GenMeshSphere(0.5f, 14, 20), Matrix4x4.Identity);
-        _unit[Shape.Cylinder] = (Raylib.GenMeshCylinder(0.5f, 1f, 24), centreOnBase);
-        _unit[Shape.Cone] = (Raylib.GenMeshCone(0.5f, 1f, 24), centreOnBase);
+        _unit[Shape.Sphere] = (Raylib.GenMeshSphere(0.5f, 10, 16), Matrix4x4.Identity);
+        _unit[Shape.Cylinder] = (Raylib.GenMeshCylinder(0.5f, 1f, 18), centreOnBase);
+        _unit[Shape.Cone] = (Raylib.GenMeshCone(0.5f, 1f, 18), centreOnBase);
         _unit[Shape.Plane] = (Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
         _unit[Shape.RoundedBox] = (ProceduralMeshes.RoundedBox(Vector3.One, 0.1f), Matrix4x4.Identity);
         _unit[Shape.Capsule] = (ProceduralMeshes.Capsule(2f), Matrix4x4.CreateScale(1f, 0.5f, 1f));

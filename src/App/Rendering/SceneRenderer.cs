@@ -8,8 +8,8 @@ namespace ShopStack.App.Rendering;
 
 /// <summary>
 /// Draws what the world's <see cref="RenderRegistry"/> holds, from its main camera: opaque shapes and figures with
-/// our lit shader (shared meshes, one material, the colour set per draw), soft shadow discs, see-through shapes
-/// back to front, particles, then world labels on top. The game never calls this; it only describes the scene.
+/// our lit shader (shared meshes, one material, one instanced draw per mesh and surface, the colour carried per
+/// instance), soft shadow discs, see-through shapes back to front, particles, then world labels on top. The game never calls this; it only describes the scene.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,6 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     private Material _material;
     private readonly FigurePart[] _parts = new FigurePart[FigureRenderer.MaximumParts];
     private readonly List<ShapeRenderer> _seeThrough = new();
+    private readonly InstanceBatches _opaque = new();
+    private readonly InstanceBatches _shadows = new();
 
     public SceneRenderer(TextFont font)
     {
@@ -83,25 +85,21 @@ internal sealed class SceneRenderer : IDisposable
         _seeThrough.Clear();
         foreach (var shape in registry.Shapes)
         {
-            if (shape.Color.A < 0.999f)
-            {
-                _seeThrough.Add(shape);
-                continue;
-            }
-            DrawShape(shape);
+            if (shape.Color.A < 0.999f) _seeThrough.Add(shape);
+            else AddShape(_opaque, shape);
         }
+        DrawCalls += _opaque.Flush(_shader, _material);
     }
 
-    private void DrawShape(ShapeRenderer shape)
+    private void AddShape(InstanceBatches into, ShapeRenderer shape)
     {
         var (mesh, fit) = _meshes.Get(shape.Shape, shape.Size, shape.CornerRadius);
-        _shader.SetSurface(shape.Material);
-        DrawMesh(mesh, fit * shape.WorldMatrix(), shape.Color);
+        into.Add(mesh, LitShader.Encode(shape.Material), fit * shape.WorldMatrix(), shape.Color);
     }
 
     private void DrawFigures(RenderRegistry registry)
     {
-        _shader.SetSurface(FigureSkin);
+        var skin = LitShader.Encode(FigureSkin);
         foreach (var figure in registry.Figures)
         {
             var count = figure.WriteParts(_parts);
@@ -109,45 +107,45 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var part = _parts[i];
                 var (mesh, fit) = _meshes.Get(part.Shape, part.Size, FigureBodyRounding);
-                DrawMesh(mesh, fit * part.World, part.Color);
+                _opaque.Add(mesh, skin, fit * part.World, part.Color);
             }
         }
+        DrawCalls += _opaque.Flush(_shader, _material);
     }
 
     /// <summary>A soft dark disc on the floor under every figure and every shape that asks for one.</summary>
     private void DrawShadows(RenderRegistry registry)
     {
-        Rlgl.DisableDepthMask();
-        _shader.SetSurface(LitShader.ShadowDiscSurface);
         foreach (var figure in registry.Figures)
-            if (figure.CastsShadow) DrawShadow(figure.Transform.Position, figure.ShadowRadius);
+            if (figure.CastsShadow) AddShadow(figure.Transform.Position, figure.ShadowRadius);
         foreach (var shape in registry.Shapes)
             if (shape.CastsShadow)
             {
                 var scale = shape.Transform.LossyScale;
-                DrawShadow(shape.WorldCentre, 0.6f * MathF.Max(shape.Size.X * scale.X, shape.Size.Z * scale.Z));
+                AddShadow(shape.WorldCentre, 0.6f * MathF.Max(shape.Size.X * scale.X, shape.Size.Z * scale.Z));
             }
+        Rlgl.DisableDepthMask();
+        DrawCalls += _shadows.Flush(_shader, _material);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawShadow(Vector3 at, float radius) =>
-        DrawMesh(_meshes.ShadowDisc, Matrix4x4.CreateScale(2 * radius, 1, 2 * radius) * Matrix4x4.CreateTranslation(at.X, 0.012f, at.Z), ShadowColor);
+    private void AddShadow(Vector3 at, float radius) =>
+        _shadows.Add(_meshes.ShadowDisc, LitShader.ShadowDiscSurface,
+            Matrix4x4.CreateScale(2 * radius, 1, 2 * radius) * Matrix4x4.CreateTranslation(at.X, 0.012f, at.Z), ShadowColor);
 
+    /// <summary>See-through shapes go one by one, farthest first, so they blend over each other correctly.</summary>
     private void DrawSeeThroughShapes(CameraRig camera)
     {
         if (_seeThrough.Count == 0) return;
         var eye = camera.Position;
         _seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.WorldCentre, eye).CompareTo(Vector3.DistanceSquared(a.WorldCentre, eye)));
         Rlgl.DisableDepthMask();
-        foreach (var shape in _seeThrough) DrawShape(shape);
+        foreach (var shape in _seeThrough)
+        {
+            AddShape(_opaque, shape);
+            DrawCalls += _opaque.Flush(_shader, _material);
+        }
         Rlgl.EnableDepthMask();
-    }
-
-    private unsafe void DrawMesh(Mesh mesh, Matrix4x4 world, EColor color)
-    {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
-        DrawCalls++;
     }
 
     public void Dispose()
