@@ -1,1 +1,47 @@
-System.Console.WriteLine("x");
+using ShopStack.App.Benchmarks;
+using ShopStack.App.Platform;
+using ShopStack.Engine.Diagnostics;
+
+namespace ShopStack.App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"ShopStack: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageErrorExitCode;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var dataFolder = LocalDataFolder.Resolve(options.DataDirectory);
+        Log.MinimumLevel = options.Debug ? LogLevel.Debug : LogLevel.Info;
+        Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
+        Log.Info($"[APP] ShopStack starting: scene '{options.Scene}', seed {options.Seed}, data in {dataFolder}");
+        try
+        {
+            if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
+            using var session = new GameSession(options, dataFolder);
+            if (!session.OpenScene(options.Scene)) return 1;
+            return options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds) : WindowLoop.Run(session);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[APP] stopped by an unexpected error");
+            return 1;
+        }
+        finally
+        {
+            Log.Info("[APP] exit");
+            Log.CloseFile();
+        }
+    }
+}

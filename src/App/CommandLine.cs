@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace ShopStack.App;
+
+/// <summary>Either the options or what was wrong with the arguments.</summary>
+public sealed record CommandLineResult(ProgramOptions? Options, string? Error)
+{
+    public bool IsValid => Options is not null;
+}
+
+/// <summary>Reads the program's arguments. Every mistake is reported by name; nothing is guessed.</summary>
+public static class CommandLine
+{
+    public const int UsageErrorExitCode = 2;
+
+    public static string Usage { get; } = string.Join(Environment.NewLine,
+        "usage: ShopStack [options]",
+        "",
+        "  --data-dir DIR       where saves and log.txt live (default: $SHOPSTACK_DATA_DIR, else the user's",
+        "                       local application data folder/ShopStack)",
+        "  --headless           no window: step the game at a fixed 1/60 s as fast as possible",
+        $"  --seconds N          stop after N seconds of game time (headless default: {ProgramOptions.DefaultHeadlessSeconds})",
+        "  --seed N             seed of the game's random source (default 0)",
+        "  --screenshot FILE    draw some frames, save them to FILE as PNG and exit",
+        $"  --frames N           frames to draw before the screenshot (default {ProgramOptions.DefaultScreenshotFrames})",
+        "  --scene NAME         scene to open: " + string.Join(", ", SceneCatalog.Names) + $" (default {SceneCatalog.DefaultScene})",
+        "  --debug              developer mode: frame statistics on screen, debug lines in the log",
+        "  --bench-render       time the renderer with 200 figures and 2,000 goods over 600 frames",
+        "  --help               show this and exit");
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new ProgramOptions();
+        var framesGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? error = null;
+            switch (flag)
+            {
+                case "--help" or "-h": options = options with { ShowHelp = true }; break;
+                case "--headless": options = options with { Headless = true }; break;
+                case "--debug": options = options with { Debug = true }; break;
+                case "--bench-render": options = options with { BenchmarkRender = true }; break;
+                case "--data-dir": error = TakeText(args, ref i, v => options = options with { DataDirectory = v }); break;
+                case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
+                case "--scene": error = TakeText(args, ref i, v => options = options with { Scene = v }); break;
+                case "--seed": error = TakeInt(args, ref i, int.MinValue, v => options = options with { Seed = v }); break;
+                case "--frames":
+                    framesGiven = true;
+                    error = TakeInt(args, ref i, 1, v => options = options with { Frames = v });
+                    break;
+                case "--seconds": error = TakeSeconds(args, ref i, v => options = options with { Seconds = v }); break;
+                default: error = $"unknown option '{flag}'"; break;
+            }
+            if (error is not null) return new CommandLineResult(null, error);
+        }
+        var conflict = FindConflict(options, framesGiven);
+        if (conflict is not null) return new CommandLineResult(null, conflict);
+        if (options.Headless && options.Seconds is null) options = options with { Seconds = ProgramOptions.DefaultHeadlessSeconds };
+        return new CommandLineResult(options, null);
+    }
+
+    private static string? FindConflict(ProgramOptions options, bool framesGiven)
+    {
+        if (framesGiven && options.ScreenshotPath is null) return "--frames needs --screenshot FILE";
+        if (options.Headless && options.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be combined with --headless";
+        if (options.Headless && options.BenchmarkRender) return "--bench-render needs a window; it cannot be combined with --headless";
+        if (!SceneCatalog.Contains(options.Scene)) return $"unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)})";
+        return null;
+    }
+
+    private static string? TakeText(IReadOnlyList<string> args, ref int i, Action<string> apply)
+    {
+        var flag = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{flag} needs a value";
+        apply(args[++i]);
+        return null;
+    }
+
+    private static string? TakeInt(IReadOnlyList<string> args, ref int i, int minimum, Action<int> apply)
+    {
+        var flag = args[i];
+        string? text = null;
+        var missing = TakeText(args, ref i, v => text = v);
+        if (missing is not null) return missing;
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            return $"{flag} needs a whole number, not '{text}'";
+        if (value < minimum) return $"{flag} must be at least {minimum}, not {value}";
+        apply(value);
+        return null;
+    }
+
+    private static string? TakeSeconds(IReadOnlyList<string> args, ref int i, Action<double> apply)
+    {
+        var flag = args[i];
+        string? text = null;
+        var missing = TakeText(args, ref i, v => text = v);
+        if (missing is not null) return missing;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
+            return $"{flag} needs a number of seconds, not '{text}'";
+        if (value <= 0) return $"{flag} must be more than 0, not {text}";
+        apply(value);
+        return null;
+    }
+}

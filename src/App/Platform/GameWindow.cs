@@ -1,0 +1,35 @@
+using Raylib_cs;
+using ShopStack.Engine.Diagnostics;
+
+namespace ShopStack.App.Platform;
+
+/// <summary>Opening and closing the one window, with raylib's own log routed to ours.</summary>
+internal static class GameWindow
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "ShopStack";
+
+    /// <summary>Opens the portrait window; false (and logged) when no display can be had.</summary>
+    public static bool Open(int framesPerSecond, bool debug)
+    {
+        Raylib.SetTraceLogLevel(debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("[APP] could not open a window (is there a display? try xvfb-run, or --headless)");
+            return false;
+        }
+        // Escape belongs to the game (closing panels), not to quitting.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(framesPerSecond);
+        Log.Info($"[APP] window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, target {framesPerSecond} fps");
+        return true;
+    }
+
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+using ShopStack.App.Rendering;
+using Color = ShopStack.Engine.Color;
+using ShopStack.Engine.Diagnostics;
+
+namespace ShopStack.App.Platform;
+
+/// <summary>
+/// The windowed frame: focus and pause events, input, one world step with the real frame time, then the
+/// 3D view and the interface on top. Input, interface and audio each have one method where their system plugs in.
+/// </summary>
+internal sealed class WindowLoop : IDisposable
+{
+    private const float ScreenshotFrameSeconds = 1f / 60f;
+
+    private readonly GameSession _session;
+    private readonly ProgramOptions _options;
+    private readonly TextFont _font;
+    private readonly SceneRenderer _renderer;
+    private bool _inForeground = true;
+
+    private WindowLoop(GameSession session)
+    {
+        _session = session;
+        _options = session.Options;
+        _font = new TextFont();
+        _renderer = new SceneRenderer(_font);
+    }
+
+    /// <summary>Plays until the window closes, the game time runs out or the screenshot is taken.</summary>
+    public static int Run(GameSession session)
+    {
+        var screenshot = session.Options.ScreenshotPath is not null;
+        if (!GameWindow.Open(screenshot ? 0 : 60, session.Options.Debug)) return 1;
+        try
+        {
+            using var loop = new WindowLoop(session);
+            return loop.Play();
+        }
+        finally
+        {
+            GameWindow.Close();
+        }
+    }
+
+    private int Play()
+    {
+        OpenAudio();
+        var frames = 0;
+        var exitCode = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            TrackForeground();
+            FeedInput();
+            KeepCamerasInStepWithWindow();
+            _session.World.Step(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : ScreenshotFrameSeconds);
+
+            Raylib.BeginDrawing();
+            _renderer.Draw(_session.Render, _session.Particles);
+            DrawInterface();
+            frames++;
+            if (_options.ScreenshotPath is { } path && frames >= _options.Frames)
+            {
+                exitCode = Screenshot.SaveBackBuffer(path) ? 0 : 1;
+                Raylib.EndDrawing();
+                break;
+            }
+            Raylib.EndDrawing();
+            if (_options.Seconds is { } limit && _session.World.Time.Time >= limit) break;
+        }
+        _session.Quit();
+        CloseAudio();
+        Log.Info($"[APP] closed after {frames} frames");
+        return exitCode;
+    }
+
+    /// <summary>Minimising or leaving the window pauses the game; coming back resumes it.</summary>
+    private void TrackForeground()
+    {
+        var inForeground = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (inForeground == _inForeground) return;
+        _inForeground = inForeground;
+        Log.Info(inForeground ? "[APP] window back in front: resuming" : "[APP] window left: pausing");
+        _session.World.RaiseApplicationFocus(inForeground);
+        _session.World.RaiseApplicationPause(!inForeground);
+    }
+
+    /// <summary>
+    /// Where this frame's keyboard, mouse, touch and gamepad state is read from the window and handed to the
+    /// world's input system, before the world steps.
+    /// </summary>
+    private void FeedInput()
+    {
+    }
+
+    /// <summary>Where the interface system paints over the 3D view, in window pixels.</summary>
+    private void DrawInterface()
+    {
+        if (_options.Debug) DrawDeveloperOverlay();
+    }
+
+    /// <summary>Where the world's audio system gets the window's sound output, once the window is open.</summary>
+    private void OpenAudio()
+    {
+    }
+
+    /// <summary>Where that sound output is released, after the game has had its quit event.</summary>
+    private void CloseAudio()
+    {
+    }
+
+    private void KeepCamerasInStepWithWindow()
+    {
+        var size = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        foreach (var camera in _session.Render.Cameras) camera.ViewportSize = size;
+    }
+
+    private void DrawDeveloperOverlay()
+    {
+        var registry = _session.Render;
+        var text = $"{Raylib.GetFPS()} fps  {_renderer.DrawCalls} draws\n" +
+                   $"{registry.Shapes.Count} shapes  {registry.Figures.Count} figures  {_session.Particles.Count} particles";
+        var y = 8f;
+        foreach (var line in text.Split('\n'))
+        {
+            _font.Draw(line, new Vector2(9, y + 1), 16, Color.Black.WithAlpha(0.4f));
+            _font.Draw(line, new Vector2(8, y), 16, Color.FromHex("#3A3340"));
+            y += 20;
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _font.Dispose();
+    }
+}

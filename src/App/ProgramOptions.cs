@@ -1,0 +1,33 @@
+namespace ShopStack.App;
+
+/// <summary>What the command line asked for, with defaults filled in.</summary>
+public sealed record ProgramOptions
+{
+    public const double DefaultHeadlessSeconds = 10;
+    public const int DefaultScreenshotFrames = 30;
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>No window: the world is stepped at a fixed 1/60 s as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Game seconds after which the program stops; null runs until the window closes.</summary>
+    public double? Seconds { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>Draw <see cref="Frames"/> frames, save the picture here as PNG and exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = DefaultScreenshotFrames;
+
+    /// <summary>Developer mode: frame statistics on screen and debug lines in the log.</summary>
+    public bool Debug { get; init; }
+
+    public string Scene { get; init; } = SceneCatalog.DefaultScene;
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Time the renderer on a crowded sandbox instead of playing.</summary>
+    public bool BenchmarkRender { get; init; }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace ShopStack.App.Rendering;
+
+/// <summary>The two primitives raylib does not generate: the rounded box and the capsule.</summary>
+internal static class ProceduralMeshes
+{
+    /// <summary>
+    /// A box of <paramref name="size"/> whose edges are rounded by <paramref name="radius"/>: a subdivided cube
+    /// whose points are pulled onto a sphere of that radius around the inner box. Points are spaced by equal
+    /// angles around the edges, so the rounding stays smooth with few vertices.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int edgeSteps = 3)
+    {
+        var half = size / 2f;
+        radius = Math.Clamp(radius, 0.001f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+        var inner = half - new Vector3(radius);
+        var xs = EdgeCoordinates(inner.X, radius, edgeSteps);
+        var ys = EdgeCoordinates(inner.Y, radius, edgeSteps);
+        var zs = EdgeCoordinates(inner.Z, radius, edgeSteps);
+        var builder = new MeshBuilder();
+        foreach (var sign in new[] { -1f, 1f })
+        {
+            builder.AddGrid(ys.Length, zs.Length, (i, j) => new Vector3(sign * half.X, ys[i], zs[j]));
+            builder.AddGrid(xs.Length, zs.Length, (i, j) => new Vector3(xs[i], sign * half.Y, zs[j]));
+            builder.AddGrid(xs.Length, ys.Length, (i, j) => new Vector3(xs[i], ys[j], sign * half.Z));
+        }
+        return builder.Build(p =>
+        {
+            var core = Vector3.Clamp(p, -inner, inner);
+            var normal = Vector3.Normalize(p - core);
+            return (core + normal * radius, normal);
+        });
+    }
+
+    /// <summary>Coordinates along one axis: the rounded edge on each side plus one flat span between.</summary>
+    private static float[] EdgeCoordinates(float inner, float radius, int steps)
+    {
+        var result = new float[2 * (steps + 1)];
+        for (var k = 0; k <= steps; k++)
+        {
+            var offset = radius * MathF.Tan(k / (float)steps * MathF.PI / 4f);
+            result[steps - k] = -(inner + offset);
+            result[steps + 1 + k] = inner + offset;
+        }
+        return result;
+    }
+
+    /// <summary>A capsule one unit across and <paramref name="height"/> units tall (at least 1), centred on the origin.</summary>
+    public static Mesh Capsule(float height, int rings = 8, int slices = 16)
+    {
+        const float radius = 0.5f;
+        var stretch = MathF.Max(height - 1f, 0f) / 2f;
+        var builder = new MeshBuilder();
+        // The equator row appears twice, once on each hemisphere; the band between the copies is the straight side.
+        builder.AddGrid(2 * rings + 2, slices + 1, (row, j) =>
+        {
+            var upper = row <= rings;
+            var theta = (upper ? row : row - 1) / (2f * rings) * MathF.PI;
+            var phi = j / (float)slices * MathF.Tau;
+            var ring = MathF.Sin(theta) * radius;
+            var y = MathF.Cos(theta) * radius + (upper ? stretch : -stretch);
+            return new Vector3(ring * MathF.Cos(phi), y, ring * MathF.Sin(phi));
+        });
+        return builder.Build(p =>
+        {
+            var core = new Vector3(0, Math.Clamp(p.Y, -stretch, stretch), 0);
+            var away = p - core;
+            var normal = away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY;
+            return (p, normal);
+        });
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace ShopStack.Engine.Rendering;
+
+/// <summary>A small symbol drawn beside (or instead of) a label's text.</summary>
+public enum LabelIcon
+{
+    None,
+    Coin,
+    Star,
+    Alert,
+}
+
+/// <summary>Where and how large a label lands on screen this frame.</summary>
+public readonly record struct LabelPlacement(Vector2 Position, float FontSize, float Distance);
+
+/// <summary>
+/// Text or an icon floating at a point in the world (prices over shelves, a customer's wish), drawn over the
+/// 3D view. It shrinks with distance: at <see cref="ReferenceDistance"/> metres it is <see cref="FontSize"/> pixels.
+/// </summary>
+public sealed class WorldLabel : RenderComponent
+{
+    public string Text { get; set; } = "";
+
+    public LabelIcon Icon { get; set; }
+
+    /// <summary>From the object's position, in world metres (not rotated with the object).</summary>
+    public Vector3 Offset { get; set; } = new(0, 1.8f, 0);
+
+    public Color Color { get; set; } = Color.FromHex("#3A3340");
+
+    /// <summary>A rounded plate behind the text; null draws the text alone.</summary>
+    public Color? Background { get; set; } = Color.White.WithAlpha(0.85f);
+
+    public float FontSize { get; set; } = 26f;
+
+    public float ReferenceDistance { get; set; } = 14f;
+
+    public float MinimumFontSize { get; set; } = 12f;
+
+    public float MaximumFontSize { get; set; } = 48f;
+
+    public Vector3 WorldPoint => Transform.Position + Offset;
+
+    /// <summary>The label's screen centre and size seen through <paramref name="camera"/>; null when behind it.</summary>
+    public LabelPlacement? PlaceOn(CameraRig camera)
+    {
+        var point = WorldPoint;
+        if (camera.WorldToScreen(point) is not { } screen) return null;
+        var distance = MathF.Max(camera.DistanceTo(point), 0.01f);
+        var size = Math.Clamp(FontSize * ReferenceDistance / distance, MinimumFontSize, MaximumFontSize);
+        return new LabelPlacement(screen, size, distance);
+    }
+}
