@@ -1,7 +1,9 @@
 using System.Numerics;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
+using ShopStack.Engine.Platform;
 using ShopStack.Engine.Storage;
+using ShopStack.Engine.Util;
 using ShopStack.Engine.Time;
 
 namespace ShopStack.Engine;
@@ -31,6 +33,7 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(Time);
         Dispatcher = new Dispatcher(this);
         Scenes = new SceneManager(this);
+        Notifications = new LogNotifications(WallClock);
         _current = this;
     }
 
@@ -43,6 +46,15 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The run's one random source; seed it from the command line to replay a run.</summary>
+    public SeededRandom Random { get; set; } = new(1);
+
+    /// <summary>Haptic pulses; a desktop has none, so the default only logs them.</summary>
+    public IHaptics Haptics { get; set; } = new LogHaptics();
+
+    /// <summary>Local notifications; a desktop has none, so the default only logs and lists them.</summary>
+    public INotifications Notifications { get; set; }
 
     /// <summary>The key-value save. In memory until the program opens the player's file; flushed when due and on dispose.</summary>
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();

@@ -1,5 +1,6 @@
 using ShopStack.Engine.Data;
 using ShopStack.Game.Config;
+using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Core;
 
@@ -12,7 +13,10 @@ public sealed class GameContent
         Global = loader.Load<GlobalConfig>(GlobalConfig.AssetPath);
         Player = loader.Load<PlayerConfig>(PlayerConfig.AssetPath);
         FirstMall = loader.Load<MallConfig>(MallConfig.FirstMallAssetPath);
+        Resources = loader.Load<ResourceCatalog>(ResourceCatalog.AssetPath);
     }
+
+    public ResourceCatalog Resources { get; }
 
     public ContentLoader Loader { get; }
 

@@ -1,0 +1,168 @@
+using System.Globalization;
+using ShopStack.Engine;
+using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Routines;
+using ShopStack.Engine.Storage;
+using ShopStack.Game.Config;
+using ShopStack.Game.Progression;
+
+namespace ShopStack.Game.Core;
+
+/// <summary>
+/// The scene-wide controller: loads the first floor, restores or migrates progress, owns the cash,
+/// saves on a timer and around pauses, and freezes the game while the window is in the background.
+/// Its parts live in the GameManager.*.cs files beside this one.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public const string DragTutorialKey = StorageKeys.DragTutorialCount;
+    public const string TotalEarningsKey = StorageKeys.TotalEarnings;
+    public const string TotalVIPEarningsKey = StorageKeys.TotalVipEarnings;
+    public const string LastSeenKey = StorageKeys.LastSeen;
+    public const string LastMinutelyEarnings = StorageKeys.LastMinuteEarnings;
+    public const string DoubleIncomeExpirationKey = StorageKeys.DoubleIncomeExpiration;
+    public const string TutorialOverrideKey = StorageKeys.TutorialOverride;
+    public const float PeriodicSaveInterval = 10f;
+    public const float InitializedDelay = 0.1f;
+    public const float OfflineCheckDelay = 2f;
+
+    [ThreadStatic] private static GameManager? _instance;
+
+    /// <summary>Raised by panels while they cover the game; the drag hint reads it.</summary>
+    [ThreadStatic] public static bool isStopTutor;
+
+    private GlobalConfig _globalConfig = new();
+    private MallConfig _mallConfig = new();
+    private PlayerConfig _playerConfig = new();
+    private GameContent? _content;
+    private FloorEntry[] _floors = Array.Empty<FloorEntry>();
+    private int _activeFloorIndex;
+    private bool _initialized;
+    private int _activeTutorialIndex;
+    private int _totalEarnings;
+    private int _totalEarningsVip;
+    private RoutineHandle? _periodicSave;
+
+    /// <summary>The live game manager, or null before one is created and after it is destroyed.</summary>
+    public static GameManager? Instance => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>What the scene gives the game manager before it wakes: content and the floor list.</summary>
+    public required GameContent Content
+    {
+        get => _content!;
+        init => _content = value;
+    }
+
+    public required FloorEntry[] Floors
+    {
+        get => _floors;
+        init => _floors = value;
+    }
+
+    public bool DebugMode { get; init; }
+
+    public bool SkipTutorial { get; init; }
+
+    /// <summary>Force the migration path (also set when older saved data is found).</summary>
+    public bool MigrateData { get; private set; }
+
+    public GlobalConfig Config => _globalConfig;
+
+    public MallConfig MallConfig => _mallConfig;
+
+    public PlayerConfig PlayerConfig => _playerConfig;
+
+    public int ActiveTutorialIndex => _activeTutorialIndex;
+
+    public bool IsInitialized => _initialized;
+
+    public int activeFloorIndex => _activeFloorIndex;
+
+    public List<FloorEntry> floors => new(_floors);
+
+    private SettingsStore Store => World.Settings;
+
+    protected override void Awake()
+    {
+        if (Instance is not null && Instance != this)
+        {
+            Log.Warning("A second game manager was created; it removes itself and the first stays.");
+            Owner.Destroy();
+            return;
+        }
+        _instance = this;
+        _globalConfig = Content.Global;
+        _mallConfig = Content.FirstMall;
+        _playerConfig = Content.Player;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        ApplyHapticSetting();
+        Owner.PersistAcrossLoads();
+        LoadFirstFloor();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    private void LoadFirstFloor()
+    {
+        if (_floors.Length == 0)
+        {
+            Log.Error("The game has no floors to load.");
+            return;
+        }
+        LoadFloor(0, () =>
+        {
+            Log.Info("First floor loaded");
+            _activeFloorIndex = 0;
+            InitializeGame();
+        });
+    }
+
+    /// <summary>Loads a floor's scene beside the main scene and makes it active; the callback runs once it is loaded.</summary>
+    private void LoadFloor(int index, Action loaded)
+    {
+        var floor = _floors[index];
+        if (floor.IsLoaded)
+        {
+            loaded();
+            return;
+        }
+        var operation = World.Scenes.Load(floor.sceneName);
+        if (operation is null) return;
+        operation.Completed += op =>
+        {
+            floor.Scene = op.Scene;
+            World.Scenes.SetActiveScene(op.Scene);
+            loaded();
+        };
+    }
+
+    private void InitializeGame()
+    {
+        SelectTutorial();
+        ChooseLoadPath();
+        _cash = CurrentGame.money;
+        Invoke(SetInitialized, InitializedDelay);
+        _totalEarnings = Store.GetInt(TotalEarningsKey);
+        _totalEarningsVip = Store.GetInt(TotalVIPEarningsKey);
+        _periodicSave = StartRoutine(PeriodicSave(PeriodicSaveInterval));
+        RestoreDoubleIncome();
+        if (_migrateLegacyKeysPending) DeleteLegacyKeys();
+        RaiseCashChanged(0);
+        Initialized?.Invoke();
+    }
+
+    /// <summary>Raised once initialisation is done (cash restored, saves running).</summary>
+    public event Action? Initialized;
+
+    private void SetInitialized() => _initialized = true;
+
+    private void SelectTutorial()
+    {
+        _activeTutorialIndex = TutorialSelection.Choose(Store);
+        Log.Info($"[TUTORIAL] Selected: Tutorial{_activeTutorialIndex}");
+    }
+}

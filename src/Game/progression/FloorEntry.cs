@@ -1,0 +1,28 @@
+using System.Globalization;
+using ShopStack.Engine;
+
+namespace ShopStack.Game.Progression;
+
+/// <summary>One floor of the mall: a scene of its own, loaded beside the main scene while shown.</summary>
+public sealed class FloorEntry
+{
+    public string unlockTitle { get; set; } = "";
+
+    public int unlockGoal { get; set; }
+
+    public string name { get; set; } = "";
+
+    public string sceneName { get; set; } = "";
+
+    /// <summary>The floor's scene while loaded.</summary>
+    public Scene? Scene { get; internal set; }
+
+    public bool IsLoaded => Scene is { IsLoaded: true };
+
+    /// <summary>The game has no progress measure for floors, so every floor reports full progress.</summary>
+    public int GetUnlockProgress() => 100;
+
+    public bool IsUnlocked() => GetUnlockProgress() >= unlockGoal;
+
+    public string GetUnlockTitle() => string.Format(CultureInfo.InvariantCulture, unlockTitle, unlockGoal);
+}

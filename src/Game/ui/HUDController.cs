@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Animation;
+using ShopStack.Engine.UI;
+using ShopStack.Game.Core;
+
+namespace ShopStack.Game.UI;
+
+/// <summary>The cash display at the top of the screen: follows the cash and shakes when a purchase is refused.</summary>
+public sealed class HUDController : Behaviour
+{
+    public required UiRect MoneyUI { get; init; }
+
+    public required UiText MoneyText { get; init; }
+
+    /// <summary>Where flying banknotes aim: the cash icon.</summary>
+    public required UiRect MoneyIcon { get; init; }
+
+    private Vector2 _restPosition;
+    private GameManager? _subscribed;
+
+    protected override void Start()
+    {
+        _restPosition = MoneyUI.AnchoredPosition;
+        _subscribed = GameManager.Instance;
+        if (_subscribed is null) return;
+        _subscribed.OnCashChanged += OnCashChanged;
+        _subscribed.OnNotEnoughMoney += OnNotEnoughMoney;
+        UpdateCashText();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed is null) return;
+        _subscribed.OnCashChanged -= OnCashChanged;
+        _subscribed.OnNotEnoughMoney -= OnNotEnoughMoney;
+    }
+
+    public void UpdateCashText() => MoneyText.Text = (GameManager.Instance?.Cash ?? 0).ToString(CultureInfo.InvariantCulture);
+
+    private void OnCashChanged(int current, int delta) => MoneyText.Text = current.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Four quick moves to the left and back, as in a head shake.</summary>
+    private void OnNotEnoughMoney()
+    {
+        var tweens = World.RequireSystem<TweenSystem>();
+        tweens.Kill(MoneyUI);
+        MoneyUI.AnchoredPosition = _restPosition;
+        var sequence = tweens.Sequence().SetTarget(MoneyUI);
+        sequence.Insert(0f, MoveX(tweens, _restPosition.X - 40f));
+        sequence.Insert(0.1f, MoveX(tweens, _restPosition.X - 8f));
+        sequence.Insert(0.2f, MoveX(tweens, _restPosition.X - 40f));
+        sequence.Insert(0.3f, MoveX(tweens, _restPosition.X - 8f));
+        sequence.AppendCallback(() => MoneyUI.AnchoredPosition = _restPosition);
+    }
+
+    private ValueTween<float> MoveX(TweenSystem tweens, float x) =>
+        tweens.To(MoneyUI, () => MoneyUI.AnchoredPosition.X, v => MoneyUI.AnchoredPosition = MoneyUI.AnchoredPosition with { X = v }, x, 0.1f);
+}
