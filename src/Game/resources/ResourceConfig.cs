@@ -39,6 +39,7 @@ public sealed class ResourceConfig
     [JsonIgnore]
     public SceneObject? template { get; set; }
 
+    [JsonIgnore]
     public float StackHeight => stackHeight > 0 ? stackHeight : shape.Count == 0 ? 0.2f : shape.Max(p => p.offset.Y + p.size.Y / 2f);
 
     public override string ToString() => resourceName;
