@@ -216,6 +216,13 @@ public sealed class World : IDisposable
         target.Scene = null;
     }
 
+    /// <summary>Tears every scene down, so held references (singletons among them) see their objects destroyed.</summary>
+    private void DestroyEverything()
+    {
+        foreach (var scene in Scenes.LoadedScenes.Append(Scenes.PersistentScene).ToArray())
+            foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
+    }
+
     public void RaiseApplicationPause(bool paused) => Dispatcher.Broadcast("OnApplicationPause", b => b.OnApplicationPause(paused));
 
     public void RaiseApplicationFocus(bool focused) => Dispatcher.Broadcast("OnApplicationFocus", b => b.OnApplicationFocus(focused));
@@ -239,6 +246,7 @@ public sealed class World : IDisposable
         if (_disposed) return;
         foreach (var system in _systems) Guard(system, "Shutdown", static s => s.Shutdown());
         Settings.Flush();
+        DestroyEverything();
         _disposed = true;
         if (_current == this) _current = null;
     }

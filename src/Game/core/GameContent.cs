@@ -1,5 +1,9 @@
 using ShopStack.Engine.Data;
 using ShopStack.Game.Config;
+using ShopStack.Game.Core.Scenes;
+using ShopStack.Game.Mall;
+using ShopStack.Game.UI;
+using ShopStack.Game.Progression;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Core;
@@ -14,7 +18,25 @@ public sealed class GameContent
         Player = loader.Load<PlayerConfig>(PlayerConfig.AssetPath);
         FirstMall = loader.Load<MallConfig>(MallConfig.FirstMallAssetPath);
         Resources = loader.Load<ResourceCatalog>(ResourceCatalog.AssetPath);
+        Floors = loader.Load<FloorCatalog>(FloorCatalog.AssetPath);
+        FloatingMoney = loader.Load<FloatingMoneyConfig>(FloatingMoneyConfig.AssetPath);
+        Payout = loader.Load<PayoutConfig>(PayoutConfig.AssetPath);
+        Splash = loader.Load<SplashConfig>(SplashConfig.AssetPath);
+        Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
+        Look = loader.Load<SceneLook>(SceneLook.AssetPath);
     }
+
+    public SceneLook Look { get; }
+
+    public FloorCatalog Floors { get; }
+
+    public FloatingMoneyConfig FloatingMoney { get; }
+
+    public PayoutConfig Payout { get; }
+
+    public SplashConfig Splash { get; }
+
+    public HudConfig Hud { get; }
 
     public ResourceCatalog Resources { get; }
 

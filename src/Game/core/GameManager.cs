@@ -5,6 +5,7 @@ using ShopStack.Engine.Routines;
 using ShopStack.Engine.Storage;
 using ShopStack.Game.Config;
 using ShopStack.Game.Progression;
+using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Core;
 
@@ -150,6 +151,9 @@ public sealed partial class GameManager : Behaviour
         _totalEarningsVip = Store.GetInt(TotalVIPEarningsKey);
         _periodicSave = StartRoutine(PeriodicSave(PeriodicSaveInterval));
         RestoreDoubleIncome();
+        PropPool.Initialize();
+        PropFactory.BuildTemplates(Content.Resources);
+        PropPool.AddNewProp(MoneyResource);
         if (_migrateLegacyKeysPending) DeleteLegacyKeys();
         RaiseCashChanged(0);
         Initialized?.Invoke();

@@ -1,0 +1,31 @@
+using ShopStack.Engine.Animation;
+using ShopStack.Engine.Audio;
+using ShopStack.Engine.Input;
+using ShopStack.Engine.Navigation;
+using ShopStack.Engine.Physics;
+using ShopStack.Engine.Rendering;
+using ShopStack.Engine.UI;
+
+namespace ShopStack.Engine;
+
+/// <summary>The one place that lists the engine's facilities a running game has.</summary>
+public static class EngineSystems
+{
+    /// <summary>
+    /// Adds input, interface, joystick, physics, navigation, tweens, drawing registries and audio to
+    /// <paramref name="world"/>. A null <paramref name="audioOutput"/> plays silently (headless runs, tests).
+    /// </summary>
+    public static World AddDefaults(World world, IAudioOutput? audioOutput = null)
+    {
+        world.AddSystem(new InputSystem());
+        world.AddSystem(new UiSystem());
+        world.AddSystem(new JoystickSystem());
+        world.AddSystem(new PhysicsSystem());
+        world.AddSystem(new NavigationSystem());
+        world.AddSystem(new TweenSystem());
+        world.AddSystem(new RenderRegistry());
+        world.AddSystem(new ParticleSystem(new Random(unchecked((int)world.Random.Seed))));
+        world.AddSystem(new AudioSystem(audioOutput));
+        return world;
+    }
+}

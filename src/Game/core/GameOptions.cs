@@ -1,0 +1,16 @@
+namespace ShopStack.Game.Core;
+
+/// <summary>How the program starts the game.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Developer mode: cash shortcuts and the developer overlay.</summary>
+    public bool DebugMode { get; init; }
+
+    public bool SkipTutorial { get; init; }
+
+    /// <summary>Start the main scene at once, without the splash (headless runs and tests).</summary>
+    public bool SkipSplash { get; init; }
+
+    /// <summary>Content folder; found beside the program or in the source tree when null.</summary>
+    public string? ContentRoot { get; init; }
+}

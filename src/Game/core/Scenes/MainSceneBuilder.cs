@@ -1,0 +1,112 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Audio;
+using ShopStack.Engine.Rendering;
+using ShopStack.Engine.UI;
+using ShopStack.Game.Audio;
+using ShopStack.Game.UI;
+
+namespace ShopStack.Game.Core.Scenes;
+
+/// <summary>
+/// The always-loaded main scene: the game manager, the camera and lights, the heads-up display and the
+/// overlay for floating labels, and the sound sources. Floors are loaded beside it.
+/// </summary>
+public sealed class MainSceneBuilder(World world, Scene scene, GameContent content, GameOptions options)
+{
+    /// <summary>Where the camera looks until the shopkeeper arrives: just inside the entrance.</summary>
+    public static readonly Vector3 DefaultFocus = new(0, 0, -12);
+
+    public void Build()
+    {
+        var focus = Spawn("CameraFocus", DefaultFocus);
+        var camera = AddCamera(focus.Transform);
+        AddLights();
+        var hudCanvas = UiNode.CreateCanvas("HUDCanvas", UiLayer.Hud, 0, scene);
+        var hud = AddCashDisplay(hudCanvas);
+        var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
+        var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
+        moneyTarget.AddComponent(new MoneyFloatTarget { Camera = camera, Icon = hud.MoneyIcon, Depth = content.Hud.MoneyTargetDepth });
+
+        var managerObject = Spawn("GameManager", Vector3.Zero);
+        AddSoundSources(managerObject);
+        var manager = managerObject.AddComponent(new GameManager
+        {
+            Content = content,
+            Floors = content.Floors.CreateEntries(),
+            DebugMode = options.DebugMode,
+            SkipTutorial = options.SkipTutorial,
+            FloatingMoneyConfig = content.FloatingMoney,
+            PayoutConfig = content.Payout,
+        });
+        manager.MainCamera = camera;
+        manager.OverlayCanvas = overlay;
+        manager.MoneyFloatPos = moneyTarget.Transform;
+        manager.PlayerPosition = () => focus.Transform.Position;
+    }
+
+    private SceneObject Spawn(string name, Vector3 position)
+    {
+        var obj = new SceneObject(name, world, scene);
+        obj.Transform.Position = position;
+        return obj;
+    }
+
+    private CameraRig AddCamera(Transform target)
+    {
+        var look = content.Look;
+        var rig = Spawn("MainCamera", Vector3.Zero).AddComponent(new CameraRig
+        {
+            Target = target,
+            Offset = look.CameraOffset,
+            Pitch = look.CameraPitch,
+            Yaw = look.CameraYaw,
+            FramingDistance = look.FramingDistance,
+            FieldOfView = look.FieldOfView,
+            FollowSharpness = look.FollowSharpness,
+        });
+        rig.SnapToTarget();
+        return rig;
+    }
+
+    private void AddLights()
+    {
+        var look = content.Look;
+        var lights = Spawn("Lights", Vector3.Zero);
+        lights.AddComponent(new DirectionalLight { Color = look.SunColor, Intensity = look.SunIntensity }).Direction = look.SunDirection;
+        lights.AddComponent(new AmbientLight { Color = look.AmbientColor, GroundColor = look.AmbientGroundColor, Intensity = look.AmbientIntensity });
+    }
+
+    private HUDController AddCashDisplay(Canvas canvas)
+    {
+        var config = content.Hud;
+        var panel = UiNode.Create(canvas, "Money", new Vector2(0.5f, 0f), config.CashPanelOffset, config.CashPanelSize);
+        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = config.CashPanelSize.Y / 2f, Color = config.CashPanelColor });
+        var icon = UiNode.Create(panel, "CashIcon", new Vector2(0f, 0.5f), new Vector2(config.CashPanelSize.Y * 0.2f, 0), new Vector2(config.CashIconSize));
+        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, RaycastTarget = false });
+        var textRect = UiNode.Create(panel, "CashText", new Vector2(1f, 0.5f), new Vector2(-config.CashPanelSize.Y * 0.3f, 0),
+            new Vector2(config.CashPanelSize.X - config.CashIconSize - config.CashPanelSize.Y * 0.5f, config.CashPanelSize.Y));
+        var text = textRect.Owner.AddComponent(new UiText
+        {
+            FontSize = config.CashFontSize,
+            Bold = true,
+            Color = config.CashTextColor,
+            Wrap = false,
+            HorizontalAlignment = HorizontalAlignment.Right,
+        });
+        return canvas.Owner.AddComponent(new HUDController { MoneyUI = panel, MoneyText = text, MoneyIcon = icon });
+    }
+
+    private static void AddSoundSources(SceneObject manager)
+    {
+        var effects = new SceneObject("EffectsSource", manager.World, manager.Scene);
+        effects.Transform.SetParent(manager.Transform, keepWorldPose: false);
+        effects.AddComponent(new AudioSource { PlayOnAwake = false });
+        effects.AddComponent(new OrvoAudioSource { isMusic = false });
+
+        var music = new SceneObject("MusicSource", manager.World, manager.Scene);
+        music.Transform.SetParent(manager.Transform, keepWorldPose: false);
+        music.AddComponent(new AudioSource { Clip = ClipLibrary.Default.Get(ClipLibrary.MusicName), Loop = true, Volume = 0.35f, PlayOnAwake = true });
+        music.AddComponent(new OrvoAudioSource { isMusic = true });
+    }
+}

@@ -1,0 +1,24 @@
+using ShopStack.Engine;
+using ShopStack.Game.Core.Scenes;
+using ShopStack.Game.Progression;
+
+namespace ShopStack.Game.Core;
+
+/// <summary>The game's entry point: registers its scenes in a world and opens the first one.</summary>
+public static class ShopStackGame
+{
+    public const string SplashScene = "splash";
+    public const string MainScene = "main";
+
+    /// <summary>Registers the splash, the main scene and every floor, and queues the first scene.</summary>
+    public static GameContent Start(World world, GameOptions options)
+    {
+        var content = options.ContentRoot is null ? GameContent.LoadDefault() : GameContent.Load(options.ContentRoot);
+        world.Scenes.Register(SplashScene, scene => new SplashSceneBuilder(world, scene, content, MainScene).Build());
+        world.Scenes.Register(MainScene, scene => new MainSceneBuilder(world, scene, content, options).Build());
+        foreach (var floor in content.Floors.floors)
+            world.Scenes.Register(floor.sceneName, scene => new FloorSceneBuilder(world, scene, floor).Build());
+        world.Scenes.Load(options.SkipSplash ? MainScene : SplashScene);
+        return content;
+    }
+}

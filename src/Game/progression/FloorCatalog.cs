@@ -1,0 +1,59 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Data;
+
+namespace ShopStack.Game.Progression;
+
+/// <summary>The floors of the mall as content describes them.</summary>
+public sealed class FloorCatalog : IValidatable
+{
+    public const string AssetPath = "Floors";
+
+    public List<FloorDefinition> floors { get; set; } = new();
+
+    /// <summary>A fresh entry per floor for one run.</summary>
+    public FloorEntry[] CreateEntries() => floors.Select(f => new FloorEntry
+    {
+        name = f.name,
+        sceneName = f.sceneName,
+        unlockTitle = f.unlockTitle,
+        unlockGoal = f.unlockGoal,
+    }).ToArray();
+
+    public IEnumerable<string> Validate()
+    {
+        if (floors.Count == 0) yield return "there must be at least one floor";
+        foreach (var floor in floors)
+        {
+            if (string.IsNullOrEmpty(floor.sceneName)) yield return $"floor {floor.name} has no sceneName";
+            if (floor.size.X <= 0 || floor.size.Y <= 0) yield return $"floor {floor.name}: size must be positive";
+        }
+        foreach (var name in floors.GroupBy(f => f.sceneName).Where(g => g.Count() > 1))
+            yield return $"scene name {name.Key} is used by more than one floor";
+    }
+}
+
+/// <summary>One floor: what the floor panel shows and the room the floor's scene is built in.</summary>
+public sealed class FloorDefinition
+{
+    public string name { get; set; } = "";
+
+    public string sceneName { get; set; } = "";
+
+    public string unlockTitle { get; set; } = "";
+
+    public int unlockGoal { get; set; }
+
+    /// <summary>Width (x) and depth (z) in metres.</summary>
+    public Vector2 size { get; set; } = new(24, 40);
+
+    public Color floorColor { get; set; } = Color.White;
+
+    public Color stripeColor { get; set; } = Color.White;
+
+    public Color wallColor { get; set; } = Color.White;
+
+    public Color skirtingColor { get; set; } = Color.Gray;
+
+    public float wallHeight { get; set; } = 3f;
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Navigation;
+using ShopStack.Engine.Physics;
+using ShopStack.Engine.Rendering;
+
+namespace ShopStack.Game.Progression;
+
+/// <summary>
+/// Builds one floor's room: the floor with its walkable surface, the walls (solid, and obstacles for
+/// walkers) and an open entrance at the near end. The mall on it is added by the mall's own builder.
+/// </summary>
+public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition floor)
+{
+    private const float WallThickness = 0.3f;
+    private const float EntranceWidth = 6f;
+    private const float StripeWidth = 0.08f;
+    private const float StripeSpacing = 2f;
+
+    public void Build()
+    {
+        var root = new SceneObject(floor.name, world, scene);
+        AddFloor(root);
+        AddWalls(root);
+    }
+
+    private SceneObject Child(SceneObject parent, string name, Vector3 position)
+    {
+        var obj = new SceneObject(name, world, scene);
+        obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        obj.Transform.LocalPosition = position;
+        return obj;
+    }
+
+    private void AddFloor(SceneObject root)
+    {
+        var size = floor.size;
+        var ground = Child(root, "Floor", Vector3.Zero);
+        ground.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(size.X, 0.1f, size.Y), Offset = new Vector3(0, -0.05f, 0), Color = floor.floorColor });
+        ground.AddComponent(new NavSurface()).AddRectangle(Vector2.Zero, size);
+        for (var x = -size.X / 2f + StripeSpacing; x < size.X / 2f; x += StripeSpacing)
+            ground.AddComponent(new ShapeRenderer
+            {
+                Shape = Shape.Box,
+                Size = new Vector3(StripeWidth, 0.005f, size.Y),
+                Offset = new Vector3(x, 0.003f, 0),
+                Color = floor.stripeColor,
+            });
+    }
+
+    private void AddWalls(SceneObject root)
+    {
+        var w = floor.size.X;
+        var d = floor.size.Y;
+        var h = floor.wallHeight;
+        AddWall(root, "BackWall", new Vector3(0, 0, d / 2f), new Vector3(w + WallThickness, h, WallThickness));
+        AddWall(root, "LeftWall", new Vector3(-w / 2f, 0, 0), new Vector3(WallThickness, h, d));
+        AddWall(root, "RightWall", new Vector3(w / 2f, 0, 0), new Vector3(WallThickness, h, d));
+        var side = (w - EntranceWidth) / 2f;
+        AddWall(root, "FrontWallLeft", new Vector3(-(EntranceWidth + side) / 2f, 0, -d / 2f), new Vector3(side, h * 0.35f, WallThickness));
+        AddWall(root, "FrontWallRight", new Vector3((EntranceWidth + side) / 2f, 0, -d / 2f), new Vector3(side, h * 0.35f, WallThickness));
+    }
+
+    private void AddWall(SceneObject root, string name, Vector3 foot, Vector3 size)
+    {
+        var wall = Child(root, name, foot);
+        wall.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = size, Offset = new Vector3(0, size.Y / 2f, 0), Color = floor.wallColor });
+        wall.AddComponent(new ShapeRenderer
+        {
+            Shape = Shape.Box,
+            Size = new Vector3(size.X + 0.02f, 0.25f, size.Z + 0.02f),
+            Offset = new Vector3(0, 0.125f, 0),
+            Color = floor.skirtingColor,
+        });
+        wall.AddComponent(new BoxCollider { Center = new Vector3(0, size.Y / 2f, 0), Size = size });
+        var obstacle = wall.AddComponent<NavObstacleVolume>();
+        obstacle.Center = new Vector3(0, size.Y / 2f, 0);
+        obstacle.Size = size;
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using ShopStack.Engine.Storage;
+using ShopStack.Game.Audio;
+using ShopStack.Game.Config;
+using ShopStack.Game.Core;
+using Xunit;
+
+namespace ShopStack.Game.Tests.Core;
+
+public class GameManagerTests
+{
+    [Fact]
+    public void FirstStartChoosesTheNewPlayerTutorialAndStartsFromTheStoredMoney()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        Assert.True(game.Manager.IsInitialized);
+        Assert.Equal(1, game.Settings.GetInt(StorageKeys.TutorialOverride, -1));
+        Assert.Equal(0, game.Manager.Cash);
+        Assert.True(game.Manager.floors[0].IsLoaded);
+    }
+
+    [Theory]
+    // stored override, finished steps present, expected sequence
+    [InlineData(null, false, 1)]
+    [InlineData(null, true, 0)]
+    [InlineData(0, false, 0)]
+    [InlineData(1, true, 1)]
+    [InlineData(7, true, 0)]
+    [InlineData(-3, false, 1)]
+    public void TutorialSequenceChoice(int? stored, bool finishedSteps, int expected)
+    {
+        var store = SettingsStore.InMemory();
+        if (stored is { } value) store.SetInt(StorageKeys.TutorialOverride, value);
+        if (finishedSteps) store.SetString(StorageKeys.FinishedTutorials, "Intro;");
+        Assert.Equal(expected, TutorialSelection.Choose(store));
+        Assert.Equal(expected, store.GetInt(StorageKeys.TutorialOverride, -1));
+    }
+
+    [Fact]
+    public void SavesEveryTenRealSecondsInOrderEvenWhileFrozen()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt(StorageKeys.Money, 250);
+        using var game = new GameWorld(store);
+        game.Run(0.5);
+        var saves = new List<DateTime>();
+        game.Manager.Saved += () => saves.Add(game.Clock.UtcNow);
+        game.World.Time.TimeScale = 0f;
+        game.Run(10.6);
+        Assert.Single(saves);
+        Assert.Equal(250, store.GetInt(StorageKeys.Money));
+        Assert.True(StoredTimestamp.TryParse(store.GetString(StorageKeys.LastSeen), out var seen));
+        Assert.Equal(saves[0], seen);
+    }
+
+    [Fact]
+    public void PauseAndQuitSaveOnlyOnceInitialised()
+    {
+        using var game = new GameWorld();
+        game.World.Step(1f / 60f);
+        var saves = 0;
+        game.Manager.Saved += () => saves++;
+        game.World.RaiseApplicationPause(true);
+        Assert.Equal(0, saves);
+        game.World.RaiseApplicationPause(false);
+        game.Run(0.2);
+        game.World.RaiseApplicationPause(true);
+        game.World.RaiseApplicationPause(false);
+        game.World.RaiseApplicationQuit();
+        Assert.Equal(3, saves);
+    }
+
+    [Fact]
+    public void CashChangesAreGuardedAndCappedInSixtyFourBits()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt(StorageKeys.Money, 100);
+        using var game = new GameWorld(store);
+        game.Run(0.2);
+        var events = new List<(int, int)>();
+        game.Manager.OnCashChanged += (current, delta) => events.Add((current, delta));
+
+        Assert.False(game.Manager.ChangeCash(-101));
+        Assert.Empty(events);
+        Assert.True(game.Manager.ChangeCash(-100));
+        Assert.True(game.Manager.ChangeCash(int.MaxValue));
+        Assert.True(game.Manager.ChangeCash(int.MaxValue));
+        Assert.Equal(int.MaxValue, game.Manager.Cash);
+        Assert.Equal(new[] { (0, -100), (int.MaxValue, int.MaxValue), (int.MaxValue, 0) }, events);
+    }
+
+    [Fact]
+    public void EarningIsCreditedAfterItsDelayAndDoubledOnlyForAffectedTypes()
+    {
+        using var game = new GameWorld();
+        game.Run(0.2);
+        var manager = game.Manager;
+        manager.EarnMoney(50, EarningType.Customer, Vector3.Zero, 0.5f);
+        game.Run(0.3);
+        Assert.Equal(0, manager.Cash);
+        manager.SaveState();
+        Assert.Equal(0, game.Settings.GetInt(StorageKeys.Money));
+        game.Run(0.3);
+        Assert.Equal(50, manager.Cash);
+
+        manager.ActivateDoubleIncome(30f);
+        manager.EarnMoney(50, EarningType.Customer, Vector3.Zero, 0f);
+        manager.EarnMoney(10, EarningType.Offline, Vector3.Zero, 0f);
+        manager.EarnMoney(5, EarningType.None, Vector3.Zero, 0f);
+        game.Run(0.1);
+        Assert.Equal(50 + 100 + 10 + 10, manager.Cash);
+        // None is included in every filter, so the doubled 5 counts among customer earnings too.
+        Assert.Equal(50 + 100 + 10, manager.CalculatePastEarnings(60, EarningType.Customer, -1));
+    }
+
+    [Fact]
+    public void RefusedPurchaseShakesAtMostOnceASecond()
+    {
+        using var game = new GameWorld();
+        game.Run(0.2);
+        var shakes = 0;
+        game.Manager.OnNotEnoughMoney += () => shakes++;
+        for (var i = 0; i < 10; i++)
+        {
+            game.Manager.ShakeMoneyUI();
+            game.Run(0.05);
+        }
+        Assert.Equal(1, shakes);
+        game.Run(0.6);
+        game.Manager.ShakeMoneyUI();
+        Assert.Equal(2, shakes);
+    }
+
+    [Theory]
+    // seconds left at quit, seconds away, expected seconds left after the restart (null: none)
+    [InlineData(100.0, 30.0, 70.0)]
+    [InlineData(20.0, 30.0, null)]
+    public void DoubleIncomeResumesWithTheSameEndTime(double left, double away, double? expected)
+    {
+        var store = SettingsStore.InMemory();
+        var start = new DateTime(2026, 3, 29, 0, 30, 0, DateTimeKind.Utc);
+        store.SetString(StorageKeys.DoubleIncomeExpiration, StoredTimestamp.Format(start.AddSeconds(left)));
+        using var game = new GameWorld(store, utcNow: start.AddSeconds(away));
+        game.World.Step(1f / 60f);
+        if (expected is { } remaining)
+        {
+            Assert.True(game.Manager.IsDoubleIncomeActive);
+            Assert.Equal(remaining, game.Manager.DoubleIncomeRemainingTime.TotalSeconds, 0.1);
+        }
+        else
+        {
+            Assert.False(game.Manager.IsDoubleIncomeActive);
+            Assert.False(store.HasKey(StorageKeys.DoubleIncomeExpiration));
+        }
+    }
+
+    [Theory]
+    [InlineData("not a number")]
+    [InlineData("4611686018427387903")]
+    public void UnreadableDoubleIncomeEndIsDeletedNotACrash(string stored)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString(StorageKeys.DoubleIncomeExpiration, stored);
+        using var game = new GameWorld(store);
+        game.Run(0.2);
+        Assert.True(game.Manager.IsInitialized);
+        Assert.False(store.HasKey(StorageKeys.DoubleIncomeExpiration));
+    }
+
+    [Theory]
+    // effects switch, music switch
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void FreezingMutesEverythingAndUnfreezingKeepsTheSettings(bool effects, bool music)
+    {
+        using var game = new GameWorld();
+        game.Run(0.2);
+        OrvoSounds.fxState = effects;
+        OrvoSounds.musicState = music;
+        game.World.Time.TimeScale = 1.5f;
+        var sources = game.World.Scenes.FindAll<OrvoAudioSource>();
+        Assert.Equal(2, sources.Count);
+
+        game.World.RaiseApplicationFocus(false);
+        Assert.Equal(0f, game.World.Time.TimeScale);
+        Assert.All(sources, s => Assert.True(s.mute));
+
+        game.World.RaiseApplicationFocus(true);
+        Assert.Equal(1.5f, game.World.Time.TimeScale);
+        Assert.All(sources, s => Assert.Equal(s.isMusic ? !music : !effects, s.mute));
+        Assert.Equal(effects ? 1 : 0, game.Settings.GetInt(StorageKeys.EffectsState));
+    }
+}
+
+public class GameMigrationTests
+{
+    private const string LegacyPlayer = """
+        { "Gold": 1234, "UpgradeData": [
+            { "Id": "old-speed", "Type": 1, "CurrentLevel": 3, "MaxLevel": 5, "Prices": [0,1,2,3,4,5], "BonusAmounts": [0,0.1,0.2,0.3,0.4,0.5] },
+            { "Id": "old-stack", "Type": "Stacking", "CurrentLevel": 2, "MaxLevel": 5, "Prices": [0,1,2,3,4,5], "BonusAmounts": [0,1,2,3,4,5] } ] }
+        """;
+
+    [Fact]
+    public void LegacyRecordsMigrateOnceAndTheLegacyKeysGo()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString(StorageKeys.LegacyPlayerConfig, LegacyPlayer);
+        store.SetString(StorageKeys.LegacyMallConfig, """{ "ShopConfigs": [ { "ConstructionSites": [ { "Id": "Table2", "Constructed": true, "RemainingPrice": 0 } ] } ] }""");
+        using var game = new GameWorld(store);
+        game.Run(0.3);
+        var manager = game.Manager;
+
+        Assert.Equal(1234, manager.Cash);
+        Assert.False(store.HasKey(StorageKeys.LegacyPlayerConfig));
+        Assert.False(store.HasKey(StorageKeys.LegacyMallConfig));
+        Assert.True(manager.MigrateData);
+        var speed = manager.PlayerConfig.GetUpgradeConfigByType(UpgradeType.Speed)!;
+        Assert.Equal(3, speed.Data.CurrentLevel);
+        Assert.Equal("Walking speed", speed.Title);
+        Assert.Equal(2, manager.PlayerConfig.GetUpgradeConfigByType(UpgradeType.Stacking)!.Data.CurrentLevel);
+        Assert.True(manager.MallConfig.ShopConfigs[0].GetConstructionSiteInfoById("Table2")!.Constructed);
+
+        manager.SaveState();
+        Assert.False(manager.MigrateData);
+        Assert.Equal(1234, store.GetInt(StorageKeys.Money));
+    }
+
+    [Fact]
+    public void UnparsableLegacyPlayerRecordFallsBackToTheConfiguredGold()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString(StorageKeys.LegacyPlayerConfig, "this is not json");
+        using var game = new GameWorld(store);
+        game.Run(0.3);
+        Assert.Equal(game.Content.Player.Gold, game.Manager.Cash);
+        Assert.False(store.HasKey(StorageKeys.LegacyPlayerConfig));
+    }
+}
