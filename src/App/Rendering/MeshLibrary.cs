@@ -7,7 +7,7 @@ namespace ShopStack.App.Rendering;
 /// <summary>
 /// One shared mesh per primitive, made once. Rounded boxes and capsules keep their rounding round under
 /// stretching, so they get a mesh per proportion (sizes rounded to centimetres); everything else is a unit mesh
-/// scaled by the draw. <see cref="Get"/> hands back the mesh and the matrix to apply before the shape's own.
+/// scaled by the draw; balls too small to show their facets get a coarse mesh. <see cref="Get"/> hands back the mesh and the matrix to apply before the shape's own.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
@@ -16,15 +16,20 @@ internal sealed class MeshLibrary : IDisposable
     private readonly Dictionary<Shape, (Mesh Mesh, Matrix4x4 Fit)> _unit = new();
     private readonly Dictionary<(int X, int Y, int Z, int R), Mesh> _roundedBoxes = new();
     private readonly Dictionary<int, Mesh> _capsules = new();
+    private readonly Mesh _smallSphere;
+
+    /// <summary>Below this size (metres) a ball is a few pixels across and gets the coarse mesh.</summary>
+    private const float SmallSphere = 0.12f;
 
     public MeshLibrary()
     {
         // raylib stands cylinders and cones on their base; shapes are centred, so they move down by half.
         var centreOnBase = Matrix4x4.CreateTranslation(0, -0.5f, 0);
         _unit[Shape.Box] = (Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
-        _unit[Shape.Sphere] = (Raylib.GenMeshSphere(0.5f, 10, 16), Matrix4x4.Identity);
-        _unit[Shape.Cylinder] = (Raylib.GenMeshCylinder(0.5f, 1f, 18), centreOnBase);
-        _unit[Shape.Cone] = (Raylib.GenMeshCone(0.5f, 1f, 18), centreOnBase);
+        _unit[Shape.Sphere] = (ProceduralMeshes.Sphere(8, 14), Matrix4x4.Identity);
+        _smallSphere = ProceduralMeshes.Sphere(4, 8);
+        _unit[Shape.Cylinder] = (Raylib.GenMeshCylinder(0.5f, 1f, 16), centreOnBase);
+        _unit[Shape.Cone] = (Raylib.GenMeshCone(0.5f, 1f, 16), centreOnBase);
         _unit[Shape.Plane] = (Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity);
         _unit[Shape.RoundedBox] = (ProceduralMeshes.RoundedBox(Vector3.One, 0.1f), Matrix4x4.Identity);
         _unit[Shape.Capsule] = (ProceduralMeshes.Capsule(2f), Matrix4x4.CreateScale(1f, 0.5f, 1f));
@@ -39,6 +44,7 @@ internal sealed class MeshLibrary : IDisposable
     {
         Shape.RoundedBox => RoundedBox(size, cornerRadius),
         Shape.Capsule => Capsule(size),
+        Shape.Sphere when MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallSphere => (_smallSphere, Matrix4x4.Identity),
         _ => _unit[shape],
     };
 
@@ -75,6 +81,7 @@ internal sealed class MeshLibrary : IDisposable
         foreach (var (mesh, _) in _unit.Values) Raylib.UnloadMesh(mesh);
         foreach (var mesh in _roundedBoxes.Values) Raylib.UnloadMesh(mesh);
         foreach (var mesh in _capsules.Values) Raylib.UnloadMesh(mesh);
+        Raylib.UnloadMesh(_smallSphere);
         _unit.Clear();
         _roundedBoxes.Clear();
         _capsules.Clear();

@@ -11,7 +11,7 @@ internal static class ProceduralMeshes
     /// whose points are pulled onto a sphere of that radius around the inner box. Points are spaced by equal
     /// angles around the edges, so the rounding stays smooth with few vertices.
     /// </summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, int edgeSteps = 3)
+    public static Mesh RoundedBox(Vector3 size, float radius, int edgeSteps = 2)
     {
         var half = size / 2f;
         radius = Math.Clamp(radius, 0.001f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
@@ -47,8 +47,21 @@ internal static class ProceduralMeshes
         return result;
     }
 
+    /// <summary>A ball one unit across, indexed (raylib's own sphere repeats every vertex of every triangle).</summary>
+    public static Mesh Sphere(int rings, int slices)
+    {
+        var builder = new MeshBuilder();
+        builder.AddGrid(rings + 1, slices + 1, (i, j) =>
+        {
+            var theta = i / (float)rings * MathF.PI;
+            var phi = j / (float)slices * MathF.Tau;
+            return new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi)) * 0.5f;
+        });
+        return builder.Build(p => (p, Vector3.Normalize(p)));
+    }
+
     /// <summary>A capsule one unit across and <paramref name="height"/> units tall (at least 1), centred on the origin.</summary>
-    public static Mesh Capsule(float height, int rings = 8, int slices = 16)
+    public static Mesh Capsule(float height, int rings = 4, int slices = 12)
     {
         const float radius = 0.5f;
         var stretch = MathF.Max(height - 1f, 0f) / 2f;
