@@ -1,1 +1,2 @@
+if (args.Length > 0 && args[0] == "render") { ShopStack.Bench.RenderBench.Run(); return; }
 System.Console.WriteLine("bench: pass a benchmark name");
