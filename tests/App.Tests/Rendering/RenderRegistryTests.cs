@@ -39,6 +39,16 @@ public class RenderRegistryTests : IDisposable
     }
 
     [Fact]
+    public void A_shape_hidden_before_it_is_attached_stays_out_until_shown()
+    {
+        var shape = new ShapeRenderer { Visible = false };
+        new SceneObject("crate").AddComponent(shape);
+        Assert.Empty(_registry.Shapes);
+        shape.Visible = true;
+        Assert.Same(shape, Assert.Single(_registry.Shapes));
+    }
+
+    [Fact]
     public void Removing_from_the_middle_keeps_the_other_members_findable()
     {
         var shapes = Enumerable.Range(0, 5).Select(i => new SceneObject($"s{i}").AddComponent<ShapeRenderer>()).ToArray();
