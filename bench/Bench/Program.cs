@@ -1,2 +1,3 @@
 if (args.Length > 0 && args[0] == "nav") { ShopStack.Bench.NavigationBench.Run(); return; }
-System.Console.WriteLine("bench: pass a benchmark name");
+if (args.Length > 0 && args[0] == "render") { ShopStack.Bench.RenderBench.Run(); return; }
+System.Console.WriteLine("bench: pass a benchmark name (nav, render)");

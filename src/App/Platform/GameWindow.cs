@@ -14,7 +14,9 @@ internal static class GameWindow
     public static bool Open(int framesPerSecond, bool debug)
     {
         Raylib.SetTraceLogLevel(debug ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: with software GL (machines without a GPU) it costs more than the whole scene,
+        // and the soft pastel look hides the edges well enough.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {

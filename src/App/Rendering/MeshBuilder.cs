@@ -6,11 +6,11 @@ namespace ShopStack.App.Rendering;
 /// <summary>Collects grids of points, then turns them into an uploaded raylib mesh with outward-facing triangles.</summary>
 internal sealed class MeshBuilder
 {
-    private readonly List<Vector3> _points = new();
+    private readonly List<(Vector3 Position, Vector3 Normal)> _points = new();
     private readonly List<(int A, int B, int C)> _triangles = new();
 
-    /// <summary>Adds a rows x columns grid of points and the two triangles of every cell.</summary>
-    public void AddGrid(int rows, int columns, Func<int, int, Vector3> point)
+    /// <summary>Adds a rows x columns grid of points (with their normals) and the two triangles of every cell.</summary>
+    public void AddGrid(int rows, int columns, Func<int, int, (Vector3 Position, Vector3 Normal)> point)
     {
         var first = _points.Count;
         for (var i = 0; i < rows; i++)
@@ -28,11 +28,8 @@ internal sealed class MeshBuilder
         }
     }
 
-    /// <summary>
-    /// Places every point and its normal with <paramref name="shape"/>, winds each triangle counter-clockwise
-    /// seen from outside (along its normals), and uploads the mesh.
-    /// </summary>
-    public unsafe Mesh Build(Func<Vector3, (Vector3 Position, Vector3 Normal)> shape)
+    /// <summary>Winds each triangle counter-clockwise seen from outside (along its normals) and uploads the mesh.</summary>
+    public Mesh Build()
     {
         if (_points.Count > ushort.MaxValue) throw new InvalidOperationException($"a mesh of {_points.Count} vertices needs 32-bit indices");
         var mesh = new Mesh(_points.Count, _triangles.Count);
@@ -46,7 +43,7 @@ internal sealed class MeshBuilder
         var indices = mesh.IndicesAs<ushort>();
         for (var i = 0; i < _points.Count; i++)
         {
-            var (position, normal) = shape(_points[i]);
+            var (position, normal) = _points[i];
             vertices[i] = position;
             normals[i] = normal;
             uvs[i] = new Vector2(normal.X * 0.5f + 0.5f, normal.Z * 0.5f + 0.5f);

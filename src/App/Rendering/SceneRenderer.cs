@@ -69,9 +69,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFrontFaces);
         _shader.SetLights(SceneLighting.From(registry), camera.Position);
 
-        DrawOpaqueShapes(registry);
-        DrawFigures(registry);
-        DrawShadows(registry);
+        DrawOpaqueShapes(registry, camera);
+        DrawFigures(registry, camera);
+        DrawShadows(registry, camera);
         DrawSeeThroughShapes(camera);
         if (particles is not null) ParticlePainter.Draw(particles.Particles);
 
@@ -80,11 +80,12 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawOpaqueShapes(RenderRegistry registry)
+    private void DrawOpaqueShapes(RenderRegistry registry, CameraRig camera)
     {
         _seeThrough.Clear();
         foreach (var shape in registry.Shapes)
         {
+            if (!camera.CanSee(shape.WorldCentre, shape.BoundingRadius)) continue;
             if (shape.Color.A < 0.999f) _seeThrough.Add(shape);
             else AddShape(_opaque, shape);
         }
@@ -97,11 +98,13 @@ internal sealed class SceneRenderer : IDisposable
         into.Add(mesh, LitShader.Encode(shape.Material), fit * shape.WorldMatrix(), shape.Color);
     }
 
-    private void DrawFigures(RenderRegistry registry)
+    private void DrawFigures(RenderRegistry registry, CameraRig camera)
     {
         var skin = LitShader.Encode(FigureSkin);
         foreach (var figure in registry.Figures)
         {
+            var (centre, radius) = figure.Bounds;
+            if (!camera.CanSee(centre, radius)) continue;
             var count = figure.WriteParts(_parts);
             for (var i = 0; i < count; i++)
             {
@@ -114,12 +117,13 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A soft dark disc on the floor under every figure and every shape that asks for one.</summary>
-    private void DrawShadows(RenderRegistry registry)
+    private void DrawShadows(RenderRegistry registry, CameraRig camera)
     {
         foreach (var figure in registry.Figures)
-            if (figure.CastsShadow) AddShadow(figure.Transform.Position, figure.ShadowRadius);
+            if (figure.CastsShadow && camera.CanSee(figure.Transform.Position, figure.ShadowRadius))
+                AddShadow(figure.Transform.Position, figure.ShadowRadius);
         foreach (var shape in registry.Shapes)
-            if (shape.CastsShadow)
+            if (shape.CastsShadow && camera.CanSee(shape.WorldCentre, shape.BoundingRadius))
             {
                 var scale = shape.Transform.LossyScale;
                 AddShadow(shape.WorldCentre, 0.6f * MathF.Max(shape.Size.X * scale.X, shape.Size.Z * scale.Z));

@@ -128,6 +128,20 @@ public sealed class CameraRig : RenderComponent
         return new CameraRay(Position, Vector3.Normalize(direction));
     }
 
+    /// <summary>Whether any part of a ball of <paramref name="radius"/> around <paramref name="centre"/> is in view (for skipping what is off screen).</summary>
+    public bool CanSee(Vector3 centre, float radius)
+    {
+        var offset = centre - Position;
+        var depth = Vector3.Dot(offset, Forward);
+        if (depth < NearClip - radius || depth > FarClip + radius) return false;
+        var halfHeight = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
+        var halfWidth = halfHeight * Aspect;
+        var x = MathF.Abs(Vector3.Dot(offset, Right));
+        var y = MathF.Abs(Vector3.Dot(offset, Up));
+        return x - depth * halfWidth <= radius * MathF.Sqrt(1f + halfWidth * halfWidth)
+            && y - depth * halfHeight <= radius * MathF.Sqrt(1f + halfHeight * halfHeight);
+    }
+
     /// <summary>Distance from the camera to a world point, for scaling labels and sorting.</summary>
     public float DistanceTo(Vector3 world) => Vector3.Distance(Position, world);
 }

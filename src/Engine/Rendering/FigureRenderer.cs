@@ -37,6 +37,9 @@ public sealed class FigureRenderer : RenderComponent
     /// <summary>Where the pose comes from; null stands still.</summary>
     public IFigurePose? Pose { get; set; }
 
+    /// <summary>A ball holding the whole figure in any pose: centre and radius in world metres.</summary>
+    public (Vector3 Centre, float Radius) Bounds => (Transform.Position + new Vector3(0, 0.55f * Height, 0), 0.75f * Height);
+
     /// <summary>Radius of the soft shadow disc on the floor, in metres.</summary>
     public float ShadowRadius => 0.34f * Height;
 

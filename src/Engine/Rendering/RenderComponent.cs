@@ -19,7 +19,8 @@ public abstract class RenderComponent : Component
         {
             if (_visible == value) return;
             _visible = value;
-            if (!Owner.IsTemplate) ActiveStateChanged();
+            // Before it is attached and awake there is nothing to update: joining the object will register it.
+            if (Awoken) ActiveStateChanged();
         }
     }
 

@@ -1,7 +1,9 @@
+using System.Collections;
+
 namespace ShopStack.Engine.Rendering;
 
 /// <summary>An unordered list with O(1) removal: each member remembers its slot.</summary>
-public sealed class RenderList<T> where T : RenderComponent
+public sealed class RenderList<T> : IReadOnlyList<T> where T : RenderComponent
 {
     private readonly List<T> _items = new();
 
@@ -9,7 +11,12 @@ public sealed class RenderList<T> where T : RenderComponent
 
     public T this[int index] => _items[index];
 
+    /// <summary>Allocation-free enumeration for the renderer's per-frame loops.</summary>
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
+
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => _items.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => _items.GetEnumerator();
 
     internal void Add(T item)
     {

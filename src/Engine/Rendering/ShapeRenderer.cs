@@ -33,6 +33,9 @@ public sealed class ShapeRenderer : RenderComponent
         Matrix4x4.CreateScale(Size) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
         Matrix4x4.CreateTranslation(Offset) * Transform.LocalToWorld;
 
+    /// <summary>Radius of a ball around <see cref="WorldCentre"/> that holds the whole primitive.</summary>
+    public float BoundingRadius => 0.5f * (Size * Transform.LossyScale).Length();
+
     /// <summary>Where the primitive's centre is in the world.</summary>
     public Vector3 WorldCentre => Transform.TransformPoint(Offset);
 }

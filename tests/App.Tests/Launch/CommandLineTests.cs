@@ -1,0 +1,66 @@
+using ShopStack.App;
+using Xunit;
+
+namespace ShopStack.App.Tests.Launch;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_play_the_default_scene_in_a_window()
+    {
+        var options = Parse();
+        Assert.Equal(new ProgramOptions(), options);
+        Assert.False(options.Headless);
+        Assert.Null(options.Seconds);
+        Assert.Equal(SceneCatalog.Sandbox, options.Scene);
+    }
+
+    public static TheoryData<string[], ProgramOptions> GoodCommandLines => new()
+    {
+        { new[] { "--headless" }, new ProgramOptions { Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
+        { new[] { "--headless", "--seconds", "2.5" }, new ProgramOptions { Headless = true, Seconds = 2.5 } },
+        { new[] { "--seconds", "30" }, new ProgramOptions { Seconds = 30 } },
+        { new[] { "--seed", "-7", "--debug" }, new ProgramOptions { Seed = -7, Debug = true } },
+        { new[] { "--data-dir", "/tmp/a b" }, new ProgramOptions { DataDirectory = "/tmp/a b" } },
+        { new[] { "--screenshot", "shot.png" }, new ProgramOptions { ScreenshotPath = "shot.png", Frames = ProgramOptions.DefaultScreenshotFrames } },
+        { new[] { "--frames", "5", "--screenshot", "x" }, new ProgramOptions { ScreenshotPath = "x", Frames = 5 } },
+        { new[] { "--scene", "sandbox" }, new ProgramOptions { Scene = "sandbox" } },
+        { new[] { "--help" }, new ProgramOptions { ShowHelp = true } },
+        { new[] { "-h" }, new ProgramOptions { ShowHelp = true } },
+        { new[] { "--bench-render" }, new ProgramOptions { BenchmarkRender = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodCommandLines))]
+    public void Good_options_are_read(string[] args, ProgramOptions expected) => Assert.Equal(expected, Parse(args));
+
+    [Theory]
+    [InlineData("unknown option '--fly'", "--fly")]
+    [InlineData("unknown option 'extra'", "--headless", "extra")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--seconds needs a value", "--seconds", "--headless")]
+    [InlineData("--seconds needs a number of seconds, not 'soon'", "--seconds", "soon")]
+    [InlineData("--seconds must be more than 0", "--seconds", "0")]
+    [InlineData("--seconds needs a number of seconds, not 'NaN'", "--seconds", "NaN")]
+    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--frames must be at least 1", "--screenshot", "a.png", "--frames", "0")]
+    [InlineData("--frames needs a whole number, not 'ten'", "--screenshot", "a.png", "--frames", "ten")]
+    [InlineData("--frames needs --screenshot FILE", "--frames", "10")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--bench-render needs a window", "--bench-render", "--headless")]
+    [InlineData("unknown scene 'mall'", "--scene", "mall")]
+    public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.False(result.IsValid);
+        Assert.Null(result.Options);
+        Assert.Contains(reason, result.Error);
+    }
+
+    private static ProgramOptions Parse(params string[] args)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.True(result.IsValid, result.Error);
+        return result.Options!;
+    }
+}

@@ -1,0 +1,51 @@
+using ShopStack.App.Tests.Launch;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace ShopStack.App.Tests.Window;
+
+/// <summary>
+/// Opens the real window (under a virtual display when there is no screen), draws the sandbox and checks the
+/// saved picture shows a scene, not a blank. Without any display CI fails here on purpose: a window that
+/// cannot open is a broken build, not a skipped test.
+/// </summary>
+public class ScreenshotTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    private readonly ITestOutputHelper _output;
+
+    public ScreenshotTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void The_sandbox_screenshot_is_a_full_size_picture_of_a_scene()
+    {
+        var data = ProgramProcess.NewDataFolder();
+        // No .png ending on purpose: the path must be used exactly as given.
+        var path = Path.Combine(data, "shots", "sandbox.picture");
+        var outcome = RunWithDisplay(new[] { "--screenshot", path, "--frames", "12", "--data-dir", data });
+        if (outcome is null) return;
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StandardError}");
+        Assert.True(File.Exists(path), $"no picture at {path}: {outcome.StandardError}");
+        var picture = PngPicture.Read(path);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.BrightnessDeviation() > 8, $"the picture is nearly flat (deviation {picture.BrightnessDeviation():0.0})");
+        Assert.True(picture.DistinctColours() > 200, $"only {picture.DistinctColours()} colours: no lit scene was drawn");
+        Assert.NotEqual(picture[0, 0], picture[270, 600]);
+        Assert.Contains("screenshot 540 x 960 saved", File.ReadAllText(Path.Combine(data, "log.txt")));
+    }
+
+    /// <summary>Runs the program under xvfb-run, else on the current display; null when neither exists outside CI.</summary>
+    private ProgramProcess.Outcome? RunWithDisplay(string[] args)
+    {
+        var xvfb = ProgramProcess.FindOnPath("xvfb-run");
+        if (xvfb is not null)
+            return ProgramProcess.RunCommand(xvfb, new[] { "-a", "-s", "-screen 0 1080x1920x24", "dotnet", ProgramProcess.ProgramPath }.Concat(args), Timeout);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return ProgramProcess.Run(args, Timeout);
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")))
+            Assert.Fail("no display for the window test: install xvfb (xvfb-run) or set DISPLAY");
+        _output.WriteLine("NOT RUN: no xvfb-run and no DISPLAY on this machine (CI would fail here)");
+        return null;
+    }
+}
