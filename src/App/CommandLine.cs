@@ -24,7 +24,8 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, save them to FILE as PNG and exit",
         $"  --frames N           frames to draw before the screenshot (default {ProgramOptions.DefaultScreenshotFrames})",
         "  --scene NAME         scene to open: " + string.Join(", ", SceneCatalog.Names) + $" (default {SceneCatalog.DefaultScene})",
-        "  --debug              developer mode: frame statistics on screen, debug lines in the log",
+        "  --debug              developer mode: cash keys (Q W E R T Y, Space), frame statistics, debug log",
+        "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
         "  --bench-render       time the renderer with 200 figures and 2,000 goods over 600 frames",
         "  --help               show this and exit");
 
@@ -44,6 +45,7 @@ public static class CommandLine
                 case "--bench-render": options = options with { BenchmarkRender = true }; break;
                 case "--data-dir": error = TakeText(args, ref i, v => options = options with { DataDirectory = v }); break;
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
+                case "--report": error = TakeText(args, ref i, v => options = options with { ReportPath = v }); break;
                 case "--scene": error = TakeText(args, ref i, v => options = options with { Scene = v }); break;
                 case "--seed": error = TakeInt(args, ref i, int.MinValue, v => options = options with { Seed = v }); break;
                 case "--frames":

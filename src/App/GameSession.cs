@@ -1,26 +1,35 @@
 using ShopStack.Engine;
+using ShopStack.Engine.Audio;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Input;
 using ShopStack.Engine.Rendering;
+using ShopStack.Engine.Storage;
+using ShopStack.Engine.UI;
+using ShopStack.Engine.Util;
 
 namespace ShopStack.App;
 
 /// <summary>
-/// One play of the game: the world with its systems, the seeded random source and the opened scene.
-/// Windowed and headless runs build exactly the same session; only the loop around it differs.
+/// One play of the game: the world with its systems, the player's save, the seeded random source and
+/// what was opened. Windowed and headless runs build exactly the same session; only the loop around it differs.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private bool _quitRaised;
 
-    public GameSession(ProgramOptions options, string dataFolder)
+    public GameSession(ProgramOptions options, string dataFolder, IAudioOutput? audioOutput = null)
     {
         Options = options;
         DataFolder = dataFolder;
         Random = new Random(options.Seed);
         World = new World();
-        Render = World.AddSystem(new RenderRegistry());
-        Particles = World.AddSystem(new ParticleSystem(Random));
-        SceneCatalog.RegisterAll(this);
+        World.Random = new SeededRandom(unchecked((ulong)options.Seed));
+        World.Settings = SettingsStore.Open(dataFolder);
+        EngineSystems.AddDefaults(World, audioOutput);
+        Render = World.RequireSystem<RenderRegistry>();
+        Particles = World.RequireSystem<ParticleSystem>();
+        Input = World.RequireSystem<InputSystem>();
+        Interface = World.RequireSystem<UiSystem>();
     }
 
     public ProgramOptions Options { get; }
@@ -28,7 +37,7 @@ public sealed class GameSession : IDisposable
     /// <summary>Where saves go (the log is already open there).</summary>
     public string DataFolder { get; }
 
-    /// <summary>The game's one random source, seeded from <c>--seed</c>.</summary>
+    /// <summary>The sandbox's random source, seeded from <c>--seed</c> like the world's.</summary>
     public Random Random { get; }
 
     public World World { get; }
@@ -37,12 +46,15 @@ public sealed class GameSession : IDisposable
 
     public ParticleSystem Particles { get; }
 
-    /// <summary>Queues the chosen scene; it is built at the end of the first frame.</summary>
+    public InputSystem Input { get; }
+
+    public UiSystem Interface { get; }
+
+    /// <summary>Queues what <paramref name="name"/> stands for (the game or the sandbox).</summary>
     public bool OpenScene(string name)
     {
-        var operation = World.Scenes.Load(name, SceneLoadMode.Single);
-        if (operation is null) return false;
-        Log.Info($"[APP] opening scene '{name}'");
+        if (!SceneCatalog.Open(this, name)) return false;
+        Log.Info($"[APP] opening '{name}'");
         return true;
     }
 

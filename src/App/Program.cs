@@ -1,6 +1,8 @@
 using ShopStack.App.Benchmarks;
 using ShopStack.App.Platform;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Storage;
+using ShopStack.Game.Core;
 
 namespace ShopStack.App;
 
@@ -22,16 +24,18 @@ public static class Program
             return 0;
         }
 
-        var dataFolder = LocalDataFolder.Resolve(options.DataDirectory);
+        var dataFolder = DataFolder.Resolve(options.DataDirectory);
         Log.MinimumLevel = options.Debug ? LogLevel.Debug : LogLevel.Info;
         Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
         Log.Info($"[APP] ShopStack starting: scene '{options.Scene}', seed {options.Seed}, data in {dataFolder}");
         try
         {
             if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
-            using var session = new GameSession(options, dataFolder);
+            using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
             if (!session.OpenScene(options.Scene)) return 1;
-            return options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds) : WindowLoop.Run(session);
+            var exitCode = options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds) : WindowLoop.Run(session);
+            if (options.ReportPath is { } report && !GameReport.Write(report) && exitCode == 0) exitCode = 1;
+            return exitCode;
         }
         catch (Exception e)
         {

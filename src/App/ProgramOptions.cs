@@ -28,6 +28,9 @@ public sealed record ProgramOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Write the run's state as JSON here when the program exits.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>Time the renderer on a crowded sandbox instead of playing.</summary>
     public bool BenchmarkRender { get; init; }
 }

@@ -1,27 +1,49 @@
 using ShopStack.App.Sandbox;
 using ShopStack.Engine;
+using ShopStack.Game.Core;
 
 namespace ShopStack.App;
 
-/// <summary>The scenes this program can open by name (<c>--scene NAME</c>).</summary>
+/// <summary>What the program can open by name (<c>--scene NAME</c>): the game itself, or the engine's sandbox.</summary>
 public static class SceneCatalog
 {
+    /// <summary>The game from its splash.</summary>
+    public const string Game = "game";
+
+    /// <summary>The game's main scene at once, without the splash.</summary>
+    public const string Main = ShopStackGame.MainScene;
+
     public const string Sandbox = "sandbox";
 
-    public const string DefaultScene = Sandbox;
+    public const string DefaultScene = Game;
 
-    private static readonly Dictionary<string, Func<GameSession, Action<Scene>>> Builders = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action<GameSession>> Openers = new(StringComparer.Ordinal)
     {
-        [Sandbox] = session => scene => new SandboxScene(session, scene).Build(),
+        [Game] = session => StartGame(session, skipSplash: false),
+        [Main] = session => StartGame(session, skipSplash: true),
+        [Sandbox] = session =>
+        {
+            session.World.Scenes.Register(Sandbox, scene => new SandboxScene(session, scene).Build());
+            session.World.Scenes.Load(Sandbox, SceneLoadMode.Single);
+        },
     };
 
-    public static IReadOnlyCollection<string> Names => Builders.Keys;
+    public static IReadOnlyCollection<string> Names => Openers.Keys;
 
-    public static bool Contains(string name) => Builders.ContainsKey(name);
+    public static bool Contains(string name) => Openers.ContainsKey(name);
 
-    /// <summary>Makes every known scene loadable in the session's world.</summary>
-    public static void RegisterAll(GameSession session)
+    /// <summary>Queues what <paramref name="name"/> stands for; it is built at the end of the first frame.</summary>
+    public static bool Open(GameSession session, string name)
     {
-        foreach (var (name, builder) in Builders) session.World.Scenes.Register(name, builder(session));
+        if (!Openers.TryGetValue(name, out var open)) return false;
+        open(session);
+        return true;
     }
+
+    private static void StartGame(GameSession session, bool skipSplash) =>
+        ShopStackGame.Start(session.World, new GameOptions
+        {
+            DebugMode = session.Options.Debug,
+            SkipSplash = skipSplash,
+        });
 }

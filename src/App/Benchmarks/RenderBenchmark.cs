@@ -4,6 +4,7 @@ using Raylib_cs;
 using ShopStack.App.Platform;
 using ShopStack.App.Rendering;
 using ShopStack.App.Sandbox;
+using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 
 namespace ShopStack.App.Benchmarks;
@@ -34,7 +35,7 @@ internal static class RenderBenchmark
                 sandbox.AddCrowd(Figures);
                 sandbox.AddGoodsField(Goods);
             });
-            session.OpenScene(SceneName);
+            session.World.Scenes.Load(SceneName, SceneLoadMode.Single);
             using var font = new TextFont();
             using var renderer = new SceneRenderer(font);
             Measure(session, renderer);

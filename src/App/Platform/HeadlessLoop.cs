@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using ShopStack.Engine.Input;
 using System.Globalization;
 using ShopStack.Engine.Diagnostics;
 
@@ -9,11 +11,19 @@ internal static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The screen a headless run lays its interface out for: the window's default size.</summary>
+    public static readonly Vector2 WindowSize = new(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+
     public static int Run(GameSession session, double seconds)
     {
         var frames = (long)Math.Ceiling(seconds / FrameSeconds - 1e-9);
         var clock = Stopwatch.StartNew();
-        for (long i = 0; i < frames; i++) session.World.Step(FrameSeconds);
+        var idle = InputFrame.Idle(WindowSize);
+        for (long i = 0; i < frames; i++)
+        {
+            session.Input.Feed(idle);
+            session.World.Step(FrameSeconds);
+        }
         session.Quit();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"[APP] headless: {frames} frames, {session.World.Time.Time:0.00} s of game time in {clock.Elapsed.TotalMilliseconds:0} ms"));

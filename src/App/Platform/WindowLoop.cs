@@ -18,6 +18,8 @@ internal sealed class WindowLoop : IDisposable
     private readonly ProgramOptions _options;
     private readonly TextFont _font;
     private readonly SceneRenderer _renderer;
+    private readonly UiPainter _painter;
+    private readonly RaylibInputSource _input = new();
     private bool _inForeground = true;
 
     private WindowLoop(GameSession session)
@@ -26,6 +28,8 @@ internal sealed class WindowLoop : IDisposable
         _options = session.Options;
         _font = new TextFont();
         _renderer = new SceneRenderer(_font);
+        _painter = new UiPainter(_font);
+        session.Interface.TextMeasurer = _painter;
     }
 
     /// <summary>Plays until the window closes, the game time runs out or the screenshot is taken.</summary>
@@ -46,7 +50,6 @@ internal sealed class WindowLoop : IDisposable
 
     private int Play()
     {
-        OpenAudio();
         var frames = 0;
         var exitCode = 0;
         while (!Raylib.WindowShouldClose())
@@ -70,7 +73,6 @@ internal sealed class WindowLoop : IDisposable
             if (_options.Seconds is { } limit && _session.World.Time.Time >= limit) break;
         }
         _session.Quit();
-        CloseAudio();
         Log.Info($"[APP] closed after {frames} frames");
         return exitCode;
     }
@@ -86,28 +88,14 @@ internal sealed class WindowLoop : IDisposable
         _session.World.RaiseApplicationPause(!inForeground);
     }
 
-    /// <summary>
-    /// Where this frame's keyboard, mouse, touch and gamepad state is read from the window and handed to the
-    /// world's input system, before the world steps.
-    /// </summary>
-    private void FeedInput()
-    {
-    }
+    /// <summary>This frame's keyboard, mouse and gamepad state, handed to the world before it steps.</summary>
+    private void FeedInput() => _session.Input.Feed(_input.Read());
 
-    /// <summary>Where the interface system paints over the 3D view, in window pixels.</summary>
+    /// <summary>The interface over the 3D view, in window pixels.</summary>
     private void DrawInterface()
     {
+        _session.Interface.Draw(_painter);
         if (_options.Debug) DrawDeveloperOverlay();
-    }
-
-    /// <summary>Where the world's audio system gets the window's sound output, once the window is open.</summary>
-    private void OpenAudio()
-    {
-    }
-
-    /// <summary>Where that sound output is released, after the game has had its quit event.</summary>
-    private void CloseAudio()
-    {
     }
 
     private void KeepCamerasInStepWithWindow()

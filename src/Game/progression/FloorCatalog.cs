@@ -27,6 +27,7 @@ public sealed class FloorCatalog : IValidatable
         {
             if (string.IsNullOrEmpty(floor.sceneName)) yield return $"floor {floor.name} has no sceneName";
             if (floor.size.X <= 0 || floor.size.Y <= 0) yield return $"floor {floor.name}: size must be positive";
+            if (floor.tileSize <= 0) yield return $"floor {floor.name}: tileSize must be positive";
         }
         foreach (var name in floors.GroupBy(f => f.sceneName).Where(g => g.Count() > 1))
             yield return $"scene name {name.Key} is used by more than one floor";
@@ -56,4 +57,7 @@ public sealed class FloorDefinition
     public Color skirtingColor { get; set; } = Color.Gray;
 
     public float wallHeight { get; set; } = 3f;
+
+    /// <summary>Edge of one floor tile, in metres.</summary>
+    public float tileSize { get; set; } = 2f;
 }

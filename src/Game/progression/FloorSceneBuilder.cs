@@ -14,8 +14,6 @@ public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition 
 {
     private const float WallThickness = 0.3f;
     private const float EntranceWidth = 6f;
-    private const float StripeWidth = 0.08f;
-    private const float StripeSpacing = 2f;
 
     public void Build()
     {
@@ -38,14 +36,22 @@ public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition 
         var ground = Child(root, "Floor", Vector3.Zero);
         ground.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(size.X, 0.1f, size.Y), Offset = new Vector3(0, -0.05f, 0), Color = floor.floorColor });
         ground.AddComponent(new NavSurface()).AddRectangle(Vector2.Zero, size);
-        for (var x = -size.X / 2f + StripeSpacing; x < size.X / 2f; x += StripeSpacing)
-            ground.AddComponent(new ShapeRenderer
-            {
-                Shape = Shape.Box,
-                Size = new Vector3(StripeWidth, 0.005f, size.Y),
-                Offset = new Vector3(x, 0.003f, 0),
-                Color = floor.stripeColor,
-            });
+        AddTiles(ground);
+    }
+
+    /// <summary>A checkerboard of tiles: every other one in the second colour.</summary>
+    private void AddTiles(SceneObject ground)
+    {
+        var tile = floor.tileSize;
+        var across = (int)(floor.size.X / tile);
+        var deep = (int)(floor.size.Y / tile);
+        for (var i = 0; i < across; i++)
+        for (var j = 0; j < deep; j++)
+        {
+            if ((i + j) % 2 == 0) continue;
+            var centre = new Vector3(-floor.size.X / 2f + (i + 0.5f) * tile, 0.002f, -floor.size.Y / 2f + (j + 0.5f) * tile);
+            ground.AddComponent(new ShapeRenderer { Shape = Shape.Plane, Size = new Vector3(tile, 1, tile), Offset = centre, Color = floor.stripeColor });
+        }
     }
 
     private void AddWalls(SceneObject root)

@@ -12,7 +12,7 @@ public class CommandLineTests
         Assert.Equal(new ProgramOptions(), options);
         Assert.False(options.Headless);
         Assert.Null(options.Seconds);
-        Assert.Equal(SceneCatalog.Sandbox, options.Scene);
+        Assert.Equal(SceneCatalog.Game, options.Scene);
     }
 
     public static TheoryData<string[], ProgramOptions> GoodCommandLines => new()

@@ -28,13 +28,26 @@ public class ProgramRunTests
     }
 
     [Fact]
-    public void A_headless_run_steps_the_game_for_the_seconds_asked_and_logs_to_the_data_folder()
+    public void A_headless_run_plays_the_game_for_the_seconds_asked_saves_and_reports()
     {
         var data = ProgramProcess.NewDataFolder();
-        var outcome = ProgramProcess.Run(new[] { "--headless", "--seconds", "3", "--data-dir", data }, Timeout);
+        var report = Path.Combine(data, "out", "report.json");
+        var outcome = ProgramProcess.Run(new[] { "--headless", "--seconds", "3", "--data-dir", data, "--report", report }, Timeout);
         Assert.True(outcome.ExitCode == 0, outcome.StandardError);
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
-        Assert.Contains("opening scene 'sandbox'", log);
+        Assert.Contains("opening 'game'", log);
+        Assert.Contains("[SPLASH] Activating scene", log);
+        Assert.Contains("First floor loaded", log);
         Assert.Contains("headless: 180 frames, 3.00 s of game time", log);
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(0, root.GetProperty("activeFloor").GetInt32());
+        Assert.True(root.GetProperty("cash").GetInt32() >= 0);
+        Assert.Equal(System.Text.Json.JsonValueKind.Object, root.GetProperty("earnings").ValueKind);
+        Assert.True(root.GetProperty("earnings").TryGetProperty("Customer", out _));
+        var saved = File.ReadAllText(Path.Combine(data, "settings.json"));
+        Assert.Contains("\"player_lastSeen\"", saved);
+        Assert.Contains("\"override_tutorial\"", saved);
     }
 }

@@ -16,13 +16,16 @@ public class ScreenshotTests
 
     public ScreenshotTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
-    public void The_sandbox_screenshot_is_a_full_size_picture_of_a_scene()
+    [Theory]
+    // The game's first floor is still an empty room, so it has far fewer colours than the furnished sandbox.
+    [InlineData("sandbox", 12, 200)]
+    [InlineData("main", 30, 40)]
+    public void The_screenshot_is_a_full_size_picture_of_a_scene(string scene, int frames, int minimumColours)
     {
         var data = ProgramProcess.NewDataFolder();
         // No .png ending on purpose: the path must be used exactly as given.
-        var path = Path.Combine(data, "shots", "sandbox.picture");
-        var outcome = RunWithDisplay(new[] { "--screenshot", path, "--frames", "12", "--data-dir", data });
+        var path = Path.Combine(data, "shots", scene + ".picture");
+        var outcome = RunWithDisplay(new[] { "--scene", scene, "--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", data });
         if (outcome is null) return;
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StandardError}");
@@ -30,7 +33,7 @@ public class ScreenshotTests
         var picture = PngPicture.Read(path);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.BrightnessDeviation() > 8, $"the picture is nearly flat (deviation {picture.BrightnessDeviation():0.0})");
-        Assert.True(picture.DistinctColours() > 200, $"only {picture.DistinctColours()} colours: no lit scene was drawn");
+        Assert.True(picture.DistinctColours() > minimumColours, $"only {picture.DistinctColours()} colours: no lit scene was drawn");
         Assert.NotEqual(picture[0, 0], picture[270, 600]);
         Assert.Contains("screenshot 540 x 960 saved", File.ReadAllText(Path.Combine(data, "log.txt")));
     }

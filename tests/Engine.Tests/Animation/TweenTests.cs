@@ -151,7 +151,11 @@ public class TweenTests : IDisposable
     public void A_tween_on_a_destroyed_object_dies_quietly()
     {
         var errors = new List<string>();
-        void Listen(LogLevel level, string message) { if (level >= LogLevel.Warning) errors.Add(message); }
+        // Other tests log in parallel; only lines about this test's object or tweens count.
+        void Listen(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Warning && (message.Contains("crate") || message.Contains("ween", StringComparison.OrdinalIgnoreCase))) errors.Add(message);
+        }
         Log.AddListener(Listen);
         try
         {

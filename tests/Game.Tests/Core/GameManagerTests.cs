@@ -238,3 +238,39 @@ public class GameMigrationTests
         Assert.False(store.HasKey(StorageKeys.LegacyPlayerConfig));
     }
 }
+
+public class EarningFeedbackTests
+{
+    [Fact]
+    public void AnOnScreenEarningShowsItsLabelAndSendsBanknotes()
+    {
+        using var game = new GameWorld();
+        game.Run(0.3);
+        var manager = game.Manager;
+        var money = game.Content.Resources.money;
+        manager.EarnMoney(1234, ShopStack.Game.Core.EarningType.Customer, manager.PlayerPosition() + System.Numerics.Vector3.UnitY, 0f);
+        game.Run(0.1);
+
+        var painter = new ShopStack.Engine.UI.RecordingPainter();
+        game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
+        Assert.Contains("+1,234", painter.AllText);
+        Assert.True(ShopStack.Game.Resources.PropPool.Count(money) > 5, "banknotes should be in flight");
+
+        game.Run(2);
+        painter = new ShopStack.Engine.UI.RecordingPainter();
+        game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
+        Assert.DoesNotContain("+1,234", painter.AllText);
+        Assert.Equal(1234, manager.Cash);
+    }
+
+    [Fact]
+    public void AnOffScreenEarningIsCreditedWithoutAnyVisual()
+    {
+        using var game = new GameWorld();
+        game.Run(0.3);
+        game.Manager.EarnMoney(500, ShopStack.Game.Core.EarningType.Customer, new System.Numerics.Vector3(0, 0, -200), 0f);
+        game.Run(0.1);
+        Assert.Equal(500, game.Manager.Cash);
+        Assert.Equal(0, ShopStack.Game.Resources.PropPool.Count(game.Content.Resources.money));
+    }
+}

@@ -15,7 +15,7 @@ namespace ShopStack.Game.Core.Scenes;
 public sealed class MainSceneBuilder(World world, Scene scene, GameContent content, GameOptions options)
 {
     /// <summary>Where the camera looks until the shopkeeper arrives: just inside the entrance.</summary>
-    public static readonly Vector3 DefaultFocus = new(0, 0, -12);
+    public static readonly Vector3 DefaultFocus = new(0, 0, -14);
 
     public void Build()
     {
@@ -24,6 +24,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         AddLights();
         var hudCanvas = UiNode.CreateCanvas("HUDCanvas", UiLayer.Hud, 0, scene);
         var hud = AddCashDisplay(hudCanvas);
+        UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
         var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
         moneyTarget.AddComponent(new MoneyFloatTarget { Camera = camera, Icon = hud.MoneyIcon, Depth = content.Hud.MoneyTargetDepth });
