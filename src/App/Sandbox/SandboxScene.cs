@@ -1,5 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Navigation;
+using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 using static ShopStack.App.Sandbox.SandboxPalette;
 
@@ -48,6 +50,17 @@ public sealed class SandboxScene
         AddCustomers();
         AddCamera(Shopkeeper.Transform);
         AddConfettiTimer(new Vector3(0, 0, 4.5f));
+        Spawn("Tap confetti", Vector3.Zero).AddComponent<TapConfetti>();
+        SandboxHud.Build(_scene);
+    }
+
+    /// <summary>Makes furniture solid for the walking shopkeeper and an obstacle for the strolling customers.</summary>
+    private static void MakeSolid(SceneObject obj, Vector3 centre, Vector3 size)
+    {
+        obj.AddComponent(new BoxCollider { Center = centre, Size = size });
+        var obstacle = obj.AddComponent<NavObstacleVolume>();
+        obstacle.Center = centre;
+        obstacle.Size = size;
     }
 
     private SceneObject Spawn(string name, Vector3 position, Transform? parent = null)
@@ -86,6 +99,7 @@ public sealed class SandboxScene
     {
         var floor = Spawn("Floor", Vector3.Zero);
         AddShape(floor, Shape.Box, new Vector3(FloorWidth, 0.1f, FloorDepth), Floor, new Vector3(0, -0.05f, 0));
+        floor.AddComponent<NavSurface>().AddRectangle(Vector2.Zero, new Vector2(FloorWidth, FloorDepth));
         const float tile = 2f;
         for (var x = -FloorWidth / 2 + tile / 2; x < FloorWidth / 2; x += tile)
         for (var z = -FloorDepth / 2 + tile / 2; z < FloorDepth / 2; z += tile)
@@ -106,6 +120,9 @@ public sealed class SandboxScene
         AddShape(walls, Shape.Box, new Vector3(FloorWidth, 0.25f, 0.34f), Skirting, new Vector3(0, 0.125f, halfD));
         AddShape(walls, Shape.Box, new Vector3(0.34f, 0.25f, FloorDepth), Skirting, new Vector3(-halfW, 0.125f, 0));
         AddShape(walls, Shape.Box, new Vector3(0.34f, 0.25f, FloorDepth), Skirting, new Vector3(halfW, 0.125f, 0));
+        MakeSolid(Spawn("Back wall", new Vector3(0, 0, halfD)), new Vector3(0, WallHeight / 2, 0), new Vector3(FloorWidth, WallHeight, 0.3f));
+        MakeSolid(Spawn("Left wall", new Vector3(-halfW, 0, 0)), new Vector3(0, WallHeight / 2, 0), new Vector3(0.3f, WallHeight, FloorDepth));
+        MakeSolid(Spawn("Right wall", new Vector3(halfW, 0, 0)), new Vector3(0, WallHeight / 2, 0), new Vector3(0.3f, WallHeight, FloorDepth));
     }
 
     /// <summary>A pastel band and framed pictures, so the back wall reads as a shop and not a blank.</summary>
@@ -134,6 +151,7 @@ public sealed class SandboxScene
             AddShape(shelf, Shape.RoundedBox, new Vector3(0.9f, 0.08f, depth), TableTop, new Vector3(0, y, 0)).CornerRadius = 0.03f;
             AddGoodsRow(shelf, y + 0.04f, depth, level);
         }
+        MakeSolid(shelf, new Vector3(0, 0.85f, 0), new Vector3(1f, 1.7f, depth));
         var label = shelf.AddComponent<WorldLabel>();
         label.Text = facingRight ? "Fruit 5" : "Toys 12";
         label.Icon = LabelIcon.Coin;
@@ -157,6 +175,7 @@ public sealed class SandboxScene
         AddShape(counter, Shape.RoundedBox, new Vector3(3.4f, 0.08f, 1.05f), TableTop, new Vector3(0, 1.04f, 0));
         AddShape(counter, Shape.RoundedBox, new Vector3(0.5f, 0.3f, 0.4f), Lilac, new Vector3(0.9f, 1.23f, 0), SurfaceMaterial.Glossy);
         AddShape(counter, Shape.Box, new Vector3(0.36f, 0.2f, 0.05f), Color.FromHex("#6FE3B4"), new Vector3(0.9f, 1.45f, -0.1f), new SurfaceMaterial(Lighting.Lit, Emissive: 0.6f));
+        MakeSolid(counter, new Vector3(0, 0.5f, 0), new Vector3(3.4f, 1f, 1.05f));
         var label = counter.AddComponent<WorldLabel>();
         label.Text = "Welcome! 欢迎光临";
         label.Icon = LabelIcon.Star;
@@ -170,6 +189,7 @@ public sealed class SandboxScene
         AddShape(table, Shape.Cylinder, new Vector3(0.12f, 0.74f, 0.12f), Wood, new Vector3(0, 0.37f, 0));
         AddShape(table, Shape.Cylinder, new Vector3(0.6f, 0.04f, 0.6f), Wood, new Vector3(0, 0.02f, 0));
         AddShape(table, Shape.Cone, new Vector3(0.22f, 0.3f, 0.22f), Mint, new Vector3(0.2f, 0.95f, 0.1f), SurfaceMaterial.Glossy);
+        MakeSolid(table, new Vector3(0, 0.4f, 0), new Vector3(2.6f, 0.8f, 1.3f));
         foreach (var side in new[] { -1f, 1f })
         {
             AddShape(table, Shape.Cylinder, new Vector3(0.45f, 0.07f, 0.45f), Counter, new Vector3(side * 1.05f, 0.45f, 0));
@@ -201,17 +221,29 @@ public sealed class SandboxScene
         body.ApronColor = Color.FromHex("#FF8FA3");
         body.HatColor = Color.FromHex("#FF8FA3");
         body.SkinColor = Skins[0];
+        keeper.AddComponent<CharacterController>();
+        body.Pose = keeper.AddComponent<JoystickWalker>();
         return keeper;
     }
 
     private void AddCustomers()
     {
-        AddWanderer(new Vector3(0, 0, 4.8f), 1.3f, 0f, carrying: false);
-        AddWanderer(new Vector3(0, 0, 4.8f), 1.3f, MathF.PI, carrying: true);
+        AddStroller(new Vector3(-6f, 0, 10f), carrying: false);
+        AddStroller(new Vector3(6f, 0, -6f), carrying: true);
+        AddStroller(new Vector3(-5f, 0, -10f), carrying: false);
         var sitter = AddFigure("Sitting customer", new Vector3(-3.45f, 0, -0.3f), Pick(Shirts, Random));
         sitter.GetComponent<FigureRenderer>()!.Pose = new FixedFigurePose { Sitting = true, Consuming = true };
         sitter.Transform.LocalRotation = MathUtil.LookRotation(Vector3.UnitX, Vector3.UnitY);
         sitter.Transform.LocalPosition += new Vector3(0, 0.06f, 0);
+    }
+
+    private void AddStroller(Vector3 position, bool carrying)
+    {
+        var customer = AddFigure("Strolling customer", position, Pick(Shirts, Random));
+        var agent = customer.AddComponent<NavMeshAgent>();
+        agent.Speed = 1.6f;
+        var stroller = customer.AddComponent(new NavStroller { Carrying = carrying, Area = new Vector2(FloorWidth / 2 - 1, FloorDepth / 2 - 1) });
+        customer.GetComponent<FigureRenderer>()!.Pose = stroller;
     }
 
     private SceneObject AddWanderer(Vector3 centre, float radius, float angle, bool carrying)
