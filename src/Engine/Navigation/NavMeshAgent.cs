@@ -18,6 +18,7 @@ public sealed class NavMeshAgent : Behaviour
     private bool _autoBraking = true;
     private bool _autoTraverseLinks = true;
     private bool _isStopped;
+    private (NavMesh Mesh, int Version, Vector3 Position)? _failedAttach;
 
     public float Speed { get => _speed; set { _speed = value; if (_agent is not null) _agent.Speed = value; } }
 
@@ -129,6 +130,9 @@ public sealed class NavMeshAgent : Behaviour
 
     private void Attach(NavMesh mesh)
     {
+        // An agent placed off the surface stays detached until it is moved or the surface changes,
+        // rather than trying (and allocating) again every frame.
+        if (_failedAttach is { } failed && failed.Mesh == mesh && failed.Version == mesh.Version && failed.Position == Transform.Position) return;
         var previousTarget = _agent is { HasPath: true } ? _agent.Destination : _pendingDestination;
         var agent = new NavAgent(mesh, Transform.Position)
         {
@@ -140,7 +144,12 @@ public sealed class NavMeshAgent : Behaviour
             AutoTraverseLinks = _autoTraverseLinks,
             IsStopped = _isStopped,
         };
-        if (!agent.Warp(Transform.Position)) return;
+        if (!agent.Warp(Transform.Position))
+        {
+            _failedAttach = (mesh, mesh.Version, Transform.Position);
+            return;
+        }
+        _failedAttach = null;
         _agent = agent;
         if (previousTarget is { } target) agent.SetDestination(target);
         _pendingDestination = null;
