@@ -24,7 +24,6 @@ public sealed class AIMovementSystem : CharacterMovementSystem
 
     public const float RushSpeedFactor = 1.5f;
 
-    private readonly NavPath _path = new();
     private NavMeshAgent? _agent;
     private Transform? _movementTarget;
     private Vector3 _lastLoc;
@@ -109,8 +108,10 @@ public sealed class AIMovementSystem : CharacterMovementSystem
         var destination = navigation is not null && navigation.SamplePosition(location, SurfaceSearchRadius, out var onSurface)
             ? onSurface
             : new Vector3(location.X, 1f, location.Z);
-        if (_agent is null || !_agent.CalculatePath(destination, _path)) return;
-        _pathSetRoutine = StartRoutine(PathSet());
+        // Each request keeps its own path: requests come once per walk, and a path must not change under the agent.
+        var path = new NavPath();
+        if (_agent is null || !_agent.CalculatePath(destination, path)) return;
+        _pathSetRoutine = StartRoutine(PathSet(path));
     }
 
     public override bool IsReadyForAction() => _agent?.IsStopped ?? true;
@@ -128,10 +129,10 @@ public sealed class AIMovementSystem : CharacterMovementSystem
         SetAnimator(_agent.IsOnLink ? _agent.Speed : _agent.Velocity.Length());
     }
 
-    private IEnumerator<object?> PathSet()
+    private IEnumerator<object?> PathSet(NavPath path)
     {
         var elapsed = 0f;
-        var accepted = OfferPath();
+        var accepted = OfferPath(path);
         while (true)
         {
             yield return null;
@@ -142,11 +143,11 @@ public sealed class AIMovementSystem : CharacterMovementSystem
                 yield break;
             }
             if (accepted) yield break;
-            accepted = OfferPath();
+            accepted = OfferPath(path);
         }
     }
 
-    private bool OfferPath() => _agent is not null && _agent.SetPath(_path);
+    private bool OfferPath(NavPath path) => _agent is not null && _agent.SetPath(path);
 
     private void Repath(bool teleportToClosest)
     {
