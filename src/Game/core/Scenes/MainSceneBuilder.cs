@@ -11,8 +11,8 @@ using ShopStack.Game.UI;
 namespace ShopStack.Game.Core.Scenes;
 
 /// <summary>
-/// The always-loaded main scene: the game manager, the shopkeeper with the camera following it, the lights, the heads-up display and the
-/// overlay for floating labels, and the sound sources. Floors are loaded beside it.
+/// The always-loaded main scene: the game manager, the shopkeeper with the camera following it, the lights,
+/// the heads-up display and the overlay for floating labels, and the sound sources. Floors are loaded beside it.
 /// </summary>
 public sealed class MainSceneBuilder(World world, Scene scene, GameContent content, GameOptions options)
 {
