@@ -131,6 +131,35 @@ public class AIMovementTests
     }
 
     [Fact]
+    public void WalkerCrossesALinkAtWalkingPaceAndArrivesBeyondIt()
+    {
+        using var game = Started(new GameWorld());
+        var floorScene = game.Manager.floors[0].Scene!;
+        var landing = new SceneObject("Landing", game.World, floorScene);
+        landing.AddComponent<NavSurface>().AddRectangle(new Vector2(0, 28), new Vector2(4, 4));
+        var stairs = new SceneObject("Stairs", game.World, floorScene);
+        stairs.AddComponent(new NavLinkPoints { StartPoint = new Vector3(0, 0, 18), EndPoint = new Vector3(0, 0, 27) });
+        game.Run(0.1);
+        var walker = game.Walker(new Vector3(0, 0, 12), maxSpeed: 3f);
+        var arrivals = 0;
+        walker.ArrivedAtTarget += () => arrivals++;
+        var target = new Vector3(0, 0, 29);
+        walker.SetMovementLocation(target);
+        var crossing = new List<float>();
+        for (var frame = 0; frame < 600 && arrivals == 0; frame++)
+        {
+            game.Run(1.0 / 60);
+            var z = walker.Transform.Position.Z;
+            if (z > 18.5f && z < 26.5f) crossing.Add(z);
+        }
+        Assert.Equal(1, arrivals);
+        Assert.True(Flat(target, walker.Transform.Position) < 1e-3f);
+        // nine metres at three metres a second take about three seconds, one step a frame
+        Assert.InRange(crossing.Count, 150, 170);
+        Assert.All(crossing.Zip(crossing.Skip(1)), step => Assert.InRange(step.Second - step.First, 0.04f, 0.06f));
+    }
+
+    [Fact]
     public void CustomerRushSpeedsUpWalkersAndTheirAnimation()
     {
         using var game = Started(new GameWorld());
