@@ -1,4 +1,5 @@
 using ShopStack.Engine.Data;
+using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core.Scenes;
 using ShopStack.Game.Mall;
@@ -16,6 +17,7 @@ public sealed class GameContent
         Loader = loader;
         Global = loader.Load<GlobalConfig>(GlobalConfig.AssetPath);
         Player = loader.Load<PlayerConfig>(PlayerConfig.AssetPath);
+        PlayerTuning = loader.Load<PlayerTuning>(PlayerTuning.AssetPath);
         FirstMall = loader.Load<MallConfig>(MallConfig.FirstMallAssetPath);
         Resources = loader.Load<ResourceCatalog>(ResourceCatalog.AssetPath);
         Floors = loader.Load<FloorCatalog>(FloorCatalog.AssetPath);
@@ -48,6 +50,9 @@ public sealed class GameContent
     public PlayerConfig Player { get; }
 
     public MallConfig FirstMall { get; }
+
+    /// <summary>How the shopkeeper walks and carries before upgrades.</summary>
+    public PlayerTuning PlayerTuning { get; }
 
     public static GameContent Load(string contentRoot) => new(new ContentLoader(contentRoot));
 

@@ -65,7 +65,15 @@ public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition 
         var side = (w - EntranceWidth) / 2f;
         AddWall(root, "FrontWallLeft", new Vector3(-(EntranceWidth + side) / 2f, 0, -d / 2f), new Vector3(side, h * 0.35f, WallThickness));
         AddWall(root, "FrontWallRight", new Vector3((EntranceWidth + side) / 2f, 0, -d / 2f), new Vector3(side, h * 0.35f, WallThickness));
+        AddEntranceBarrier(root, new Vector3(0, 0, -d / 2f), new Vector3(EntranceWidth, h, WallThickness));
     }
+
+    /// <summary>
+    /// Customers come and go through the entrance along the walkable surface; the shopkeeper, who walks by
+    /// physics, is kept inside by a solid but invisible bar across it.
+    /// </summary>
+    private void AddEntranceBarrier(SceneObject root, Vector3 foot, Vector3 size) =>
+        Child(root, "EntranceBarrier", foot).AddComponent(new BoxCollider { Center = new Vector3(0, size.Y / 2f, 0), Size = size });
 
     private void AddWall(SceneObject root, string name, Vector3 foot, Vector3 size)
     {

@@ -1,26 +1,25 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Audio;
+using ShopStack.Engine.Input;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Audio;
+using ShopStack.Game.Characters;
 using ShopStack.Game.UI;
 
 namespace ShopStack.Game.Core.Scenes;
 
 /// <summary>
-/// The always-loaded main scene: the game manager, the camera and lights, the heads-up display and the
-/// overlay for floating labels, and the sound sources. Floors are loaded beside it.
+/// The always-loaded main scene: the game manager, the shopkeeper with the camera following it, the lights,
+/// the heads-up display and the overlay for floating labels, and the sound sources. Floors are loaded beside it.
 /// </summary>
 public sealed class MainSceneBuilder(World world, Scene scene, GameContent content, GameOptions options)
 {
-    /// <summary>Where the camera looks until the shopkeeper arrives: just inside the entrance.</summary>
-    public static readonly Vector3 DefaultFocus = new(0, 0, -14);
-
     public void Build()
     {
-        var focus = Spawn("CameraFocus", DefaultFocus);
-        var camera = AddCamera(focus.Transform);
+        var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, world.GetSystem<JoystickSystem>()?.Joystick);
+        var camera = AddCamera(player.Transform);
         AddLights();
         var hudCanvas = UiNode.CreateCanvas("HUDCanvas", UiLayer.Hud, 0, scene);
         var hud = AddCashDisplay(hudCanvas);
@@ -43,7 +42,6 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.MainCamera = camera;
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
-        manager.PlayerPosition = () => focus.Transform.Position;
     }
 
     private SceneObject Spawn(string name, Vector3 position)

@@ -1,0 +1,51 @@
+using ShopStack.Engine;
+using ShopStack.Engine.Input;
+using ShopStack.Engine.Physics;
+using ShopStack.Engine.Rendering;
+
+namespace ShopStack.Game.Characters;
+
+/// <summary>Builds the player's shopkeeper: a capsule that walks and slides, its model, and the tutorial arrow at its feet.</summary>
+public static class ShopkeeperBuilder
+{
+    public const string PlayerName = "Player";
+    public const string PlayerTag = "Player";
+    private static readonly Color ArrowColor = Color.FromHex("#FFD23F");
+
+    public static PlayerController Build(World world, Scene scene, PlayerTuning tuning, Joystick? joystick)
+    {
+        var root = new SceneObject(PlayerName, world, scene) { Tag = PlayerTag };
+        root.Transform.Position = tuning.SpawnPosition;
+        var body = new System.Numerics.Vector3(0f, tuning.CapsuleHeight / 2f, 0f);
+        root.AddComponent(new CharacterController { Radius = tuning.CapsuleRadius, Height = tuning.CapsuleHeight, Center = body });
+        // Its own collider is what trigger areas see, and what an object placed on the player ignores for a while.
+        root.AddComponent(new CapsuleCollider { Radius = tuning.CapsuleRadius, Height = tuning.CapsuleHeight, Center = body });
+        var character = root.AddComponent<Character>();
+        character.AvailableAvatars = new[] { FigureBuilder.AddAvatar(root, tuning.Look) };
+        var movement = root.AddComponent(new PlayerMovementSystem { RotationSpeed = tuning.RotationSpeed });
+        movement.MaxSpeed = tuning.BaseSpeed;
+        movement.Acceleration = tuning.Acceleration;
+        var player = root.AddComponent(new PlayerController { BaseCapacity = tuning.BaseCapacity, TutorialArrow = AddArrow(root) });
+        player.Setup(joystick);
+        return player;
+    }
+
+    private static TutorialArrow AddArrow(SceneObject root)
+    {
+        var arrow = new SceneObject("TutorialArrow", root.World, root.Scene);
+        arrow.Transform.SetParent(root.Transform, keepWorldPose: false);
+        arrow.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.05f, 0f);
+        // A flat cone lying on the floor, its tip ahead of the player.
+        arrow.AddComponent(new ShapeRenderer
+        {
+            Shape = Shape.Cone,
+            Size = new System.Numerics.Vector3(0.35f, 0.5f, 0.12f),
+            Offset = new System.Numerics.Vector3(0f, 0f, 0.9f),
+            LocalRotation = MathUtil.FromEulerDegrees(new System.Numerics.Vector3(90f, 0f, 0f)),
+            Color = ArrowColor,
+        });
+        var behaviour = arrow.AddComponent<TutorialArrow>();
+        arrow.SetActive(false);
+        return behaviour;
+    }
+}
