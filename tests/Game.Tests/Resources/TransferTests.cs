@@ -75,7 +75,7 @@ public class TransferTests
     {
         using var goods = new GoodsWorld();
         var dispenser = Supply(goods, goods.A, 0.125f);
-        var bubble = goods.Object("Bubble").AddComponent(new Mall.ProgressIndicator());
+        var bubble = goods.Object("Bubble").AddComponent(new ShopStack.Game.Mall.ProgressIndicator());
         dispenser.ProgressIndicator = bubble;
         var (hands, _) = goods.Carrier("Player", 0, new TestPlayer());
         var given = 0;
