@@ -26,7 +26,10 @@ public sealed class GameContent
         Splash = loader.Load<SplashConfig>(SplashConfig.AssetPath);
         Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
+        Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
     }
+
+    public StackingConfig Stacking { get; }
 
     public SceneLook Look { get; }
 

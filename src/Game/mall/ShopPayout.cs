@@ -73,7 +73,7 @@ public sealed class ShopPayout : Behaviour
         if (_targetTransform.IsAliveTransform()) Transform.Position = _targetTransform!.Position;
         yield return Wait.EndOfFrame;
         World.GetSystem<TweenSystem>()?.Kill(Transform);
-        GetComponent<Prop>()?.Release();
+        if (GetComponent<Prop>() is { } prop) PropPool.ReleaseProp(prop);
     }
 }
 

@@ -1,4 +1,5 @@
 using ShopStack.Engine;
+using ShopStack.Engine.Routines;
 
 namespace ShopStack.Game.Resources;
 
@@ -11,11 +12,25 @@ public sealed class Prop : Behaviour
     public float Height => Config?.StackHeight ?? 0.2f;
 
     /// <summary>The display that holds the prop now, or null (set by the displays).</summary>
-    public object? OwnerInventory { get; set; }
+    public InventoryVisualizer? OwnerInventory { get; set; }
 
-    /// <summary>Returns the prop to the pool (the displays that hold props take it out of themselves first).</summary>
+    /// <summary>The flight moving the prop now; a new flight, or leaving a display, stops it.</summary>
+    internal RoutineHandle? Flight { get; set; }
+
+    internal void StopFlight()
+    {
+        if (Flight is { IsRunning: true }) World.Routines.Stop(Flight);
+        Flight = null;
+    }
+
+    /// <summary>
+    /// Takes this very prop out of the display that holds it and returns it to the pool (consumed
+    /// goods vanish from a table this way). A prop that no display holds is left alone.
+    /// </summary>
     public void Release()
     {
+        if (!OwnerInventory.IsAlive()) return;
+        OwnerInventory!.RemoveProp(this);
         OwnerInventory = null;
         PropPool.ReleaseProp(this);
     }

@@ -26,9 +26,10 @@ public static class PropFactory
         return template;
     }
 
-    /// <summary>Makes sure every goods type of the catalogue has its template.</summary>
+    /// <summary>Makes sure every goods type of the catalogue has its template, and its icon can be drawn.</summary>
     public static void BuildTemplates(ResourceCatalog catalog)
     {
+        GoodsIcons.RegisterMissing();
         foreach (var config in catalog.goods.Append(catalog.money))
             config.template ??= BuildTemplate(config);
     }

@@ -9,6 +9,8 @@ namespace ShopStack.Game.Resources;
 /// </summary>
 public static class PropPool
 {
+    public const string PoolParentName = "PoolParent";
+
     [ThreadStatic] private static Dictionary<ResourceConfig, List<Prop>>? _props;
     [ThreadStatic] private static SceneObject? _poolParent;
 
@@ -16,7 +18,7 @@ public static class PropPool
     {
         _props = new Dictionary<ResourceConfig, List<Prop>>(ReferenceEqualityComparer.Instance);
         var world = World.Current ?? throw new InvalidOperationException("no world is current");
-        _poolParent = new SceneObject("PoolParent", world, world.Scenes.PersistentScene);
+        _poolParent = new SceneObject(PoolParentName, world, world.Scenes.PersistentScene);
     }
 
     public static bool IsInitialized => _props is not null && _poolParent.IsAlive();

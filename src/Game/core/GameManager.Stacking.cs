@@ -1,0 +1,24 @@
+using ShopStack.Engine.Audio;
+using ShopStack.Game.Audio;
+using ShopStack.Game.Resources;
+
+namespace ShopStack.Game.Core;
+
+public sealed partial class GameManager
+{
+    private OrvoAudioSource? _effectsSource;
+
+    /// <summary>How goods fly and how carried towers lean.</summary>
+    public StackingConfig StackingConfig => Content.Stacking;
+
+    /// <summary>Played when the player puts goods on a shelf.</summary>
+    public AudioClip? ShelfDropSound { get; set; } = ClipLibrary.Default.Get("thud");
+
+    /// <summary>Played when the player serves food on a table.</summary>
+    public AudioClip? FoodServeSound { get; set; } = ClipLibrary.Default.Get("pop");
+
+    /// <summary>The source for one-shot effects: the "EffectsSource" child, obeying the effects switch.</summary>
+    public OrvoAudioSource? EffectsSource => _effectsSource ??= Owner.Find("EffectsSource")?.GetComponent<OrvoAudioSource>();
+
+    public void PlayEffect(AudioClip? clip) => EffectsSource?.playOneShot(clip);
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Numerics;
+using ShopStack.Engine.UI;
+using ShopStack.Game.Resources;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>The stock label over shelves: one good's amount over capacity, summed over every inventory it tracks.</summary>
+public sealed class CapacityIndicator : OverlayWidget
+{
+    private readonly List<InventoryBase> _ownerInventories = new();
+    private UiImage? _icon;
+    private UiText? _text;
+
+    public ResourceConfig? Resource { get; private set; }
+
+    /// <summary>"amount/capacity", kept up to date by the inventories' change events.</summary>
+    public string Label { get; private set; } = "";
+
+    public IReadOnlyList<InventoryBase> Inventories => _ownerInventories;
+
+    /// <summary>Tracks one more inventory of the good; adding one twice changes nothing.</summary>
+    public void SetInventory(InventoryBase inventory, ResourceConfig type)
+    {
+        Resource = type;
+        if (_ownerInventories.Contains(inventory)) return;
+        _ownerInventories.Add(inventory);
+        Refresh();
+        inventory.ResourceChanged += OnResourceChanged;
+    }
+
+    private void OnResourceChanged(InventoryBase inventory, ResourceConfig resource, int current, int delta) => Refresh();
+
+    private void Refresh()
+    {
+        if (Resource is null) return;
+        var amount = _ownerInventories.Sum(i => i.GetAmount(Resource));
+        var capacity = _ownerInventories.Sum(i => i.GetCapacity(Resource));
+        Label = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", amount, capacity);
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var inventory in _ownerInventories) inventory.ResourceChanged -= OnResourceChanged;
+        base.OnDestroy();
+    }
+
+    protected override void BuildView(UiRect root)
+    {
+        var plate = AddImage(root, "Plate", ViewSize with { X = ViewSize.X * 1.8f }, UiImageKind.Rounded);
+        plate.Color = ShopStack.Engine.Color.White.WithAlpha(0.85f);
+        _icon = AddImage(root, "Icon", new Vector2(ViewSize.Y * 0.7f), UiImageKind.Icon);
+        _icon.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-ViewSize.X * 0.5f, 0);
+        _text = AddText(root, "Text", new Vector2(ViewSize.X * 0.3f, 0), ViewSize, ViewSize.Y * 0.45f);
+    }
+
+    protected override void RefreshView()
+    {
+        _icon!.Icon = Resource?.icon ?? "";
+        _text!.Text = Label;
+    }
+}

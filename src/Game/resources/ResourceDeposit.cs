@@ -1,0 +1,106 @@
+using ShopStack.Engine;
+using ShopStack.Engine.Rendering;
+using ShopStack.Game.Core;
+
+namespace ShopStack.Game.Resources;
+
+/// <summary>
+/// Takes units from the figures in its zone until its requirements (a static inventory of wanted
+/// goods with capacities) are met: one unit of each still-wanted good per transfer.
+/// </summary>
+public sealed class ResourceDeposit : ResourceRelocator
+{
+    public const string PlayerObjectName = "Player";
+
+    private SceneObject? _vipReserve;
+
+    /// <summary>A unit completed the requirement for its good.</summary>
+    public event Action<ResourceConfig>? RequirementSatisfied;
+
+    /// <summary>A unit arrived: the good, always 1.</summary>
+    public event Action<ResourceConfig, int>? RequirementDeployed;
+
+    /// <summary>An attempt moved nothing from the giving inventory.</summary>
+    public event Action<InventoryBase>? DeployFailed;
+
+    private StaticInventory? _sInventory => Inventory as StaticInventory;
+
+    /// <summary>What is still wanted: one fresh entry per unfilled entry, its capacity the room left.</summary>
+    public List<InventoryEntry> GetRequiredItems()
+    {
+        var required = new List<InventoryEntry>();
+        if (_sInventory is null) return required;
+        foreach (var entry in _sInventory.Entries)
+            if (entry.Remaining > 0) required.Add(new InventoryEntry(entry.Config, entry.Remaining, 0));
+        return required;
+    }
+
+    public bool HasRequirements => GetRequiredItems().Count > 0;
+
+    public void AddRequirement(ResourceConfig resource)
+    {
+        if (ProgressIndicator is null) return;
+        ProgressIndicator.SetIcon(resource.icon);
+        ProgressIndicator.ToggleRequirement(true);
+    }
+
+    public void ActivateIndicator() => ProgressIndicator?.ToggleIndicator(true);
+
+    public void ClearRequirements() => ProgressIndicator?.ToggleIndicator(false);
+
+    /// <summary>Fills every entry from nowhere; the props appear in place without flying.</summary>
+    public void FillInventory()
+    {
+        if (_sInventory is null) return;
+        foreach (var entry in _sInventory.Entries.ToList())
+            for (var i = entry.Remaining; i > 0; i--)
+                RelocateResource(entry.Config, null, _sInventory);
+    }
+
+    /// <summary>Shows or hides the marker of a table kept for a VIP customer.</summary>
+    public void ToggleVipReserve(bool on)
+    {
+        _vipReserve ??= CreateVipMarker();
+        _vipReserve.SetActive(on);
+        _vipReserve.Transform.SetPositionAndRotation((Inventory ?? (Component)this).Transform.Position, System.Numerics.Quaternion.Identity);
+    }
+
+    private SceneObject CreateVipMarker()
+    {
+        var name = GameManager.Instance?.Config.VipReserveMarker ?? "vipReserve";
+        var marker = new SceneObject(name, World, Owner.Scene);
+        marker.Transform.SetParent(Transform, keepWorldPose: false);
+        marker.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new(0.7f, 0.02f, 0.7f), Offset = new(0, 0.01f, 0), Color = Color.FromHex("#F2C230") });
+        return marker;
+    }
+
+    // The indicator follows the requirements, not who stands in the zone.
+    protected override void OnRegisterInternal(InventoryBase inventory, bool isPlayer) { }
+
+    protected override void OnUnregisterInternal(InventoryBase inventory, bool isPlayer) { }
+
+    protected override bool ExecuteTransfer(Interaction interaction)
+    {
+        var giver = interaction.TargetInventory;
+        var moved = false;
+        foreach (var required in GetRequiredItems())
+        {
+            if (required.Remaining <= 0 || !RelocateResource(required.Config, giver, Inventory)) continue;
+            moved = true;
+            required.DeltaAmount(1);
+            if (giver.Owner.Name == PlayerObjectName) PlayDeliverySound(required.Config);
+            RequirementDeployed?.Invoke(required.Config, 1);
+            if (required.Remaining != 0) continue;
+            ProgressIndicator?.ToggleIndicator(false);
+            RequirementSatisfied?.Invoke(required.Config);
+        }
+        if (!moved) DeployFailed?.Invoke(giver);
+        return moved;
+    }
+
+    private static void PlayDeliverySound(ResourceConfig good)
+    {
+        if (GameManager.Instance is not { } manager) return;
+        manager.PlayEffect(good.resourceType == ResourceConfig.ResourceTypeEnum.shelfResource ? manager.ShelfDropSound : manager.FoodServeSound);
+    }
+}
