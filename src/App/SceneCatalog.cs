@@ -15,6 +15,9 @@ public static class SceneCatalog
 
     public const string Sandbox = "sandbox";
 
+    /// <summary>A figure that fills its stack at a counter and serves a table, over and over.</summary>
+    public const string GoodsDemo = "goods";
+
     public const string DefaultScene = Game;
 
     private static readonly Dictionary<string, Action<GameSession>> Openers = new(StringComparer.Ordinal)
@@ -25,6 +28,12 @@ public static class SceneCatalog
         {
             session.World.Scenes.Register(Sandbox, scene => new SandboxScene(session, scene).Build());
             session.World.Scenes.Load(Sandbox, SceneLoadMode.Single);
+        },
+        [GoodsDemo] = session =>
+        {
+            var content = GameContent.LoadDefault();
+            session.World.Scenes.Register(GoodsDemo, scene => ShopStack.Game.Mall.GoodsDemo.Build(session.World, scene, content));
+            session.World.Scenes.Load(GoodsDemo, SceneLoadMode.Single);
         },
     };
 
