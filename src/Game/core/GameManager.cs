@@ -1,6 +1,7 @@
 using System.Globalization;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Platform;
 using ShopStack.Engine.Routines;
 using ShopStack.Engine.Storage;
 using ShopStack.Game.Config;
@@ -154,6 +155,9 @@ public sealed partial class GameManager : Behaviour
         PropPool.Initialize();
         PropFactory.BuildTemplates(Content.Resources);
         PropPool.AddNewProp(MoneyResource);
+        World.Notifications.Initialize(new NotificationChannel("Default", "Default Game Channel", "Generic Notifications",
+            ShowBadge: true, EnableLights: false, EnableVibration: true, HighPriority: false, Style: NotificationStyle.BigText,
+            Visibility: NotificationVisibility.Public));
         if (_migrateLegacyKeysPending) DeleteLegacyKeys();
         RaiseCashChanged(0);
         Initialized?.Invoke();
