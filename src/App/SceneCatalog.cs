@@ -45,5 +45,6 @@ public static class SceneCatalog
         {
             DebugMode = session.Options.Debug,
             SkipSplash = skipSplash,
+            Autoplay = session.Options.Autoplay,
         });
 }

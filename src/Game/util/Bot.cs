@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using ShopStack.Engine;
 using ShopStack.Engine.Input;
 using ShopStack.Engine.Navigation;
@@ -14,7 +15,7 @@ namespace ShopStack.Game.Util;
 /// task that matters most; that task then steers each frame. Releasing the stick when disabled hands
 /// the game back to the player.
 /// </summary>
-public sealed class Bot : Behaviour, IJoystickSource
+public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
 {
     public const string ObjectName = "Bot";
 
@@ -117,4 +118,16 @@ public sealed class Bot : Behaviour, IJoystickSource
     }
 
     public void Stand() => _stick = Vector2.Zero;
+
+    /// <summary>What the bot did, for the run report: its task now and the goods it moved.</summary>
+    public void AddToReport(JsonObject report)
+    {
+        var serving = Task<ServeTablesTask>();
+        report["bot"] = new JsonObject
+        {
+            ["task"] = Current?.Name,
+            ["delivered"] = serving?.Delivered ?? 0,
+            ["pickedUp"] = serving?.PickedUp ?? 0,
+        };
+    }
 }
