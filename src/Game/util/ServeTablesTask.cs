@@ -16,7 +16,7 @@ public sealed class ServeTablesTask : BotTask
     public const float Importance = 1f;
 
     /// <summary>Seconds at a station without a unit moving before the bot gives up on it.</summary>
-    public const float PatienceSeconds = 3f;
+    public const float PatienceSeconds = 5f;
 
     /// <summary>Seconds a station given up on is passed over.</summary>
     public const float ShunSeconds = 10f;

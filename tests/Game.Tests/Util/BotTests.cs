@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Input;
+using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Util;
@@ -41,6 +42,23 @@ public class BotTests
         Assert.Equal(wanted, serving.Delivered);
         Assert.InRange(serving.PickedUp, wanted, wanted + 1);
         Assert.NotNull(counter.Dispenser);
+    }
+
+    [Fact]
+    public void TheBotGetsPastASolidCrateTheWalkingSurfaceDoesNotKnow()
+    {
+        using var world = new BotWorld();
+        world.Counter();
+        var table = world.Table(2);
+        var start = world.Player.Position;
+        var crate = new SceneObject("Crate", world.World, world.World.Scenes.ActiveScene);
+        crate.Transform.Position = Vector3.Lerp(start, BotWorld.CounterPosition, 0.5f);
+        crate.Transform.Rotation = MathUtil.LookRotation(BotWorld.CounterPosition - start, Vector3.UnitY);
+        crate.AddComponent(new BoxCollider { Size = new Vector3(2.4f, 1f, 0.6f), Center = new Vector3(0, 0.5f, 0) });
+
+        world.Run(60, until: () => !table.HasJobs);
+
+        Assert.False(table.HasJobs, $"the bot was stuck at {world.Player.Position}");
     }
 
     [Fact]
