@@ -1,4 +1,5 @@
 if (args.Length > 0 && args[0] == "engine") { ShopStack.Bench.EngineBench.Run(); return; }
 if (args.Length > 0 && args[0] == "nav") { ShopStack.Bench.NavigationBench.Run(); return; }
 if (args.Length > 0 && args[0] == "render") { ShopStack.Bench.RenderBench.Run(); return; }
-System.Console.WriteLine("bench: pass a benchmark name (engine, nav, render)");
+if (args.Length > 0 && args[0] == "game") { ShopStack.Bench.GameBench.Run(); return; }
+System.Console.WriteLine("bench: pass a benchmark name (engine, nav, render, game)");

@@ -25,6 +25,7 @@ public static class CommandLine
         $"  --frames N           frames to draw before the screenshot (default {ProgramOptions.DefaultScreenshotFrames})",
         "  --scene NAME         scene to open: " + string.Join(", ", SceneCatalog.Names) + $" (default {SceneCatalog.DefaultScene})",
         "  --debug              developer mode: cash keys (Q W E R T Y, Space), frame statistics, debug log",
+        "  --autoplay           a bot plays the game through the joystick: serves the tables from the counters",
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
         "  --bench-render       time the renderer with 200 figures and 2,000 goods over 600 frames",
         "  --help               show this and exit");
@@ -43,6 +44,7 @@ public static class CommandLine
                 case "--headless": options = options with { Headless = true }; break;
                 case "--debug": options = options with { Debug = true }; break;
                 case "--bench-render": options = options with { BenchmarkRender = true }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--data-dir": error = TakeText(args, ref i, v => options = options with { DataDirectory = v }); break;
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
                 case "--report": error = TakeText(args, ref i, v => options = options with { ReportPath = v }); break;
@@ -69,6 +71,7 @@ public static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be combined with --headless";
         if (options.Headless && options.BenchmarkRender) return "--bench-render needs a window; it cannot be combined with --headless";
         if (!SceneCatalog.Contains(options.Scene)) return $"unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)})";
+        if (options.Autoplay && options.Scene == SceneCatalog.Sandbox) return "--autoplay plays the game; the sandbox has nothing for it to play";
         return null;
     }
 

@@ -31,6 +31,9 @@ public sealed record ProgramOptions
     /// <summary>Write the run's state as JSON here when the program exits.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>A bot plays the game through the joystick (an attract mode in the window).</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Time the renderer on a crowded sandbox instead of playing.</summary>
     public bool BenchmarkRender { get; init; }
 }

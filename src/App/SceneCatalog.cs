@@ -54,5 +54,6 @@ public static class SceneCatalog
         {
             DebugMode = session.Options.Debug,
             SkipSplash = skipSplash,
+            Autoplay = session.Options.Autoplay,
         });
 }

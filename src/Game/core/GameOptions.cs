@@ -11,6 +11,9 @@ public sealed record GameOptions
     /// <summary>Start the main scene at once, without the splash (headless runs and tests).</summary>
     public bool SkipSplash { get; init; }
 
+    /// <summary>A bot plays through the joystick: an attract mode to watch, or a headless run that plays itself.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Content folder; found beside the program or in the source tree when null.</summary>
     public string? ContentRoot { get; init; }
 }

@@ -1,6 +1,7 @@
 using ShopStack.Engine;
 using ShopStack.Game.Core.Scenes;
 using ShopStack.Game.Progression;
+using ShopStack.Game.Util;
 
 namespace ShopStack.Game.Core;
 
@@ -15,7 +16,11 @@ public static class ShopStackGame
     {
         var content = options.ContentRoot is null ? GameContent.LoadDefault() : GameContent.Load(options.ContentRoot);
         world.Scenes.Register(SplashScene, scene => new SplashSceneBuilder(world, scene, content, MainScene).Build());
-        world.Scenes.Register(MainScene, scene => new MainSceneBuilder(world, scene, content, options).Build());
+        world.Scenes.Register(MainScene, scene =>
+        {
+            new MainSceneBuilder(world, scene, content, options).Build();
+            if (options.Autoplay) Bot.Spawn(world, scene);
+        });
         foreach (var floor in content.Floors.floors)
             world.Scenes.Register(floor.sceneName, scene => new FloorSceneBuilder(world, scene, floor).Build());
         world.Scenes.Load(options.SkipSplash ? MainScene : SplashScene);

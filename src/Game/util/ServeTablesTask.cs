@@ -1,0 +1,161 @@
+using ShopStack.Engine;
+using ShopStack.Engine.Navigation;
+using ShopStack.Game.Mall;
+using ShopStack.Game.Resources;
+
+namespace ShopStack.Game.Util;
+
+/// <summary>
+/// Carries what the tables want: with goods in hand that a table wants, walks there and stands until
+/// the table has taken them; otherwise walks to the nearest counter that gives a wanted good and
+/// stands until the hands hold what the tables want of it, or are full. A station that stops giving
+/// or taking is left, and passed over for a while.
+/// </summary>
+public sealed class ServeTablesTask : BotTask
+{
+    public const float Importance = 1f;
+
+    /// <summary>Seconds at a station without a unit moving before the bot gives up on it.</summary>
+    public const float PatienceSeconds = 5f;
+
+    /// <summary>Seconds a station given up on is passed over.</summary>
+    public const float ShunSeconds = 10f;
+
+    private readonly Dictionary<ResourceRelocator, double> _shunnedUntil = new();
+    private ResourceDeposit? _table;
+    private SupplyZone? _supply;
+    private int _lastCarried = -1;
+    private int _heldBefore = -1;
+    private float _waited;
+
+    public override string Name => "serve tables";
+
+    /// <summary>Units the tables took from the hands.</summary>
+    public int Delivered { get; private set; }
+
+    /// <summary>Units the counters put in the hands.</summary>
+    public int PickedUp { get; private set; }
+
+    public override float Priority(Bot bot)
+    {
+        if (bot.Hands is not { } hands) return 0f;
+        if (_table is not null || _supply is not null) return Importance;
+        var tables = Open(Stations.WantingTables(bot.World), bot);
+        if (tables.Count == 0) return 0f;
+        if (tables.Any(t => Carried(hands, t) > 0)) return Importance;
+        if (hands.AvailableSpace <= 0) return 0f;
+        var wanted = Stations.WantedGoods(tables);
+        return Open(Stations.OpenSupplies(bot.World), bot).Any(s => wanted.ContainsKey(s.AvailableResource!)) ? Importance : 0f;
+    }
+
+    public override void Begin(Bot bot) => _heldBefore = -1;
+
+    public override void End(Bot bot) => Leave();
+
+    public override void Tick(Bot bot)
+    {
+        if (bot.Hands is not { } hands) return;
+        Count(hands);
+        if (_table is null && _supply is null) ChooseStation(bot, hands);
+        if (_table is not null) Deliver(bot, hands, _table);
+        else if (_supply is not null) Fetch(bot, hands, _supply);
+    }
+
+    private void ChooseStation(Bot bot, InventoryBase hands)
+    {
+        var tables = Open(Stations.WantingTables(bot.World), bot);
+        _table = Nearest(bot, tables.Where(t => Carried(hands, t) > 0), t => t);
+        if (_table is not null || hands.AvailableSpace <= 0) return;
+        var wanted = Stations.WantedGoods(tables);
+        _supply = Nearest(bot, Open(Stations.OpenSupplies(bot.World), bot).Where(s => wanted.ContainsKey(s.AvailableResource!)), s => s.Dispenser!);
+    }
+
+    private void Deliver(Bot bot, InventoryBase hands, ResourceDeposit table)
+    {
+        var carried = Carried(hands, table);
+        if (!table.IsActiveAndEnabled || carried == 0)
+        {
+            Leave();
+            return;
+        }
+        if (!bot.WalkTo(Stations.Spot(table))) return;
+        Wait(bot, table, carried);
+    }
+
+    private void Fetch(Bot bot, InventoryBase hands, SupplyZone supply)
+    {
+        var good = supply.AvailableResource;
+        var dispenser = supply.Dispenser;
+        if (good is null || dispenser is not { IsActiveAndEnabled: true } || hands.AvailableSpace <= 0)
+        {
+            Leave();
+            return;
+        }
+        var carried = hands.GetAmount(good);
+        var wanted = Stations.WantedGoods(Open(Stations.WantingTables(bot.World), bot)).GetValueOrDefault(good);
+        if (carried >= wanted)
+        {
+            Leave();
+            return;
+        }
+        if (!bot.WalkTo(Stations.Spot(dispenser))) return;
+        Wait(bot, dispenser, carried);
+    }
+
+    /// <summary>Stands while units move; a station that moves none for too long is left and shunned.</summary>
+    private void Wait(Bot bot, ResourceRelocator station, int carried)
+    {
+        bot.Stand();
+        if (carried != _lastCarried) _waited = 0f;
+        _lastCarried = carried;
+        _waited += bot.World.Time.DeltaTime;
+        if (_waited < PatienceSeconds) return;
+        _shunnedUntil[station] = bot.World.Time.Time + ShunSeconds;
+        Leave();
+    }
+
+    private void Leave()
+    {
+        _table = null;
+        _supply = null;
+        _lastCarried = -1;
+        _waited = 0f;
+    }
+
+    /// <summary>Every unit that left or joined the hands while serving, wherever the figure stood.</summary>
+    private void Count(InventoryBase hands)
+    {
+        var held = hands.Capacity - hands.AvailableSpace;
+        if (_heldBefore > held) Delivered += _heldBefore - held;
+        else if (_heldBefore >= 0 && held > _heldBefore) PickedUp += held - _heldBefore;
+        _heldBefore = held;
+    }
+
+    /// <summary>Units in the hands of the goods the table still wants.</summary>
+    private static int Carried(InventoryBase hands, ResourceDeposit table) =>
+        table.GetRequiredItems().Sum(e => Math.Min(e.Remaining, hands.GetAmount(e.Config)));
+
+    private List<ResourceDeposit> Open(List<ResourceDeposit> tables, Bot bot) => tables.Where(t => !Shunned(t, bot)).ToList();
+
+    private List<SupplyZone> Open(List<SupplyZone> supplies, Bot bot) => supplies.Where(s => !Shunned(s.Dispenser!, bot)).ToList();
+
+    private bool Shunned(ResourceRelocator station, Bot bot) => _shunnedUntil.GetValueOrDefault(station) > bot.World.Time.Time;
+
+    /// <summary>The station with the shortest walk, straight-line distance where the surface knows no way.</summary>
+    private static T? Nearest<T>(Bot bot, IEnumerable<T> stations, Func<T, ResourceRelocator> relocator) where T : class
+    {
+        var navigation = bot.World.GetSystem<NavigationSystem>();
+        T? best = null;
+        var bestLength = float.PositiveInfinity;
+        foreach (var station in stations)
+        {
+            var spot = Stations.Spot(relocator(station));
+            var length = navigation?.PathLength(bot.Position, spot) ?? float.PositiveInfinity;
+            if (float.IsPositiveInfinity(length)) length = MathUtil.HorizontalDistance(bot.Position, spot) * 10f;
+            if (length >= bestLength) continue;
+            best = station;
+            bestLength = length;
+        }
+        return best;
+    }
+}
