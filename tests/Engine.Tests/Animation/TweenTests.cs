@@ -1,5 +1,6 @@
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Tests.Util;
 using Xunit;
 
 namespace ShopStack.Engine.Tests.Animation;
@@ -150,53 +151,32 @@ public class TweenTests : IDisposable
     [Fact]
     public void A_tween_on_a_destroyed_object_dies_quietly()
     {
-        var errors = new List<string>();
-        // Other tests log in parallel; only lines about this test's object or tweens count.
-        void Listen(LogLevel level, string message)
-        {
-            if (level >= LogLevel.Warning && (message.Contains("crate") || message.Contains("ween", StringComparison.OrdinalIgnoreCase))) errors.Add(message);
-        }
-        Log.AddListener(Listen);
-        try
-        {
-            var crate = new SceneObject("crate");
-            var move = crate.Transform.MoveTo(new System.Numerics.Vector3(5f, 0f, 0f), 1f);
-            var callback = _world.Tweens.Float(crate, 0f, 1f, 1f, _ => crate.Transform.Position = System.Numerics.Vector3.One);
-            _world.Run(0.25f);
+        // Other tests log in parallel; only lines naming this test's object count.
+        using var log = new LogCapture("crate-that-dies");
+        var crate = new SceneObject("crate-that-dies");
+        var move = crate.Transform.MoveTo(new System.Numerics.Vector3(5f, 0f, 0f), 1f);
+        var callback = _world.Tweens.Float(crate, 0f, 1f, 1f, _ => crate.Transform.Position = System.Numerics.Vector3.One);
+        _world.Run(0.25f);
 
-            crate.Destroy();
-            _world.Run(0.5f);
+        crate.Destroy();
+        _world.Run(0.5f);
 
-            Assert.False(move.IsActive);
-            Assert.False(callback.IsActive);
-            Assert.Empty(errors);
-        }
-        finally
-        {
-            Log.RemoveListener(Listen);
-        }
+        Assert.False(move.IsActive);
+        Assert.False(callback.IsActive);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
     [Fact]
     public void A_throwing_setter_is_logged_and_the_other_tweens_go_on()
     {
-        var errors = new List<string>();
-        void Listen(LogLevel level, string message) { if (level == LogLevel.Error) errors.Add(message); }
-        Log.AddListener(Listen);
-        try
-        {
-            var broken = _world.Tweens.Float(null, 0f, 1f, 1f, _ => throw new InvalidOperationException("bad setter"));
-            TweenValue(10f, 1f);
-            _world.Run(1f);
+        using var log = new LogCapture("bad setter of the tween test");
+        var broken = _world.Tweens.Float(null, 0f, 1f, 1f, _ => throw new InvalidOperationException("bad setter of the tween test"));
+        TweenValue(10f, 1f);
+        _world.Run(1f);
 
-            Assert.False(broken.IsActive);
-            Assert.Equal(10f, _value);
-            Assert.Single(errors);
-        }
-        finally
-        {
-            Log.RemoveListener(Listen);
-        }
+        Assert.False(broken.IsActive);
+        Assert.Equal(10f, _value);
+        Assert.Single(log.At(LogLevel.Error));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Tests.Util;
 using Xunit;
 
 namespace ShopStack.Engine.Tests.Core;
@@ -57,23 +58,14 @@ public class LifecycleTests
     public void ThrowingBehaviourIsLoggedWithItsObjectNameAndTheLoopGoesOn()
     {
         using var world = new World();
-        var lines = new List<string>();
-        Action<LogLevel, string> listener = (_, line) => lines.Add(line);
-        Log.AddListener(listener);
-        try
-        {
-            new SceneObject("broken").AddComponent<Thrower>();
-            var journal = new List<string>();
-            new SceneObject("fine").AddComponent(new Recorder { Journal = journal });
-            world.Step(0.016f);
-            world.Step(0.016f);
-            Assert.Equal(2, journal.Count(j => j == "r.Update"));
-            Assert.Contains(lines, l => l.Contains("Thrower.Update on 'broken'") && l.Contains("boom"));
-        }
-        finally
-        {
-            Log.RemoveListener(listener);
-        }
+        using var log = new LogCapture("'broken-behaviour'");
+        new SceneObject("broken-behaviour").AddComponent<Thrower>();
+        var journal = new List<string>();
+        new SceneObject("fine").AddComponent(new Recorder { Journal = journal });
+        world.Step(0.016f);
+        world.Step(0.016f);
+        Assert.Equal(2, journal.Count(j => j == "r.Update"));
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("Thrower.Update on 'broken-behaviour'") && l.Contains("boom"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Tests.Util;
 using Xunit;
 
 namespace ShopStack.Engine.Tests.Core;
@@ -65,17 +66,8 @@ public class SceneTests
         world.Step(0.01f);
         Assert.True(op.IsDone);
 
-        var lines = new List<string>();
-        Action<LogLevel, string> listener = (_, l) => lines.Add(l);
-        Log.AddListener(listener);
-        try
-        {
-            Assert.Null(world.Scenes.Load("nope"));
-        }
-        finally
-        {
-            Log.RemoveListener(listener);
-        }
-        Assert.Contains(lines, l => l.Contains("'nope'") && l.Contains("main"));
+        using var log = new LogCapture("'nope-scene'");
+        Assert.Null(world.Scenes.Load("nope-scene"));
+        Assert.Contains(log.At(LogLevel.Error), l => l.Contains("main"));
     }
 }

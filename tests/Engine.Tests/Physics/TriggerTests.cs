@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Physics;
+using ShopStack.Engine.Tests.Util;
 using Xunit;
 
 namespace ShopStack.Engine.Tests.Physics;
@@ -156,20 +157,11 @@ public class TriggerTests
         zone.Owner.AddComponent<ThrowsOnEnter>();
         var log = zone.Owner.AddComponent<ContactLog>();
         scene.Sphere("ball", Vector3.Zero, 0.25f);
-        var errors = new List<string>();
-        void Listen(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
-        Log.AddListener(Listen);
-        try
-        {
-            scene.Steps(2);
-        }
-        finally
-        {
-            Log.RemoveListener(Listen);
-        }
+        using var capture = new LogCapture("broken zone");
+        scene.Steps(2);
 
         Assert.Equal(["enter ball", "stay ball"], log.Events);
-        Assert.Contains(errors, e => e.Contains("OnTriggerEnter on 'zone'", StringComparison.Ordinal));
+        Assert.Contains(capture.At(LogLevel.Error), e => e.Contains("OnTriggerEnter on 'zone'", StringComparison.Ordinal));
     }
 
     private sealed class ThrowsOnEnter : Behaviour
