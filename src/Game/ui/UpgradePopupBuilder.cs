@@ -14,7 +14,8 @@ public static class UpgradePopupBuilder
         UpgradeIcons.RegisterMissing();
         var canvas = UiNode.CreateCanvas(name, UiLayer.Panels, 0, scene);
         var content = UiNode.CreateStretched(canvas, "Content");
-        content.Owner.AddComponent(new UiImage { Color = layout.ShadeColor });
+        // The shade lets presses through, so the stick still works and the player can walk off the pad.
+        content.Owner.AddComponent(new UiImage { Color = layout.ShadeColor, RaycastTarget = false });
         var body = UiNode.Create(content, "Inside", layout.BodyAnchor, Vector2.Zero, new Vector2(layout.BodyWidth, layout.BodyHeight(0)));
         body.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, Color = layout.BodyColor, RoundedRadius = 40f });
         var pad = layout.Padding;
