@@ -27,9 +27,13 @@ public sealed class GameContent
         Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
+        IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
     }
 
     public StackingConfig Stacking { get; }
+
+    /// <summary>How idle kiosks, their pads and the upgrade panels look.</summary>
+    public IdleShopLook IdleShops { get; }
 
     public SceneLook Look { get; }
 

@@ -1,0 +1,97 @@
+using ShopStack.Engine;
+using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Physics;
+using ShopStack.Engine.Routines;
+using ShopStack.Game.Characters;
+using ShopStack.Game.Config;
+using ShopStack.Game.UI;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>
+/// A floor pad the player steps on: it reports the player stepping on and off, and once the player has
+/// stood on it long enough (half as long when standing still) it raises <see cref="UpgradeUITriggered"/>.
+/// With <see cref="TriggerUi"/> it opens the upgrade panel of its owner then, and closes it when the
+/// player steps off. Other figures are ignored.
+/// </summary>
+public sealed class UpgradeArea : Behaviour
+{
+    private RoutineHandle? _openUIRoutine;
+    private PlayerController? _player;
+    private bool _openedPopup;
+
+    /// <summary>Seconds of walking on the pad before it triggers; standing still counts double.</summary>
+    public float ForceOpenAfter { get; set; } = 1f;
+
+    /// <summary>Open <see cref="Popup"/> for <see cref="Upgradable"/> when triggered.</summary>
+    public bool TriggerUi { get; set; }
+
+    /// <summary>Fill <see cref="Indicator"/> while the player waits on the pad.</summary>
+    public bool UseIndicator { get; set; }
+
+    public ProgressIndicator? Indicator { get; set; }
+
+    /// <summary>Whose upgrades the pad opens: the player's (the game manager), an idle shop, a shop.</summary>
+    public IUpgradable? Upgradable { get; set; }
+
+    public UpgradePopup? Popup { get; set; }
+
+    /// <summary>The player standing on the pad, or null.</summary>
+    public PlayerController? Player => _player;
+
+    public bool IsWaiting => _openUIRoutine is { IsRunning: true };
+
+    public event Action<PlayerController>? PlayerEnter;
+
+    public event Action<PlayerController>? PlayerExit;
+
+    public event Action? UpgradeUITriggered;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.GetComponentInParent<PlayerController>() is not { } player || player == _player) return;
+        _player = player;
+        PlayerEnter?.Invoke(player);
+        StopRoutine(_openUIRoutine);
+        if (UseIndicator) Indicator?.ToggleIndicator(true);
+        _openUIRoutine = StartRoutine(OpenUI(player));
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Owner.GetComponentInParent<PlayerController>() is not { } player || player != _player) return;
+        _player = null;
+        PlayerExit?.Invoke(player);
+        StopRoutine(_openUIRoutine);
+        _openUIRoutine = null;
+        HideIndicator();
+        if (_openedPopup) Popup?.hideClass();
+        _openedPopup = false;
+    }
+
+    private IEnumerator<object?> OpenUI(PlayerController player)
+    {
+        Log.Info("Trying to open UI");
+        var elapsed = 0f;
+        while (elapsed <= ForceOpenAfter)
+        {
+            yield return null;
+            if (UseIndicator) Indicator?.UpdateProgress(elapsed / ForceOpenAfter);
+            var moving = player.Movement?.Moving == true;
+            elapsed += World.Time.DeltaTime * (moving ? 1f : 2f);
+        }
+        HideIndicator();
+        UpgradeUITriggered?.Invoke();
+        Log.Info("Triggered UI");
+        if (TriggerUi && Popup is not null && Upgradable is not null)
+        {
+            Popup.showClass(Upgradable);
+            _openedPopup = true;
+        }
+    }
+
+    private void HideIndicator()
+    {
+        if (UseIndicator) Indicator?.ToggleIndicator(false);
+    }
+}

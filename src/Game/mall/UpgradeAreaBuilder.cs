@@ -1,0 +1,29 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Physics;
+using ShopStack.Engine.Rendering;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>Builds a floor pad: a flat coloured plate over a trigger volume, with a waiting bubble above it.</summary>
+public static class UpgradeAreaBuilder
+{
+    private const float VolumeHeight = 2f;
+
+    public static UpgradeArea Build(World world, Scene scene, string name, Vector3 position, IdleShopLook look, Transform? parent = null)
+    {
+        var pad = new SceneObject(name, world, scene);
+        if (parent is not null) pad.Transform.SetParent(parent, keepWorldPose: false);
+        pad.Transform.Position = position;
+        var size = new Vector3(look.PadSize.X, VolumeHeight, look.PadSize.Y);
+        pad.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0f, VolumeHeight / 2f, 0f) });
+        pad.AddComponent(new ShapeRenderer
+        {
+            Shape = Shape.RoundedBox, Size = new Vector3(size.X, 0.04f, size.Z), Offset = new Vector3(0f, 0.02f, 0f), Color = look.PadColor,
+        });
+        var bubble = new SceneObject(name + "Indicator", world, scene);
+        bubble.Transform.SetParent(pad.Transform, keepWorldPose: false);
+        bubble.Transform.LocalPosition = new Vector3(0f, look.IndicatorHeight, 0f);
+        return pad.AddComponent(new UpgradeArea { Indicator = bubble.AddComponent(new ProgressIndicator()), UseIndicator = true });
+    }
+}
