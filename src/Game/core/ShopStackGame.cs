@@ -17,7 +17,7 @@ public static class ShopStackGame
         world.Scenes.Register(SplashScene, scene => new SplashSceneBuilder(world, scene, content, MainScene).Build());
         world.Scenes.Register(MainScene, scene => new MainSceneBuilder(world, scene, content, options).Build());
         foreach (var floor in content.Floors.floors)
-            world.Scenes.Register(floor.sceneName, scene => new FloorSceneBuilder(world, scene, floor).Build());
+            world.Scenes.Register(floor.sceneName, scene => new FloorSceneBuilder(world, scene, floor, content).Build());
         world.Scenes.Load(options.SkipSplash ? MainScene : SplashScene);
         return content;
     }
