@@ -1,6 +1,5 @@
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
-using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
@@ -116,7 +115,11 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
         SetupShop();
     }
 
-    /// <summary>Sets the shop up once: levels, stations already standing, the tutorial listener and the customer loop.</summary>
+    /// <summary>
+    /// Sets the shop up once: levels, stations already standing, the tutorial listener and the customer loop.
+    /// The walkable surface is not rebuilt here: stations carry obstacle volumes that rebake it as they come,
+    /// and a rebuild under walking customers would restart their walks.
+    /// </summary>
     public void SetupShop()
     {
         LogUpgradeLevels();
@@ -125,7 +128,6 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
         LoadState();
         CheckConstructionSites(Owner);
         ListenToTutorial();
-        RebuildNavigation();
         OnSetup();
         if (AutoStartCustomerSpawn && CreateJobs) _customerSpawnRoutine = StartRoutine(CreateJobsRoutine(CustomerSpawnDelay));
     }
@@ -160,8 +162,6 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     }
 
     private void OnTutorialStepCompleted(string stepId) => ToggleAllConstructionSites();
-
-    protected void RebuildNavigation() => World.GetSystem<NavigationSystem>()?.BuildNow();
 
     /// <summary>
     /// Takes in the supply zones and sites found under <paramref name="parent"/>. Stations that stand in the
@@ -219,7 +219,6 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     {
         Log.Info($"[TUTORIAL] Adding {WorkerCount} workers");
         if (delay > 0f) yield return Wait.Seconds(delay);
-        RebuildNavigation();
         if (CreateJobs) HireMissingWorkers();
         while (true)
         {
