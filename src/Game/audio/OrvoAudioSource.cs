@@ -1,6 +1,7 @@
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Audio;
+using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Audio;
 
@@ -15,10 +16,14 @@ public sealed class OrvoAudioSource : Behaviour
 
     protected override void Awake() => audioSource.Group = isMusic ? AudioGroupKind.Music : AudioGroupKind.Effects;
 
-    /// <summary>A source that comes on while its switch is off starts muted; coming on never unmutes.</summary>
+    /// <summary>
+    /// A source that comes on while its switch is off, or while the game is frozen, starts muted; unfreezing
+    /// then unmutes it with the others. Coming on never unmutes.
+    /// </summary>
     protected override void OnEnable()
     {
-        if (isMusic ? !OrvoSounds.musicState : !OrvoSounds.fxState) audioSource.Mute = true;
+        var switchedOff = isMusic ? !OrvoSounds.musicState : !OrvoSounds.fxState;
+        if (switchedOff || GameManager.Instance?.IsFrozen == true) audioSource.Mute = true;
     }
 
     public void play() => audioSource.Play();

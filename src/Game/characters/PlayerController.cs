@@ -4,6 +4,7 @@ using ShopStack.Engine.Input;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
+using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Characters;
 
@@ -12,7 +13,7 @@ namespace ShopStack.Game.Characters;
 /// own upgrade levels (walking speed, stack size, handling speed), applies them and keeps them in the save.
 /// The carried goods' capacity and the handling factor are worked out here; the carried inventory reads them.
 /// </summary>
-public sealed class PlayerController : Behaviour, IPersistent
+public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
 {
     public const string PlayerStorageKey = "InfoDesk";
 
@@ -38,6 +39,12 @@ public sealed class PlayerController : Behaviour, IPersistent
 
     public Character? Character { get; set; }
 
+    /// <summary>The goods in the shopkeeper's hands; its capacity follows <see cref="CarryCapacity"/>.</summary>
+    public DynamicInventory? Inventory { get; set; }
+
+    /// <summary>The tower of carried goods on the shopkeeper's hands.</summary>
+    public InventoryStack? Stack { get; set; }
+
     public PlayerMovementSystem? Movement => _movementSystem;
 
     public Joystick? Joystick => _joystick;
@@ -56,7 +63,11 @@ public sealed class PlayerController : Behaviour, IPersistent
         Character ??= GetComponent<Character>();
         _movementSystem = GetComponent<PlayerMovementSystem>();
         _carryCapacity = BaseCapacity;
+        CarryStatsChanged += ApplyCarryCapacity;
+        ApplyCarryCapacity();
     }
+
+    private void ApplyCarryCapacity() => Inventory?.SetCapacity(null, _carryCapacity);
 
     protected override void Start()
     {

@@ -2,6 +2,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Input;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
+using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Characters;
 
@@ -25,9 +26,25 @@ public static class ShopkeeperBuilder
         var movement = root.AddComponent(new PlayerMovementSystem { RotationSpeed = tuning.RotationSpeed });
         movement.MaxSpeed = tuning.BaseSpeed;
         movement.Acceleration = tuning.Acceleration;
-        var player = root.AddComponent(new PlayerController { BaseCapacity = tuning.BaseCapacity, TutorialArrow = AddArrow(root) });
+        var (inventory, stack) = AddHands(root, tuning);
+        var player = root.AddComponent(new PlayerController
+        {
+            BaseCapacity = tuning.BaseCapacity, TutorialArrow = AddArrow(root), Inventory = inventory, Stack = stack,
+        });
         player.Setup(joystick);
         return player;
+    }
+
+    /// <summary>The carried goods: an inventory on the figure, their tower held in front of its chest.</summary>
+    private static (DynamicInventory, InventoryStack) AddHands(SceneObject root, PlayerTuning tuning)
+    {
+        var hands = new SceneObject("Hands", root.World, root.Scene);
+        hands.Transform.SetParent(root.Transform, keepWorldPose: false);
+        hands.Transform.LocalPosition = new System.Numerics.Vector3(0f, tuning.CapsuleHeight * 0.5f, tuning.CapsuleRadius + 0.12f);
+        var inventory = root.AddComponent(new DynamicInventory { TotalCapacity = tuning.BaseCapacity });
+        var stack = root.AddComponent(new InventoryStack { StackParent = hands.Transform });
+        inventory.Visualizer = stack;
+        return (inventory, stack);
     }
 
     private static TutorialArrow AddArrow(SceneObject root)

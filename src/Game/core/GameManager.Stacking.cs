@@ -17,6 +17,15 @@ public sealed partial class GameManager
     /// <summary>Played when the player serves food on a table.</summary>
     public AudioClip? FoodServeSound { get; set; } = ClipLibrary.Default.Get("pop");
 
+    /// <summary>Played when a customer's payment lands.</summary>
+    public AudioClip? MoneySound { get; set; } = ClipLibrary.Default.Get("coin");
+
+    /// <summary>Played when a customer shows how it liked its visit.</summary>
+    public AudioClip? EmojiSound { get; set; } = ClipLibrary.Default.Get("chime");
+
+    /// <summary>Played when the player takes a unit from a supply.</summary>
+    public AudioClip? PickUpSound { get; set; } = ClipLibrary.Default.Get("tick");
+
     /// <summary>The source for one-shot effects: the "EffectsSource" child, obeying the effects switch.</summary>
     public OrvoAudioSource? EffectsSource => _effectsSource ??= Owner.Find("EffectsSource")?.GetComponent<OrvoAudioSource>();
 

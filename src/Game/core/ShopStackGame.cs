@@ -22,7 +22,7 @@ public static class ShopStackGame
             if (options.Autoplay) Bot.Spawn(world, scene);
         });
         foreach (var floor in content.Floors.floors)
-            world.Scenes.Register(floor.sceneName, scene => new FloorSceneBuilder(world, scene, floor).Build());
+            world.Scenes.Register(floor.sceneName, scene => new FloorSceneBuilder(world, scene, floor, content).Build());
         world.Scenes.Load(options.SkipSplash ? MainScene : SplashScene);
         return content;
     }

@@ -39,13 +39,8 @@ public static class GoodsDemo
         PropPool.AddNewProp(content.Resources.Get(GoodName));
     }
 
-    private static SceneObject Spawn(World world, Scene scene, string name, Vector3 localPosition, SceneObject? parent)
-    {
-        var obj = new SceneObject(name, world, scene);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        obj.Transform.LocalPosition = localPosition;
-        return obj;
-    }
+    private static SceneObject Spawn(World world, Scene scene, string name, Vector3 localPosition, SceneObject? parent) =>
+        StationParts.Spawn(world, scene, name, localPosition, parent);
 
     private static void AddViewer(World world, Scene scene, SceneObject root)
     {
@@ -60,48 +55,12 @@ public static class GoodsDemo
         lights.AddComponent(new AmbientLight());
     }
 
-    /// <summary>A zone volume of <paramref name="size"/> in front of a station, noticed through one proxy.</summary>
-    private static (BoxCollider Volume, TriggerProxy Proxy) AddZoneVolume(SceneObject zone, Vector3 size)
-    {
-        var volume = zone.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0, size.Y / 2f, 0) });
-        zone.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(size.X, 0.01f, size.Z), Offset = new Vector3(0, 0.005f, 0), Color = Color.FromHex("#FFFFFF").WithAlpha(0.55f) });
-        return (volume, zone.AddComponent(new TriggerProxy { Collider = volume }));
-    }
-
-    private static ProgressIndicator AddIndicator(World world, Scene scene, SceneObject parent, float height) =>
-        Spawn(world, scene, parent.Name + "Indicator", new Vector3(0, height, 0), parent).AddComponent(new ProgressIndicator());
-
-    private static SupplyZone BuildCounter(World world, Scene scene, SceneObject root, ResourceConfig burger)
-    {
-        var counter = Spawn(world, scene, "BurgerCounter", CounterPosition, root);
-        counter.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = new Vector3(1.6f, 0.9f, 0.8f), Offset = new Vector3(0, 0.45f, 0), Color = Color.FromHex("#C8553D") });
-        counter.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 0.9f, 0.8f), Center = new Vector3(0, 0.45f, 0) });
-        var stock = Spawn(world, scene, "BurgerStock", new Vector3(0, 0.95f, 0), counter).AddComponent(new VoidInventory());
-        var zoneObject = Spawn(world, scene, "BurgerSupply", new Vector3(0, 0, -1.2f), counter);
-        var (volume, proxy) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, 1.4f));
-        var dispenser = zoneObject.AddComponent(new ResourceDispenser
-        {
-            Inventory = stock, Resource = burger, TransferDuration = 0.2f, ProgressIndicator = AddIndicator(world, scene, counter, 2.2f),
-        });
-        return zoneObject.AddComponent(new SupplyZone { Relocators = new ResourceRelocator[] { dispenser }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy });
-    }
+    private static SupplyZone BuildCounter(World world, Scene scene, SceneObject root, ResourceConfig burger) =>
+        StationParts.BuildCounter(world, scene, root, "Burger", CounterPosition, burger, 0.2f);
 
     private static DropZone BuildTable(World world, Scene scene, SceneObject root, ResourceConfig burger)
     {
-        var table = Spawn(world, scene, "Table", TablePosition, root);
-        table.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new Vector3(1.4f, 0.06f, 1.4f), Offset = new Vector3(0, 0.75f, 0), Color = Color.FromHex("#8D6E63") });
-        table.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new Vector3(0.16f, 0.72f, 0.16f), Offset = new Vector3(0, 0.36f, 0), Color = Color.FromHex("#5D4037") });
-        table.AddComponent(new BoxCollider { Size = new Vector3(1.2f, 0.8f, 1.2f), Center = new Vector3(0, 0.4f, 0) });
-        var top = Spawn(world, scene, "TableTop", new Vector3(0, 0.78f, 0), table);
-        var slots = Spawn(world, scene, "Slots", Vector3.Zero, top);
-        for (var i = 0; i < Carry; i++)
-            Spawn(world, scene, "Slot" + i, new Vector3((i % 3 - 1) * 0.38f, 0, (i / 3 - 0.5f) * 0.4f), slots);
-        var wants = top.AddComponent(new StaticInventory());
-        top.AddComponent(new InventoryArranged { ItemSlotsParent = slots.Transform });
-        var zoneObject = Spawn(world, scene, "TableDrop", new Vector3(0, 0, -1.3f), table);
-        var (volume, proxy) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, 1.4f));
-        var deposit = zoneObject.AddComponent(new ResourceDeposit { Inventory = wants, TransferDuration = 0.2f, ProgressIndicator = AddIndicator(world, scene, table, 2.2f) });
-        var zone = zoneObject.AddComponent(new DropZone { Relocators = new ResourceRelocator[] { deposit }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy, Deposit = deposit });
+        var zone = StationParts.BuildTable(world, scene, root, "Table", TablePosition, Carry, withSeat: false);
         zone.AddJob(burger, Carry);
         zone.ActivateIndicator();
         return zone;

@@ -3,14 +3,16 @@ using ShopStack.Engine;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
+using ShopStack.Game.Core;
+using ShopStack.Game.Mall;
 
 namespace ShopStack.Game.Progression;
 
 /// <summary>
 /// Builds one floor's room: the floor with its walkable surface, the walls (solid, and obstacles for
-/// walkers) and an open entrance at the near end. The mall on it is added by the mall's own builder.
+/// walkers) and an open entrance at the near end. The mall on it comes from its layout content, through the mall's own builder.
 /// </summary>
-public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition floor)
+public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition floor, GameContent? content = null)
 {
     private const float WallThickness = 0.3f;
     private const float EntranceWidth = 6f;
@@ -20,6 +22,7 @@ public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition 
         var root = new SceneObject(floor.name, world, scene);
         AddFloor(root);
         AddWalls(root);
+        if (content is not null) new MallBuilder(world, scene, content).Build(root, floor.sceneName);
     }
 
     private SceneObject Child(SceneObject parent, string name, Vector3 position)

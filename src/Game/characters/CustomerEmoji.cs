@@ -1,0 +1,38 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Animation;
+using ShopStack.Engine.Rendering;
+using ShopStack.Game.Core;
+
+namespace ShopStack.Game.Characters;
+
+/// <summary>The happy face a customer shows as it gets up: a label that pops up over its head and a few sparkles.</summary>
+public static class CustomerEmoji
+{
+    public const string ObjectName = "Emoji";
+    public const float Height = 2f;
+    public const float Lifetime = 1.6f;
+    private static readonly string[] Faces = { ":D", "^_^", "<3", ":)", "*_*" };
+
+    public static SceneObject Show(Behaviour customer)
+    {
+        var world = customer.World;
+        var emoji = new SceneObject(ObjectName, world, customer.Owner.Scene);
+        emoji.Transform.SetParent(customer.Transform, keepWorldPose: false);
+        emoji.Transform.LocalPosition = new Vector3(0f, Height, 0f);
+        emoji.AddComponent(new WorldLabel
+        {
+            Text = world.Random.Pick(Faces),
+            Offset = Vector3.Zero,
+            Icon = LabelIcon.Star,
+            FontSize = 30f,
+            Color = Color.FromHex("#E2453C"),
+        });
+        emoji.Transform.LocalScale = Vector3.One * 0.2f;
+        emoji.Transform.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        ParticleSystem.Of(world).Emit(emoji.Transform.Position, ParticleBurst.Sparkles);
+        if (GameManager.Instance is { } manager) manager.PlayEffect(manager.EmojiSound);
+        world.Destroy(emoji, Lifetime);
+        return emoji;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using ShopStack.Engine.Data;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>What stands on one floor when it opens: its mall's id and its shops with their stations.</summary>
+public sealed class FloorLayout : IValidatable
+{
+    public const string Folder = "Floors";
+
+    public string MallId { get; set; } = "";
+
+    public List<ShopLayout> Shops { get; set; } = new();
+
+    public static string AssetPath(string sceneName) => Folder + "/" + sceneName;
+
+    public IEnumerable<string> Validate()
+    {
+        if (string.IsNullOrEmpty(MallId)) yield return "mallId is missing";
+        foreach (var shop in Shops)
+            foreach (var problem in shop.Validate()) yield return $"shop {shop.Id}: {problem}";
+    }
+}
+
+/// <summary>One shop on a floor: how customers come and where its stations stand.</summary>
+public sealed class ShopLayout
+{
+    public const string RestaurantKind = "Restaurant";
+
+    public string Id { get; set; } = "";
+
+    public string Kind { get; set; } = RestaurantKind;
+
+    public float SpawnInterval { get; set; } = 4f;
+
+    public float SpawnDelay { get; set; }
+
+    public bool CreateJobs { get; set; } = true;
+
+    public Vector3 CustomerSpawn { get; set; }
+
+    public Vector3 Exit { get; set; }
+
+    public VipLayout Vip { get; set; } = new();
+
+    public List<SupplyLayout> Supplies { get; set; } = new();
+
+    public List<TableLayout> Tables { get; set; } = new();
+
+    public List<Vector3> WorkerPosts { get; set; } = new();
+
+    public IEnumerable<string> Validate()
+    {
+        if (string.IsNullOrEmpty(Id)) yield return "id is missing";
+        if (Kind != RestaurantKind) yield return $"kind '{Kind}' is not one this game builds (Restaurant)";
+        if (!(SpawnInterval > 0f)) yield return $"spawnInterval {SpawnInterval} must be positive";
+        if (SpawnDelay < 0f) yield return $"spawnDelay {SpawnDelay} must not be negative";
+        if (Vip.MinVipInterval < 0f || Vip.MaxVipInterval < Vip.MinVipInterval) yield return "vip: maxVipInterval must be at least minVipInterval, both non-negative";
+        foreach (var supply in Supplies)
+            if (string.IsNullOrEmpty(supply.Good)) yield return "a supply names no good";
+    }
+}
+
+public sealed class VipLayout
+{
+    public float MaxVipPerTable { get; set; } = 0.3f;
+
+    public float MinVipInterval { get; set; } = 25f;
+
+    public float MaxVipInterval { get; set; } = 45f;
+
+    public float RapidVipChance { get; set; } = 0.2f;
+}
+
+/// <summary>A counter handing out one good; its zone lies in front of it (towards the entrance).</summary>
+public sealed class SupplyLayout
+{
+    public string Good { get; set; } = "";
+
+    public Vector3 Position { get; set; }
+
+    public float TransferDuration { get; set; } = 0.15f;
+}
+
+/// <summary>A table with its seat behind it; the player serves from the entrance side.</summary>
+public sealed class TableLayout
+{
+    public Vector3 Position { get; set; }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Diagnostics;
+using ShopStack.Game.Characters;
+using ShopStack.Game.Config;
+using ShopStack.Game.Core;
+using ShopStack.Game.Resources;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>
+/// Puts a floor's mall together from its layout content: the mall root, and under it each shop with its
+/// stations, spawn point and worker posts. The mall sets the shops up when it starts.
+/// </summary>
+public sealed class MallBuilder(World world, Scene scene, GameContent content)
+{
+    /// <summary>The mall of the floor whose scene is <paramref name="sceneName"/>; null when the floor has no layout.</summary>
+    public Mall? Build(SceneObject floorRoot, string sceneName)
+    {
+        var path = FloorLayout.AssetPath(sceneName);
+        if (!content.Loader.Exists(path))
+        {
+            Log.Info($"floor {sceneName} has no mall layout ({path}); it opens empty");
+            return null;
+        }
+        var layout = content.Loader.Load<FloorLayout>(path);
+        var root = StationParts.Spawn(world, scene, "Mall", Vector3.Zero, floorRoot);
+        var mall = root.AddComponent(new Mall { Id = layout.MallId, Config = MallConfigFor(layout.MallId) });
+        foreach (var shop in layout.Shops) BuildRestaurant(root, shop, mall.Config);
+        return mall;
+    }
+
+    private MallConfig? MallConfigFor(string mallId) =>
+        GameManager.Instance?.MallConfig is { } current && current.Id == mallId ? current
+        : content.FirstMall.Id == mallId ? content.FirstMall : null;
+
+    private Restaurant BuildRestaurant(SceneObject mallRoot, ShopLayout layout, MallConfig? mallConfig)
+    {
+        var root = StationParts.Spawn(world, scene, layout.Id, Vector3.Zero, mallRoot);
+        var spawn = StationParts.Spawn(world, scene, "CustomerSpawn", layout.CustomerSpawn, root);
+        var exit = StationParts.Spawn(world, scene, "Exit", layout.Exit, root);
+        var posts = layout.WorkerPosts.Select((p, i) => StationParts.Spawn(world, scene, "WorkerPost" + i, p, root).Transform).ToArray();
+        foreach (var supply in layout.Supplies) BuildSupply(root, supply);
+        for (var i = 0; i < layout.Tables.Count; i++)
+            StationParts.BuildTable(world, scene, root, "Table" + i, layout.Tables[i].Position, slots: 1, withSeat: true);
+        return root.AddComponent(new Restaurant
+        {
+            Id = layout.Id,
+            Config = mallConfig?.GetShopConfig(layout.Id) ?? new ShopConfig { Id = layout.Id },
+            CustomerSpawnPoint = spawn.Transform,
+            ExitTransform = exit.Transform,
+            WorkerPosts = posts,
+            CreateJobs = layout.CreateJobs,
+            CustomerSpawnInterval = layout.SpawnInterval,
+            CustomerSpawnDelay = layout.SpawnDelay,
+            MaxVipPerTable = layout.Vip.MaxVipPerTable,
+            MinVipInterval = layout.Vip.MinVipInterval,
+            MaxVipInterval = layout.Vip.MaxVipInterval,
+            RapidVipChance = layout.Vip.RapidVipChance,
+            CustomerSpawner = CustomerBuilder.Build,
+        });
+    }
+
+    private void BuildSupply(SceneObject shopRoot, SupplyLayout layout)
+    {
+        if (content.Resources.Find(layout.Good) is not { } good)
+        {
+            Log.Error($"{FloorLayout.Folder}: supply good '{layout.Good}' is not in the goods catalogue; left out");
+            return;
+        }
+        var zone = StationParts.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
+        zone.Dispenser!.RequirementDeployed += (_, receiver, _) =>
+        {
+            if (Interactors.IsPlayer(receiver.Owner) && GameManager.Instance is { } manager) manager.PlayEffect(manager.PickUpSound);
+        };
+    }
+}

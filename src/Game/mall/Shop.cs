@@ -1,0 +1,290 @@
+using ShopStack.Engine;
+using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Routines;
+using ShopStack.Game.Characters;
+using ShopStack.Game.Config;
+using ShopStack.Game.Core;
+using ShopStack.Game.Resources;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>
+/// One customer-serving business of a floor. It owns its configuration and upgrade levels, its supply zones
+/// and built stations, its hired workers and the loop that offers a customer every spawn interval; the kinds
+/// of shop decide whether a customer comes and where it goes.
+/// </summary>
+public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
+{
+    private readonly List<SupplyZone> _supplyPoints = new();
+    private readonly List<DropZone> _dropPoints = new();
+    private readonly List<ResourceConfig> _availableResources = new();
+    private readonly HashSet<AIControllerBase> _customers = new();
+    private readonly List<string> _constructedSiteIds = new();
+    private readonly List<IConstructionSite> _constructionSites = new();
+    private bool _customerCreationPaused;
+    private bool _setup;
+    private RoutineHandle? _customerSpawnRoutine;
+    private GameManager? _tutorialSource;
+
+    /// <summary>The shop's id in its mall and the id of its configuration.</summary>
+    public required string Id { get; init; }
+
+    /// <summary>The mall above the shop; its id decides the shop's storage keys.</summary>
+    public Mall? Mall { get; set; }
+
+    /// <summary>The configuration held; set-up may replace it with a stored copy.</summary>
+    public ShopConfig Config { get; set; } = new();
+
+    public Transform? ExitTransform { get; set; }
+
+    /// <summary>Where customers appear and where they leave to.</summary>
+    public Transform? CustomerSpawnPoint { get; set; }
+
+    /// <summary>The shop is staffed: customers are created automatically and workers are hired.</summary>
+    public bool CreateJobs { get; set; } = true;
+
+    /// <summary>Supplies start hidden and are revealed as stations for their goods are built.</summary>
+    public bool HideSupplies { get; set; }
+
+    public float CustomerSpawnInterval { get; set; } = 4f;
+
+    /// <summary>Wait before the first customer and before workers are hired.</summary>
+    public float CustomerSpawnDelay { get; set; }
+
+    public bool AutoStartCustomerSpawn { get; set; } = true;
+
+    public IReadOnlyList<ResourceConfig> AvailableResources => _availableResources;
+
+    public IReadOnlyList<SupplyZone> SupplyPoints => _supplyPoints;
+
+    /// <summary>Drop zones of built stations, in shuffled order.</summary>
+    public IReadOnlyList<DropZone> DropPoints => _dropPoints;
+
+    public IReadOnlyCollection<AIControllerBase> Customers => _customers;
+
+    public IReadOnlyList<string> ConstructedSiteIds => _constructedSiteIds;
+
+    public bool IsCustomerCreationPaused => _customerCreationPaused;
+
+    public bool IsSetUp => _setup;
+
+    /// <summary>The customer loop runs.</summary>
+    public bool IsCustomerLoopRunning => _customerSpawnRoutine?.IsRunning == true;
+
+    /// <summary>Customers that paid, and customers that walked out without paying.</summary>
+    public int CustomersServed { get; private set; }
+
+    public int CustomersLeftUnserved { get; private set; }
+
+    /// <summary>Customers waiting to be served now: what a kind of shop counts as its queue.</summary>
+    public abstract int QueueLength { get; }
+
+    /// <summary>The kind's name in the report.</summary>
+    public virtual string Kind => GetType().Name;
+
+    public int CustomerCount => _customers.Count;
+
+    public float WorkerSpeed => Config.BaseWorkerSpeed * (1f + Bonus(UpgradeType.Speed));
+
+    public int WorkerStack => Config.BaseWorkerStack + (int)Bonus(UpgradeType.Stacking);
+
+    public int WorkerCount => (int)Bonus(UpgradeType.HireEmployee);
+
+    /// <summary>Cash added to every unit a customer pays for.</summary>
+    public int BonusMoney => (int)Bonus(UpgradeType.ExtraMoneyPerCustomer);
+
+    public float SupplyDuration => Config.BaseSupplyDuration * (1f - Bonus(UpgradeType.Speed));
+
+    protected static GameManager? Manager => GameManager.Instance;
+
+    /// <summary>The spawn interval now: divided by the rush factor while a customer rush is on.</summary>
+    public float CurrentSpawnInterval =>
+        Manager is { IsCustomerRushActive: true } manager ? CustomerSpawnInterval / manager.Config.CustomerRushMultiplier : CustomerSpawnInterval;
+
+    /// <summary>Takes a stored configuration and sets the shop up with it.</summary>
+    public void SetupShop(ShopConfig conf)
+    {
+        Log.Info("Setting up shop " + Owner.Name);
+        _customerCreationPaused = false;
+        if (Manager?.MigrateData == true && _setup)
+        {
+            Log.Info($"[MIGRATION] Updating upgrade configs for {Owner.Name}. Previous: {conf.Upgrades.Length}, Now: {Config.Upgrades.Length}");
+            conf.OverrideUpgrades(Config.Upgrades);
+        }
+        Config = conf;
+        SetupShop();
+    }
+
+    /// <summary>
+    /// Sets the shop up once: levels, stations already standing, the tutorial listener and the customer loop.
+    /// The walkable surface is not rebuilt here: stations carry obstacle volumes that rebake it as they come,
+    /// and a rebuild under walking customers would restart their walks.
+    /// </summary>
+    public void SetupShop()
+    {
+        LogUpgradeLevels();
+        if (_setup) return;
+        _setup = true;
+        LoadState();
+        CheckConstructionSites(Owner);
+        ListenToTutorial();
+        OnSetup();
+        if (AutoStartCustomerSpawn && CreateJobs) _customerSpawnRoutine = StartRoutine(CreateJobsRoutine(CustomerSpawnDelay));
+    }
+
+    /// <summary>Runs once at the end of set-up, before the customer loop starts.</summary>
+    protected virtual void OnSetup() { }
+
+    private void LogUpgradeLevels()
+    {
+        var migrating = Manager?.MigrateData == true;
+        var line = new System.Text.StringBuilder("[MIGRATION] ").Append(Owner.Name).Append(" New: ");
+        foreach (var upgrade in Config.Upgrades)
+        {
+            if (migrating && upgrade.Data.Type == UpgradeType.StackingSpeed) upgrade.Data.Type = UpgradeType.ExtraMoneyPerCustomer;
+            line.Append($"{upgrade.Data.Type}({upgrade.Data.CurrentLevel})");
+        }
+        Log.Info(line.ToString());
+    }
+
+    private void ListenToTutorial()
+    {
+        _tutorialSource = Manager;
+        _tutorialSource?.TutorialStepCompleted.Subscribe(OnTutorialStepCompleted);
+    }
+
+    /// <summary>The game manager outlives the floor: a shop that goes with its floor must stop listening.</summary>
+    protected override void OnDestroy()
+    {
+        _tutorialSource?.TutorialStepCompleted.Unsubscribe(OnTutorialStepCompleted);
+        _tutorialSource = null;
+        Manager?.UnregisterFloorPersistent(this);
+    }
+
+    private void OnTutorialStepCompleted(string stepId) => ToggleAllConstructionSites();
+
+    /// <summary>
+    /// Takes in the supply zones and sites found under <paramref name="parent"/>. Stations that stand in the
+    /// shop from the start (placed with the floor rather than built on a site) are taken in as built.
+    /// </summary>
+    public virtual void CheckConstructionSites(SceneObject parent)
+    {
+        var supplies = parent.GetComponentsInChildren<SupplyZone>().Where(s => !_supplyPoints.Contains(s)).ToList();
+        _supplyPoints.AddRange(supplies);
+        _constructionSites.AddRange(parent.GetComponentsInChildren<IConstructionSite>().Where(s => !_constructionSites.Contains(s)));
+        if (!HideSupplies)
+            foreach (var supply in _supplyPoints) OfferGood(supply.AvailableResource);
+        else
+            foreach (var supply in supplies) supply.Toggle(false);
+        foreach (var zone in parent.GetComponentsInChildren<DropZone>().Where(z => !_dropPoints.Contains(z)).ToList())
+            CheckConstructedBuilding(zone.Owner, inPlayTime: false);
+    }
+
+    /// <summary>A building finished (or standing from the start): its drop zone joins the shop's stations.</summary>
+    public virtual void CheckConstructedBuilding(SceneObject building, bool inPlayTime)
+    {
+        if (building.GetComponentInChildren<DropZone>() is { } zone && !_dropPoints.Contains(zone))
+        {
+            _dropPoints.Add(zone);
+            World.Random.Shuffle(_dropPoints);
+        }
+    }
+
+    /// <summary>Shows each unbuilt site exactly when what it needs is built and learnt.</summary>
+    public void ToggleAllConstructionSites()
+    {
+        foreach (var site in _constructionSites)
+            if (!site.Constructed) site.Toggle(CheckPrerequisites(site) && CheckTutorialSteps(site));
+    }
+
+    public bool CheckPrerequisites(IConstructionSite site) =>
+        Manager?.DebugMode == true || site.Prerequisites.All(_constructedSiteIds.Contains);
+
+    public bool CheckTutorialSteps(IConstructionSite site) =>
+        Manager?.DebugMode == true || site.TutorialStepReqs.All(step => Manager?.IsTutorialStepFinished(step) == true);
+
+    public bool CheckDependency(string siteId) => _constructedSiteIds.Contains(siteId);
+
+    public IConstructionSite? GetConstructionSiteById(string id) => _constructionSites.FirstOrDefault(s => s.Id == id);
+
+    /// <summary>Pauses or resumes customers; resuming starts the loop when none runs.</summary>
+    public void ToggleCustomerCreation(bool on)
+    {
+        Log.Info($"[TUTORIAL] toggling customer creation: {(on ? "True" : "False")}");
+        _customerCreationPaused = !on;
+        if (on && _customerSpawnRoutine is null) _customerSpawnRoutine = StartRoutine(CreateJobsRoutine(0f));
+    }
+
+    private IEnumerator<object?> CreateJobsRoutine(float delay)
+    {
+        Log.Info($"[TUTORIAL] Adding {WorkerCount} workers");
+        if (delay > 0f) yield return Wait.Seconds(delay);
+        if (CreateJobs) HireMissingWorkers();
+        while (true)
+        {
+            if (!_customerCreationPaused) AddCustomer(false);
+            yield return Wait.Seconds(CurrentSpawnInterval);
+        }
+    }
+
+    private void AddCustomer(bool vip)
+    {
+        if (CreateCustomer(vip) is { } customer) TrackCustomer(customer);
+    }
+
+    /// <summary>Counts a regular customer with the shop's customers (VIPs from the VIP timer are not counted).</summary>
+    protected void TrackCustomer(AIControllerBase customer) => _customers.Add(customer);
+
+    /// <summary>Creates a customer if one can come now; null when not. The kinds of shop decide.</summary>
+    public virtual AIControllerBase? CreateCustomer(bool vip) => null;
+
+    /// <summary>Forgets the customer and removes it from the floor.</summary>
+    public virtual void DisposeCustomer(AIControllerBase customer)
+    {
+        _customers.Remove(customer);
+        if (customer is CustomerController { PaidAmount: 0 }) CustomersLeftUnserved++;
+        customer.Owner.Destroy();
+    }
+
+    /// <summary>A customer of this shop paid.</summary>
+    public void RecordServed() => CustomersServed++;
+
+    /// <summary>Every counted customer becomes a VIP, without the shine and bubble (a VIP day began).</summary>
+    public void SetAllCustomersVIP()
+    {
+        foreach (var customer in _customers) customer.SetVIP(false);
+    }
+
+    public List<DropZone> GetAvailableDropZones() => _dropPoints.Where(z => z.HasJobs).ToList();
+
+    public SupplyZone? GetSupplyZoneForResource(ResourceConfig conf) => _supplyPoints.FirstOrDefault(s => s.AvailableResource == conf);
+
+    public void RevealSupplyZone(ResourceConfig res)
+    {
+        foreach (var supply in _supplyPoints.Where(s => s.AvailableResource == res))
+        {
+            supply.Toggle(true);
+            OfferGood(res);
+        }
+    }
+
+    public void RevealAllSupplies()
+    {
+        foreach (var supply in _supplyPoints)
+            if (supply.Toggle(true)) OfferGood(supply.AvailableResource);
+    }
+
+    public void HideAllSupplies()
+    {
+        foreach (var supply in _supplyPoints)
+            if (supply.Toggle(false) && supply.AvailableResource is { } good) _availableResources.Remove(good);
+    }
+
+    /// <summary>The good becomes one customers can ask for, and the pool learns its props.</summary>
+    private void OfferGood(ResourceConfig? good)
+    {
+        if (good is null || _availableResources.Contains(good)) return;
+        _availableResources.Add(good);
+        PropPool.AddNewProp(good);
+    }
+}

@@ -1,0 +1,142 @@
+using ShopStack.Engine;
+using ShopStack.Game.Characters;
+using ShopStack.Game.Core;
+using ShopStack.Game.Mall;
+using Xunit;
+
+namespace ShopStack.Game.Tests.Mall;
+
+public class RestaurantLoopTests
+{
+    private const CustomerController.CustomerState OnTable = CustomerController.CustomerState.OnTable;
+
+    /// <summary>Floor 0 running with the restaurant's own loop paused, so the test brings its own customers.</summary>
+    private static (GameWorld Game, Restaurant Shop) QuietRestaurant()
+    {
+        var game = new GameWorld();
+        game.Run(0.5);
+        var shop = game.Restaurant();
+        shop.ToggleCustomerCreation(false);
+        return (game, shop);
+    }
+
+    private static void WaitSeated(GameWorld game, CustomerController customer) =>
+        Assert.True(game.RunUntil(() => customer.State == OnTable && customer.TargetDropZone!.HasJobs, 20),
+            $"the customer never sat: {customer.State} at {customer.Transform.Position}");
+
+    [Fact]
+    public void ACustomerWalksInSitsOrdersPaysEatsAndLeaves()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var shop = game.Restaurant();
+        Assert.True(game.RunUntil(() => shop.Customers.Count > 0, shop.CustomerSpawnDelay + 0.5), "no customer came");
+        var customer = (CustomerController)shop.Customers.First();
+        var table = customer.TargetDropZone!;
+        Assert.True(table.Reserved);
+        Assert.True(customer.Transform.Position.Z < -18.5f, "customers come in at the entrance");
+        Assert.True(game.RunUntil(() => customer.State == OnTable, 20), $"never sat: {customer.State} at {customer.Transform.Position}");
+        Assert.Equal(game.Burger(), table.Deposit!.GetRequiredItems().Single().Config);
+        Assert.True(customer.Sitting);
+
+        var cash = game.Manager.Cash;
+        game.Deliver(table, game.Burger());
+        Assert.True(game.RunUntil(() => customer.PaidAmount > 0, 2), "not paid");
+        Assert.Equal(cash, game.Manager.Cash); // the payment lands after its delay
+        game.Run(CustomerController.PayDelay + 0.1);
+        Assert.Equal(cash + game.Burger().cashPrice, game.Manager.Cash);
+        Assert.Equal(0, game.Manager.Player!.Inventory!.ItemCount);
+
+        Assert.True(game.RunUntil(() => customer.State == CustomerController.CustomerState.Leaving, shop.Config.CustomerConsumeDuration + 0.2));
+        Assert.False(table.Reserved);
+        Assert.False(table.HasJobs);
+        Assert.NotNull(customer.Transform.Find(CustomerEmoji.ObjectName));
+        Assert.True(game.RunUntil(() => !customer.IsAlive(), 30), $"never left: {customer.Transform.Position}");
+
+        var report = GameReport.Build();
+        Assert.Equal(1, report["customersServed"]!["Restaurant"]!.GetValue<int>());
+        Assert.Equal(0, report["customersLeftUnserved"]!["Restaurant"]!.GetValue<int>());
+        var entry = report["shops"]![0]!;
+        Assert.Equal("Restaurant", entry["kind"]!.GetValue<string>());
+        Assert.Equal(1, entry["tables"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void NothingIsOrderedBeforeTheCustomerSits()
+    {
+        var (game, shop) = QuietRestaurant();
+        using var _ = game;
+        var customer = shop.AddCustomer(false, game.Burger())!;
+        game.Run(0.5);
+        Assert.Equal(CustomerController.CustomerState.MovingToTable, customer.State);
+        Assert.False(customer.TargetDropZone!.HasJobs);
+        WaitSeated(game, customer);
+    }
+
+    [Theory]
+    [InlineData(false, false, 6, EarningType.Customer, 4.0)]
+    [InlineData(true, false, 18, EarningType.CustomerVIP, 4.0)]
+    [InlineData(false, true, 6, EarningType.Customer, 2.0)] // a rush halves the meal
+    public void PaymentAndMealFollowTheCustomersKind(bool vip, bool rush, int paid, EarningType type, double meal)
+    {
+        var (game, shop) = QuietRestaurant();
+        using var _ = game;
+        var customer = shop.AddCustomer(vip, game.Burger())!;
+        WaitSeated(game, customer);
+        game.Manager.IsCustomerRushActive = rush;
+        game.Deliver(customer.TargetDropZone!, game.Burger());
+        Assert.True(game.RunUntil(() => customer.PaidAmount > 0, 2));
+        Assert.Equal(paid, customer.PaidAmount);
+        game.Run(meal - 0.2);
+        Assert.Equal(OnTable, customer.State);
+        game.Run(0.4);
+        Assert.Equal(CustomerController.CustomerState.Leaving, customer.State);
+        Assert.Equal(paid, game.Manager.EarnedThisRun.GetValueOrDefault(type));
+    }
+
+    [Fact]
+    public void TheFirstVipEverLeavesNoBagAndTheNextOneDoes()
+    {
+        var (game, shop) = QuietRestaurant();
+        using var _ = game;
+        for (var expectedBags = 0; expectedBags < 2; expectedBags++)
+        {
+            var vip = shop.AddCustomer(true, game.Burger())!;
+            Assert.Equal(1, shop.VipCount);
+            WaitSeated(game, vip);
+            game.Deliver(vip.TargetDropZone!, game.Burger());
+            Assert.True(game.RunUntil(() => vip.State == CustomerController.CustomerState.Leaving, 6));
+            Assert.Equal(expectedBags, game.Manager.MoneyBagsRequested);
+            Assert.Equal(0, shop.VipCount);
+            Assert.True(game.RunUntil(() => !vip.IsAlive(), 30));
+        }
+        Assert.Equal(1, game.Settings.GetInt("Seen_First_VIP"));
+    }
+
+    [Fact]
+    public void ACustomerMadeVipAfterItCameDoesNotLowerTheVipCount()
+    {
+        var (game, shop) = QuietRestaurant();
+        using var _ = game;
+        var customer = shop.AddCustomer(false, game.Burger())!;
+        shop.SetAllCustomersVIP();
+        Assert.True(customer.IsVIP);
+        WaitSeated(game, customer);
+        game.Deliver(customer.TargetDropZone!, game.Burger());
+        Assert.True(game.RunUntil(() => customer.State == CustomerController.CustomerState.Leaving, 6));
+        Assert.Equal(0, shop.VipCount);
+        Assert.Equal(6 * game.Manager.Config.VIPCashMultiplier, customer.PaidAmount);
+    }
+
+    [Fact]
+    public void AVipWaitsForATableAndTheShareOfTablesCapsVips()
+    {
+        var (game, shop) = QuietRestaurant();
+        using var _ = game;
+        Assert.Equal(1, shop.MaxVipCount); // ceil(0.3 × 1 table)
+        var regular = shop.AddCustomer(false, game.Burger())!;
+        Assert.Null(shop.AddCustomer(true, game.Burger())); // the only table is taken
+        Assert.Equal(0, shop.VipCount);
+        WaitSeated(game, regular);
+    }
+}
