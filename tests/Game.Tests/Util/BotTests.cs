@@ -73,7 +73,8 @@ public class BotTests
         Assert.True(MathUtil.HorizontalDistance(walking, world.Player.Position) > 1f, "the bot should be walking to the counter");
 
         world.Stick.Enabled = false;
-        world.Run(0.1);
+        // The shopkeeper slows to a stop on its own acceleration first.
+        world.Run(0.5);
         var held = world.Player.Position;
         world.Run(2);
         Assert.Equal(held, world.Player.Position);

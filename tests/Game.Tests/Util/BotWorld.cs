@@ -26,6 +26,10 @@ public sealed class BotWorld : IDisposable
     public BotWorld()
     {
         Game = new GameWorld(options: new GameOptions { SkipSplash = true, Autoplay = true });
+        // The floor's own restaurant is switched off as soon as the floor is there: these tests set the
+        // stations up themselves, and the bot must not have started walking to the real ones.
+        Game.World.Step(1f / 60f);
+        World.Scenes.FindFirst<ShopStack.Game.Mall.Mall>()?.Owner.SetActive(false);
         Game.Run(0.5);
         Burger = Game.Content.Resources.Get("Burger");
         if (!PropPool.IsInitialized) PropPool.Initialize();

@@ -1,0 +1,29 @@
+using System.Text.Json.Nodes;
+using ShopStack.Game.Core;
+using ShopStack.Game.Mall;
+using Xunit;
+
+namespace ShopStack.Game.Tests.Util;
+
+public class BotPlaysFloorZeroTests
+{
+    /// <summary>The whole first loop, end to end: customers come, the bot serves them, they pay.</summary>
+    [Fact]
+    public void InFiveGameMinutesTheBotServesCustomersAndTheCashGrowsByWhatTheyPaid()
+    {
+        using var game = new GameWorld(options: new GameOptions { SkipSplash = true, Autoplay = true });
+        game.Run(5 * 60);
+        var restaurant = game.World.Scenes.FindFirst<Restaurant>();
+        Assert.NotNull(restaurant);
+
+        var served = restaurant!.CustomersServed;
+        Assert.True(served >= 10, $"only {served} customers were served in five minutes");
+        var paid = game.Manager.EarnedThisRun.Where(e => e.Key is EarningType.Customer or EarningType.CustomerVIP).Sum(e => e.Value);
+        Assert.True(paid > 0);
+        Assert.Equal(paid, game.Manager.Cash);
+
+        var report = GameReport.Build();
+        Assert.Equal(served, report["customersServed"]!["Restaurant"]!.GetValue<int>());
+        Assert.IsType<JsonArray>(report["shops"]);
+    }
+}
