@@ -27,9 +27,13 @@ public sealed class GameContent
         Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
+        ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
     }
 
     public StackingConfig Stacking { get; }
+
+    /// <summary>What every construction site shares: payment pace, sign, floor mark, grow, blacklist.</summary>
+    public ConstructionSiteConfig ConstructionSites { get; }
 
     public SceneLook Look { get; }
 
