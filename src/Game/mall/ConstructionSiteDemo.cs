@@ -21,6 +21,9 @@ public static class ConstructionSiteDemo
     public const string ShelfSiteId = "DemoShelf";
     public const int TablePrice = 40;
     public const int ShelfPrice = 120;
+
+    /// <summary>Cash the demo hands out: the table and part of the shelf, so the shelf shows a player running out.</summary>
+    public const int DemoCash = 100;
     public static readonly Vector3 TablePosition = new(-3f, 0f, -12f);
     public static readonly Vector3 ShelfPosition = new(3f, 0f, -12f);
 
@@ -42,6 +45,7 @@ public static class ConstructionSiteDemo
         {
             manager.RegisterFloorPersistent(table);
             manager.RegisterFloorPersistent(shelf);
+            if (manager.Cash < DemoCash) manager.ChangeCash(DemoCash - manager.Cash);
         }
         else
         {
