@@ -157,4 +157,23 @@ public class ConstructionSiteLifecycleTests
         Assert.Equal(built, site.Constructed);
         Assert.Equal(remaining, site.GetRemainingAmount());
     }
+
+    [Fact]
+    public void EveryThirdCountingSiteAsksForAnAdvertisementUntilOneIsShown()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var answers = new Queue<bool>(new[] { false, true, true });
+        var asked = new List<int>();
+        var finished = 0;
+        game.Manager.AfterConstructionInterstitial = placement =>
+        {
+            Assert.Equal("AfterConstruction", placement);
+            asked.Add(finished);
+            return answers.Dequeue();
+        };
+        for (finished = 1; finished <= 7; finished++) game.Manager.CountFinishedConstruction();
+        // Shown at the fourth, which leaves one counted towards the next three.
+        Assert.Equal(new[] { 3, 4, 6 }, asked);
+    }
 }
