@@ -28,12 +28,16 @@ public sealed class GameContent
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
+        ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
     }
 
     public StackingConfig Stacking { get; }
 
     /// <summary>How idle kiosks, their pads and the upgrade panels look.</summary>
     public IdleShopLook IdleShops { get; }
+
+    /// <summary>What every construction site shares: payment pace, sign, floor mark, grow, blacklist.</summary>
+    public ConstructionSiteConfig ConstructionSites { get; }
 
     public SceneLook Look { get; }
 

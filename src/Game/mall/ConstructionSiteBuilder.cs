@@ -1,0 +1,73 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Physics;
+using ShopStack.Engine.Rendering;
+using ShopStack.Game.Core;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>
+/// Puts a construction site together in code: the volume the player stands in, a square outline on the
+/// floor and the price sign above it. Prerequisites, type and flags are set on the returned site before
+/// its owner initialises it.
+/// </summary>
+public static class ConstructionSiteBuilder
+{
+    public static ContructionSite Create(World world, Scene scene, Transform? parent, string id, int price, Vector3 localPosition,
+        SceneObject? buildingTemplate, ConstructionSiteConfig tuning)
+    {
+        var obj = new SceneObject("ConstructionSite_" + id, world, scene);
+        if (parent is not null) obj.Transform.SetParent(parent, keepWorldPose: false);
+        obj.Transform.LocalPosition = localPosition;
+        var side = tuning.TriggerSize.X;
+        var height = tuning.TriggerSize.Y;
+        var trigger = obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(side, height, side), Center = new Vector3(0, height / 2f, 0) });
+        var mark = Child(world, scene, obj, "FloorMark", Vector3.Zero);
+        AddOutline(mark, side, tuning);
+        var signObject = Child(world, scene, obj, "Sign", new Vector3(0, tuning.SignHeight, 0));
+        var sign = signObject.AddComponent(new ConstructionSiteSign
+        {
+            ViewSize = tuning.SignSize,
+            BackgroundColor = tuning.SignColor,
+            TextColor = tuning.SignTextColor,
+            Icon = GameManager.Instance?.MoneyResource.icon ?? "",
+        });
+        var site = obj.AddComponent(new ContructionSite
+        {
+            Id = id,
+            RequiredCash = price,
+            BuildingTemplate = buildingTemplate,
+            Sign = sign,
+            FloorMark = mark,
+            IndicatorTrigger = trigger,
+            Tuning = tuning,
+        });
+        site.SetRemainingAmount(price);
+        return site;
+    }
+
+    private static SceneObject Child(World world, Scene scene, SceneObject parent, string name, Vector3 localPosition)
+    {
+        var obj = new SceneObject(name, world, scene);
+        obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        obj.Transform.LocalPosition = localPosition;
+        return obj;
+    }
+
+    /// <summary>A faint square with a bright border, just above the floor.</summary>
+    private static void AddOutline(SceneObject mark, float side, ConstructionSiteConfig tuning)
+    {
+        const float lift = 0.01f;
+        var w = tuning.OutlineWidth;
+        mark.AddComponent(new ShapeRenderer { Shape = Shape.Plane, Size = new Vector3(side, 1f, side), Offset = new Vector3(0, lift, 0), Color = tuning.FloorColor });
+        var edge = (side - w) / 2f;
+        foreach (var (offset, size) in new[]
+                 {
+                     (new Vector3(0, lift, edge), new Vector3(side, 0.01f, w)),
+                     (new Vector3(0, lift, -edge), new Vector3(side, 0.01f, w)),
+                     (new Vector3(edge, lift, 0), new Vector3(w, 0.01f, side)),
+                     (new Vector3(-edge, lift, 0), new Vector3(w, 0.01f, side)),
+                 })
+            mark.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = size, Offset = offset, Color = tuning.OutlineColor });
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.UI;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>
+/// The price sign over a construction site: a plate with the cash icon and the amount still to pay.
+/// Plate, icon and text scale and tint on their own, so a payment can punch them one after another
+/// and a refused one can flush them red.
+/// </summary>
+public sealed class ConstructionSiteSign : OverlayWidget
+{
+    private UiImage? _background;
+    private UiImage? _iconImage;
+    private UiText? _text;
+
+    public bool IsShown { get; set; } = true;
+
+    public string Text { get; set; } = "";
+
+    /// <summary>The icon beside the amount; none when empty.</summary>
+    public string Icon { get; set; } = "";
+
+    public Color BackgroundColor { get; set; } = Color.White.WithAlpha(0.9f);
+
+    public Color TextColor { get; set; } = Color.FromHex("#3A3340");
+
+    /// <summary>Tints over the two colours: white leaves them as they are.</summary>
+    public Color BackgroundTint { get; set; } = Color.White;
+
+    public Color TextTint { get; set; } = Color.White;
+
+    public float BackgroundScale { get; set; } = 1f;
+
+    public float IconScale { get; set; } = 1f;
+
+    public float TextScale { get; set; } = 1f;
+
+    protected override bool Shown => IsShown;
+
+    protected override void BuildView(UiRect root)
+    {
+        _background = AddImage(root, "Background", ViewSize, UiImageKind.Rounded);
+        var iconSize = new Vector2(ViewSize.Y * 0.6f);
+        _iconImage = AddImage(root, "Icon", iconSize, UiImageKind.Icon);
+        _iconImage.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-ViewSize.X * 0.28f, 0);
+        _text = AddText(root, "Amount", new Vector2(ViewSize.X * 0.12f, 0), new Vector2(ViewSize.X * 0.7f, ViewSize.Y), ViewSize.Y * 0.5f);
+    }
+
+    protected override void RefreshView()
+    {
+        _background!.Color = Multiply(BackgroundColor, BackgroundTint);
+        _background.Owner.GetComponent<UiRect>()!.Scale = new Vector2(BackgroundScale);
+        _iconImage!.Icon = Icon;
+        _iconImage.Owner.SetActive(Icon.Length > 0);
+        _iconImage.Owner.GetComponent<UiRect>()!.Scale = new Vector2(IconScale);
+        _text!.Text = Text;
+        _text.Color = Multiply(TextColor, TextTint);
+        _text.Owner.GetComponent<UiRect>()!.Scale = new Vector2(TextScale);
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+}
