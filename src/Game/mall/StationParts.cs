@@ -50,7 +50,9 @@ public static class StationParts
         var counter = Spawn(world, scene, name + "Counter", position, parent);
         var size = new Vector3(1.6f, 0.9f, 0.8f);
         counter.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = size, Offset = new Vector3(0, 0.45f, 0), Color = Color.FromHex("#C8553D") });
+        counter.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = new Vector3(1.7f, 0.06f, 0.9f), Offset = new Vector3(0, 0.93f, 0), Color = Color.FromHex("#FFF8EE") });
         MakeSolid(counter, size);
+        ShowGoodsOnCounter(counter, good);
         var stock = Spawn(world, scene, name + "Stock", new Vector3(0, 0.95f, 0), counter).AddComponent(new VoidInventory());
         var zoneObject = Spawn(world, scene, name + "Supply", new Vector3(0, 0, -1.2f), counter);
         var (volume, proxy) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, ZoneDepth));
@@ -62,6 +64,25 @@ public static class StationParts
     }
 
     /// <summary>A round table with <paramref name="slots"/> places on its top; with a seat, a chair behind it facing the entrance.</summary>
+    /// <summary>A few units of the good on the counter and its name above, so the player sees what is sold where.</summary>
+    private static void ShowGoodsOnCounter(SceneObject counter, ResourceConfig good)
+    {
+        foreach (var x in new[] { -0.45f, 0f, 0.45f })
+            foreach (var part in good.shape)
+                counter.AddComponent(new ShapeRenderer
+                {
+                    Shape = part.primitive,
+                    Size = part.size,
+                    Offset = part.offset + new Vector3(x, 0.96f, 0.1f),
+                    LocalRotation = MathUtil.FromEulerDegrees(part.rotation),
+                    Color = part.color,
+                    Material = part.glossy ? SurfaceMaterial.Glossy : SurfaceMaterial.Matte,
+                });
+        var sign = counter.AddComponent<WorldLabel>();
+        sign.Text = good.resourceName;
+        sign.Offset = new Vector3(0, 1.9f, 0);
+    }
+
     public static DropZone BuildTable(World world, Scene scene, SceneObject parent, string name, Vector3 position, int slots, bool withSeat)
     {
         var table = Spawn(world, scene, name, position, parent);
