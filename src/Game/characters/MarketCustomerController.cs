@@ -74,6 +74,9 @@ public sealed class MarketCustomerController : AIControllerBase, IRegisterShoppe
 
     public Vector3 CurrentTargetLocation => _currentTargetLocation;
 
+    /// <summary>Seconds it has waited at its current shelf, 0 when it waits at none.</summary>
+    public float WaitedSeconds { get; private set; }
+
     /// <summary>What it paid at checkout, 0 before.</summary>
     public int PaidAmount { get; private set; }
 
@@ -270,7 +273,9 @@ public sealed class MarketCustomerController : AIControllerBase, IRegisterShoppe
             }
             yield return null;
             waited += World.Time.DeltaTime;
+            WaitedSeconds = waited;
         }
+        WaitedSeconds = 0f;
         Indicator?.ToggleIndicator(false);
         _waitingForResource = false;
         _waitingRoutine = null;
