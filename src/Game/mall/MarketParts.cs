@@ -42,7 +42,7 @@ public static class MarketParts
         var dispenser = zoneObject.AddComponent(new ResourceDispenser { Inventory = inventory, Resource = good, TransferDuration = ShelfTransferDuration, CanPlayerInteract = false });
         zoneObject.AddComponent(new DropZone { Relocators = new ResourceRelocator[] { deposit, dispenser }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy, Deposit = deposit });
         var anchor = StationParts.Spawn(world, scene, name + "LabelAnchor", new Vector3(0, LabelHeight, 0), shelf);
-        var label = StationParts.Spawn(world, scene, name + "Label", Vector3.Zero, anchor).AddComponent(new CapacityIndicator());
+        var label = StationParts.Spawn(world, scene, name + "Label", Vector3.Zero, anchor).AddComponent(new CapacityIndicator { ViewSize = new Vector2(64f) });
         label.SetInventory(inventory, good);
         return shelf.AddComponent(new Shelf { Deposit = deposit, Dispenser = dispenser, Inventory = inventory, Indicator = label, InteractionZone = proxy, Body = body });
     }
