@@ -41,7 +41,6 @@ public class MarketShopperTests
     }
 
     [Theory]
-    [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
     public void AShoppingListHoldsOneToThreeDifferentGoodsOfThoseOffered(int offered)
@@ -50,11 +49,6 @@ public class MarketShopperTests
         using var _ = game;
         shop.HideAllSupplies();
         foreach (var good in new[] { "Bread", "Milk", "Apple" }.Take(offered)) shop.RevealSupplyZone(game.Good(good));
-        if (offered == 0)
-        {
-            Assert.Null(shop.CreateCustomer(false)); // nothing to buy: nobody comes
-            return;
-        }
         var shoppers = Enumerable.Range(0, 12).Select(_ => game.Shopper(shop)).ToList();
         game.Run(0.1);
         var lengths = shoppers.Select(s => s.Requirements.Count).ToList();

@@ -37,6 +37,20 @@ public class MarketTests
         Assert.Null(shop.CreateCustomer(true)); // a VIP finds no room either; it waits for some
     }
 
+    [Theory]
+    [InlineData("Market")]
+    [InlineData("Restaurant")]
+    public void AShopThatOffersNothingMakesNoCustomer(string id)
+    {
+        var (game, _) = MarketKit.QuietMarket();
+        using var __ = game;
+        var shop = game.World.Scenes.FindAll<Shop>().Single(s => s.Id == id);
+        shop.HideAllSupplies();
+        Assert.Empty(shop.AvailableResources);
+        Assert.Null(shop.CreateCustomer(false));
+        Assert.Null(shop.CreateCustomer(true));
+    }
+
     [Fact]
     public void LookingAtTheStationsAgainAddsNoGoodOrRegisterTwice()
     {
