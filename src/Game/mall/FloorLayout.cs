@@ -26,6 +26,8 @@ public sealed class FloorLayout : IValidatable
 public sealed class ShopLayout
 {
     public const string RestaurantKind = "Restaurant";
+    public const string MarketKind = "Market";
+    private static readonly string[] Kinds = { RestaurantKind, MarketKind };
 
     public string Id { get; set; } = "";
 
@@ -49,15 +51,21 @@ public sealed class ShopLayout
 
     public List<Vector3> WorkerPosts { get; set; } = new();
 
+    public List<ShelfLayout> Shelves { get; set; } = new();
+
+    public List<RegisterLayout> Registers { get; set; } = new();
+
     public IEnumerable<string> Validate()
     {
         if (string.IsNullOrEmpty(Id)) yield return "id is missing";
-        if (Kind != RestaurantKind) yield return $"kind '{Kind}' is not one this game builds (Restaurant)";
+        if (!Kinds.Contains(Kind)) yield return $"kind '{Kind}' is not one this game builds ({string.Join(", ", Kinds)})";
         if (!(SpawnInterval > 0f)) yield return $"spawnInterval {SpawnInterval} must be positive";
         if (SpawnDelay < 0f) yield return $"spawnDelay {SpawnDelay} must not be negative";
         if (Vip.MinVipInterval < 0f || Vip.MaxVipInterval < Vip.MinVipInterval) yield return "vip: maxVipInterval must be at least minVipInterval, both non-negative";
         foreach (var supply in Supplies)
             if (string.IsNullOrEmpty(supply.Good)) yield return "a supply names no good";
+        foreach (var shelf in Shelves)
+            if (string.IsNullOrEmpty(shelf.Good) || shelf.Capacity <= 0) yield return "a shelf needs a good and a positive capacity";
     }
 }
 

@@ -26,7 +26,18 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         var layout = content.Loader.Load<FloorLayout>(path);
         var root = StationParts.Spawn(world, scene, "Mall", Vector3.Zero, floorRoot);
         var mall = root.AddComponent(new Mall { Id = layout.MallId, Config = MallConfigFor(layout.MallId) });
-        foreach (var shop in layout.Shops) BuildRestaurant(root, shop, mall.Config);
+        foreach (var shop in layout.Shops)
+        {
+            switch (shop.Kind)
+            {
+                case ShopLayout.MarketKind:
+                    BuildMarket(root, shop, mall.Config);
+                    break;
+                default:
+                    BuildRestaurant(root, shop, mall.Config);
+                    break;
+            }
+        }
         return mall;
     }
 
@@ -36,11 +47,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
 
     private Restaurant BuildRestaurant(SceneObject mallRoot, ShopLayout layout, MallConfig? mallConfig)
     {
-        var root = StationParts.Spawn(world, scene, layout.Id, Vector3.Zero, mallRoot);
-        var spawn = StationParts.Spawn(world, scene, "CustomerSpawn", layout.CustomerSpawn, root);
-        var exit = StationParts.Spawn(world, scene, "Exit", layout.Exit, root);
-        var posts = layout.WorkerPosts.Select((p, i) => StationParts.Spawn(world, scene, "WorkerPost" + i, p, root).Transform).ToArray();
-        foreach (var supply in layout.Supplies) BuildSupply(root, supply);
+        var (root, spawn, exit, posts) = BuildShopFrame(mallRoot, layout);
         for (var i = 0; i < layout.Tables.Count; i++)
             StationParts.BuildTable(world, scene, root, "Table" + i, layout.Tables[i].Position, slots: 1, withSeat: true);
         return root.AddComponent(new Restaurant
@@ -58,6 +65,45 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             MaxVipInterval = layout.Vip.MaxVipInterval,
             RapidVipChance = layout.Vip.RapidVipChance,
             CustomerSpawner = CustomerBuilder.Build,
+        });
+    }
+
+    /// <summary>What every kind of shop stands on: its root, spawn point, exit, worker posts and supply counters.</summary>
+    private (SceneObject Root, SceneObject Spawn, SceneObject Exit, Transform[] Posts) BuildShopFrame(SceneObject mallRoot, ShopLayout layout)
+    {
+        var root = StationParts.Spawn(world, scene, layout.Id, Vector3.Zero, mallRoot);
+        var spawn = StationParts.Spawn(world, scene, "CustomerSpawn", layout.CustomerSpawn, root);
+        var exit = StationParts.Spawn(world, scene, "Exit", layout.Exit, root);
+        var posts = layout.WorkerPosts.Select((p, i) => StationParts.Spawn(world, scene, "WorkerPost" + i, p, root).Transform).ToArray();
+        foreach (var supply in layout.Supplies) BuildSupply(root, supply);
+        return (root, spawn, exit, posts);
+    }
+
+    private Market BuildMarket(SceneObject mallRoot, ShopLayout layout, MallConfig? mallConfig)
+    {
+        var (root, spawn, exit, posts) = BuildShopFrame(mallRoot, layout);
+        for (var i = 0; i < layout.Shelves.Count; i++)
+        {
+            var shelf = layout.Shelves[i];
+            if (content.Resources.Find(shelf.Good) is { } good) MarketParts.BuildShelf(world, scene, root, "Shelf" + i, shelf.Position, good, shelf.Capacity);
+            else Log.Error($"{FloorLayout.Folder}: shelf good '{shelf.Good}' is not in the goods catalogue; left out");
+        }
+        for (var i = 0; i < layout.Registers.Count; i++)
+            MarketParts.BuildRegister(world, scene, root, "Register" + i, layout.Registers[i].Position, layout.Registers[i].Line);
+        return root.AddComponent(new Market
+        {
+            Id = layout.Id,
+            Config = mallConfig?.GetShopConfig(layout.Id) ?? new ShopConfig { Id = layout.Id },
+            CustomerSpawnPoint = spawn.Transform,
+            ExitTransform = exit.Transform,
+            WorkerPosts = posts,
+            CreateJobs = layout.CreateJobs,
+            CustomerSpawnInterval = layout.SpawnInterval,
+            CustomerSpawnDelay = layout.SpawnDelay,
+            MinVipInterval = layout.Vip.MinVipInterval,
+            MaxVipInterval = layout.Vip.MaxVipInterval,
+            RapidVipChance = layout.Vip.RapidVipChance,
+            ShopperSpawner = MarketCustomerBuilder.Build,
         });
     }
 

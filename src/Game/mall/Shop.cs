@@ -249,6 +249,9 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     /// <summary>A customer of this shop paid.</summary>
     public void RecordServed() => CustomersServed++;
 
+    /// <summary>A customer of this shop walked out without paying.</summary>
+    protected void RecordLeftUnserved() => CustomersLeftUnserved++;
+
     /// <summary>Every counted customer becomes a VIP, without the shine and bubble (a VIP day began).</summary>
     public void SetAllCustomersVIP()
     {

@@ -9,9 +9,10 @@ namespace ShopStack.Game.Util;
 /// Carries what the tables want: with goods in hand that a table wants, walks there and stands until
 /// the table has taken them; otherwise walks to the nearest counter that gives a wanted good and
 /// stands until the hands hold what the tables want of it, or are full. A station that stops giving
-/// or taking is left, and passed over for a while.
+/// or taking is left, and passed over for a while. Tasks that carry to other kinds of deposit derive
+/// from it and name their own.
 /// </summary>
-public sealed class ServeTablesTask : BotTask
+public class ServeTablesTask : BotTask
 {
     public const float Importance = 1f;
 
@@ -30,6 +31,12 @@ public sealed class ServeTablesTask : BotTask
 
     public override string Name => "serve tables";
 
+    /// <summary>How much the task matters while it has something to carry.</summary>
+    protected virtual float Weight => Importance;
+
+    /// <summary>The deposits this task carries goods to.</summary>
+    protected virtual List<ResourceDeposit> Wanting(Bot bot) => Stations.WantingTables(bot.World);
+
     /// <summary>Units the tables took from the hands.</summary>
     public int Delivered { get; private set; }
 
@@ -39,13 +46,13 @@ public sealed class ServeTablesTask : BotTask
     public override float Priority(Bot bot)
     {
         if (bot.Hands is not { } hands) return 0f;
-        if (_table is not null || _supply is not null) return Importance;
-        var tables = Open(Stations.WantingTables(bot.World), bot);
+        if (_table is not null || _supply is not null) return Weight;
+        var tables = Open(Wanting(bot), bot);
         if (tables.Count == 0) return 0f;
-        if (tables.Any(t => Carried(hands, t) > 0)) return Importance;
+        if (tables.Any(t => Carried(hands, t) > 0)) return Weight;
         if (hands.AvailableSpace <= 0) return 0f;
         var wanted = Stations.WantedGoods(tables);
-        return Open(Stations.OpenSupplies(bot.World), bot).Any(s => wanted.ContainsKey(s.AvailableResource!)) ? Importance : 0f;
+        return Open(Stations.OpenSupplies(bot.World), bot).Any(s => wanted.ContainsKey(s.AvailableResource!)) ? Weight : 0f;
     }
 
     public override void Begin(Bot bot) => _heldBefore = -1;
@@ -63,7 +70,7 @@ public sealed class ServeTablesTask : BotTask
 
     private void ChooseStation(Bot bot, InventoryBase hands)
     {
-        var tables = Open(Stations.WantingTables(bot.World), bot);
+        var tables = Open(Wanting(bot), bot);
         _table = Nearest(bot, tables.Where(t => Carried(hands, t) > 0), t => t);
         if (_table is not null || hands.AvailableSpace <= 0) return;
         var wanted = Stations.WantedGoods(tables);
@@ -92,7 +99,7 @@ public sealed class ServeTablesTask : BotTask
             return;
         }
         var carried = hands.GetAmount(good);
-        var wanted = Stations.WantedGoods(Open(Stations.WantingTables(bot.World), bot)).GetValueOrDefault(good);
+        var wanted = Stations.WantedGoods(Open(Wanting(bot), bot)).GetValueOrDefault(good);
         if (carried >= wanted)
         {
             Leave();

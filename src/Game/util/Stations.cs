@@ -9,9 +9,16 @@ namespace ShopStack.Game.Util;
 /// <summary>What the bot sees of the mall: the tables that want goods, the counters that hand them out, and where to stand at each.</summary>
 public static class Stations
 {
-    /// <summary>Deposits the player may serve that still want something.</summary>
-    public static List<ResourceDeposit> WantingTables(World world) =>
-        world.Scenes.FindAll<ResourceDeposit>().Where(d => d.IsActiveAndEnabled && d.CanPlayerInteract && d.HasRequirements).ToList();
+    /// <summary>Deposits the player may serve that still want something, shelves left out.</summary>
+    public static List<ResourceDeposit> WantingTables(World world) => WantingDeposits(world).Where(d => !IsShelf(d)).ToList();
+
+    /// <summary>Shelf deposits the player may stock that have room.</summary>
+    public static List<ResourceDeposit> ShelvesWithRoom(World world) => WantingDeposits(world).Where(IsShelf).ToList();
+
+    private static IEnumerable<ResourceDeposit> WantingDeposits(World world) =>
+        world.Scenes.FindAll<ResourceDeposit>().Where(d => d.IsActiveAndEnabled && d.CanPlayerInteract && d.HasRequirements);
+
+    private static bool IsShelf(ResourceDeposit deposit) => deposit.Owner.GetComponentInParent<Shelf>() is not null;
 
     /// <summary>Supply zones the player may use, with a good to give.</summary>
     public static List<SupplyZone> OpenSupplies(World world) =>

@@ -103,7 +103,7 @@ public class ShopLoopTests
         using var game = new GameWorld();
         game.Run(0.5);
         var steps = game.Manager.TutorialStepCompleted;
-        Assert.Equal(2, steps.gameEvent.Count); // the mall and its restaurant
+        Assert.Equal(1 + game.World.Scenes.FindAll<ShopStack.Game.Mall.Shop>().Count, steps.gameEvent.Count); // the mall and each of its shops
         game.World.Scenes.Unload(game.Manager.floors[0].Scene!);
         game.Run(0.1);
         Assert.Empty(steps.gameEvent);

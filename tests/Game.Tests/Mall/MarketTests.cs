@@ -1,0 +1,87 @@
+using ShopStack.Game.Characters;
+using ShopStack.Game.Mall;
+using Xunit;
+
+namespace ShopStack.Game.Tests.Mall;
+
+public class MarketTests
+{
+    [Fact]
+    public void FloorZeroOpensAMarketOfThreeShelvesAndARegister()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var shop = game.Market();
+        Assert.Equal(new[] { "Bread", "Milk", "Apple" }, shop.AvailableResources.Select(g => g.resourceName));
+        Assert.Equal(3, shop.Shelves.Count);
+        Assert.Single(shop.CashRegisters);
+        Assert.Same(shop, shop.CashRegisters[0].Shop);
+        Assert.All(shop.Shelves, s => Assert.InRange(s.Transform.Position.X, -10f, -2f));
+    }
+
+    [Theory]
+    [InlineData(false, 6)]
+    [InlineData(true, 12)]
+    public void TheMarketAdmitsThreeShoppersPerGoodAndTwiceAsManyInARush(bool rush, int most)
+    {
+        var (game, shop) = MarketKit.QuietMarket();
+        using var _ = game;
+        shop.HideAllSupplies();
+        shop.RevealSupplyZone(game.Good("Bread"));
+        shop.RevealSupplyZone(game.Good("Milk"));
+        game.Manager.IsCustomerRushActive = rush;
+        shop.CustomerSpawnInterval = 0.05f;
+        shop.ToggleCustomerCreation(true);
+        game.Run(shop.CustomerSpawnDelay + 1.5); // the loop's first offer comes after the shop's delay
+        Assert.Equal(most, shop.CustomerCount);
+        Assert.Null(shop.CreateCustomer(true)); // a VIP finds no room either; it waits for some
+    }
+
+    [Theory]
+    [InlineData("Market")]
+    [InlineData("Restaurant")]
+    public void AShopThatOffersNothingMakesNoCustomer(string id)
+    {
+        var (game, _) = MarketKit.QuietMarket();
+        using var __ = game;
+        var shop = game.World.Scenes.FindAll<Shop>().Single(s => s.Id == id);
+        shop.HideAllSupplies();
+        Assert.Empty(shop.AvailableResources);
+        Assert.Null(shop.CreateCustomer(false));
+        Assert.Null(shop.CreateCustomer(true));
+    }
+
+    [Fact]
+    public void LookingAtTheStationsAgainAddsNoGoodOrRegisterTwice()
+    {
+        var (game, shop) = MarketKit.QuietMarket();
+        using var _ = game;
+        shop.CheckConstructionSites(shop.Owner);
+        shop.CheckConstructionSites(shop.Owner);
+        Assert.Equal(3, shop.AvailableResources.Count);
+        Assert.Single(shop.CashRegisters);
+        Assert.Equal(3, shop.Shelves.Count);
+    }
+
+    [Fact]
+    public void ASecondShelfOfAGoodSharesTheFirstLabelAndShoppersGoWhereMostIs()
+    {
+        var (game, shop) = MarketKit.QuietMarket();
+        using var _ = game;
+        var bread = game.Good("Bread");
+        var first = shop.ShelfOf(bread);
+        var second = MarketParts.BuildShelf(game.World, shop.Owner.Scene!, shop.Owner, "BreadShelf2", first.Transform.Position + new System.Numerics.Vector3(0, 0, 3), bread, 6);
+        shop.CheckConstructedBuilding(second.Owner, inPlayTime: true);
+        Assert.True(first.Indicator!.Enabled);
+        Assert.False(second.Indicator!.Enabled);
+        second.Stock(2);
+        Assert.Equal("2/12", first.Indicator.Label);
+        Assert.Same(second, shop.GetShelfForResource(bread));
+        first.Stock(3);
+        Assert.Same(first, shop.GetShelfForResource(bread));
+
+        shop.FillAllShelves();
+        Assert.Equal("12/12", first.Indicator.Label);
+        Assert.Null(shop.GetShelfForResource(game.Good("Burger")));
+    }
+}
