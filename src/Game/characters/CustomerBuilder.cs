@@ -18,9 +18,23 @@ public static class CustomerBuilder
 
     public static CustomerController Build(Shop shop, Vector3 position)
     {
+        var (walker, character, height) = CreateFigure(shop, position, CustomerName);
+        var figure = walker.Owner;
+        return figure.AddComponent(new CustomerController
+        {
+            MovementSystem = walker,
+            Character = character,
+            VipIndicator = AddBubble(figure, height + 0.9f),
+            VipShineParticle = AddShine(figure),
+        });
+    }
+
+    /// <summary>A customer's walking figure in a random outfit, with the two VIP looks and the volume zones notice.</summary>
+    internal static (AIMovementSystem Walker, Character Character, float Height) CreateFigure(Shop shop, Vector3 position, string name)
+    {
         var world = shop.World;
         var look = new FigureLook { BodyColor = Color.FromHex(world.Random.Pick(Outfits)), Height = world.Random.Range(1.1f, 1.3f) };
-        var walker = FigureBuilder.CreateWalker(world, shop.Owner.Scene!, CustomerName, look, position, WalkSpeed, Acceleration);
+        var walker = FigureBuilder.CreateWalker(world, shop.Owner.Scene!, name, look, position, WalkSpeed, Acceleration);
         var figure = walker.Owner;
         figure.Layer = Layers.NameToLayer(InteractionPoint.NpcLayerName);
         var character = figure.GetComponent<Character>()!;
@@ -31,18 +45,12 @@ public static class CustomerBuilder
             FigureBuilder.AddAvatar(figure, VipLook(VipOutfits[1], look.Height), "VipAvatar2"),
         };
         figure.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.3f, Height = look.Height, Center = new Vector3(0, look.Height / 2f, 0) });
-        return figure.AddComponent(new CustomerController
-        {
-            MovementSystem = walker,
-            Character = character,
-            VipIndicator = AddBubble(figure, look.Height + 0.9f),
-            VipShineParticle = AddShine(figure),
-        });
+        return (walker, character, look.Height);
     }
 
     private static FigureLook VipLook(string outfit, float height) => new() { BodyColor = Color.FromHex(outfit), HatColor = Gold, Height = height };
 
-    private static ProgressIndicator AddBubble(SceneObject figure, float height)
+    internal static ProgressIndicator AddBubble(SceneObject figure, float height)
     {
         var bubble = new SceneObject("VipBubble", figure.World, figure.Scene);
         bubble.Transform.SetParent(figure.Transform, keepWorldPose: false);
@@ -51,7 +59,7 @@ public static class CustomerBuilder
     }
 
     /// <summary>A golden ring on the floor around a VIP, hidden until it is one.</summary>
-    private static SceneObject AddShine(SceneObject figure)
+    internal static SceneObject AddShine(SceneObject figure)
     {
         var shine = new SceneObject("VipShine", figure.World, figure.Scene);
         shine.Transform.SetParent(figure.Transform, keepWorldPose: false);

@@ -26,6 +26,8 @@ public sealed class FloorLayout : IValidatable
 public sealed class ShopLayout
 {
     public const string RestaurantKind = "Restaurant";
+    public const string ArcadeKind = "Arcade";
+    private static readonly string[] Kinds = { RestaurantKind, ArcadeKind };
 
     public string Id { get; set; } = "";
 
@@ -49,10 +51,15 @@ public sealed class ShopLayout
 
     public List<Vector3> WorkerPosts { get; set; } = new();
 
+    /// <summary>The machines and price of an arcade hall; only an arcade has them.</summary>
+    public ArcadeLayout? Arcade { get; set; }
+
     public IEnumerable<string> Validate()
     {
         if (string.IsNullOrEmpty(Id)) yield return "id is missing";
-        if (Kind != RestaurantKind) yield return $"kind '{Kind}' is not one this game builds (Restaurant)";
+        if (!Kinds.Contains(Kind)) yield return $"kind '{Kind}' is not one this game builds ({string.Join(", ", Kinds)})";
+        if (Kind == ArcadeKind && Arcade is null) yield return "arcade: an arcade needs its machines and price";
+        foreach (var problem in Arcade?.Validate() ?? []) yield return problem;
         if (!(SpawnInterval > 0f)) yield return $"spawnInterval {SpawnInterval} must be positive";
         if (SpawnDelay < 0f) yield return $"spawnDelay {SpawnDelay} must not be negative";
         if (Vip.MinVipInterval < 0f || Vip.MaxVipInterval < Vip.MinVipInterval) yield return "vip: maxVipInterval must be at least minVipInterval, both non-negative";
