@@ -38,6 +38,13 @@ public sealed class ArcadeCustomerController : AIControllerBase
         State = CustomerState.MovingToMachine;
     }
 
+    /// <summary>A customer taken off the floor before its game ended must not keep its machine forever.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (State != CustomerState.Leaving) _targetMachine?.ToggleReserve(false);
+    }
+
     protected override void OnArrivedTarget()
     {
         if (State == CustomerState.Playing) return;

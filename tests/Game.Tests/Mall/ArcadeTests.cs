@@ -92,6 +92,20 @@ public class ArcadeTests
     }
 
     [Fact]
+    public void ACustomerRemovedInTheMiddleOfAGameFreesItsMachineUnpaid()
+    {
+        var (game, hall) = ArcadeKit.QuietArcade();
+        using var _ = game;
+        var customer = (ArcadeCustomerController)hall.CreateCustomer(false)!;
+        WaitPlaying(game, customer);
+        hall.DisposeCustomer(customer);
+        game.Run(0.1);
+        Assert.False(customer.TargetMachine!.Reserved);
+        Assert.Equal(0, customer.PaidAmount);
+        Assert.Equal(0, game.Manager.EarnedThisRun.GetValueOrDefault(EarningType.Customer));
+    }
+
+    [Fact]
     public void VipsComeOnTheirOwnTimerWaitForAMachineAndAreNotCounted()
     {
         using var game = new GameWorld();
