@@ -27,7 +27,8 @@ public sealed class ShopLayout
 {
     public const string RestaurantKind = "Restaurant";
     public const string MarketKind = "Market";
-    private static readonly string[] Kinds = { RestaurantKind, MarketKind };
+    public const string ArcadeKind = "Arcade";
+    private static readonly string[] Kinds = { RestaurantKind, MarketKind, ArcadeKind };
 
     public string Id { get; set; } = "";
 
@@ -55,10 +56,15 @@ public sealed class ShopLayout
 
     public List<RegisterLayout> Registers { get; set; } = new();
 
+    /// <summary>The machines and price of an arcade hall; only an arcade has them.</summary>
+    public ArcadeLayout? Arcade { get; set; }
+
     public IEnumerable<string> Validate()
     {
         if (string.IsNullOrEmpty(Id)) yield return "id is missing";
         if (!Kinds.Contains(Kind)) yield return $"kind '{Kind}' is not one this game builds ({string.Join(", ", Kinds)})";
+        if (Kind == ArcadeKind && Arcade is null) yield return "arcade: an arcade needs its machines and price";
+        foreach (var problem in Arcade?.Validate() ?? []) yield return problem;
         if (!(SpawnInterval > 0f)) yield return $"spawnInterval {SpawnInterval} must be positive";
         if (SpawnDelay < 0f) yield return $"spawnDelay {SpawnDelay} must not be negative";
         if (Vip.MinVipInterval < 0f || Vip.MaxVipInterval < Vip.MinVipInterval) yield return "vip: maxVipInterval must be at least minVipInterval, both non-negative";

@@ -33,6 +33,9 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
                 case ShopLayout.MarketKind:
                     BuildMarket(root, shop, mall.Config);
                     break;
+                case ShopLayout.ArcadeKind:
+                    BuildArcade(root, shop, mall.Config);
+                    break;
                 default:
                     BuildRestaurant(root, shop, mall.Config);
                     break;
@@ -104,6 +107,32 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             MaxVipInterval = layout.Vip.MaxVipInterval,
             RapidVipChance = layout.Vip.RapidVipChance,
             ShopperSpawner = MarketCustomerBuilder.Build,
+        });
+    }
+
+    private Arcade BuildArcade(SceneObject mallRoot, ShopLayout layout, MallConfig? mallConfig)
+    {
+        var hall = layout.Arcade ?? new ArcadeLayout();
+        var root = StationParts.Spawn(world, scene, layout.Id, Vector3.Zero, mallRoot);
+        var spawn = StationParts.Spawn(world, scene, "CustomerSpawn", layout.CustomerSpawn, root);
+        var exit = StationParts.Spawn(world, scene, "Exit", layout.Exit, root);
+        ArcadeParts.BuildHall(world, scene, root, hall.HallCentre, hall.HallSize);
+        for (var i = 0; i < hall.Machines.Count; i++)
+            ArcadeParts.BuildMachine(world, scene, root, "ArcadeMachine" + i, hall.Machines[i], i);
+        return root.AddComponent(new Arcade
+        {
+            Id = layout.Id,
+            Config = mallConfig?.GetShopConfig(layout.Id) ?? new ShopConfig { Id = layout.Id },
+            CustomerSpawnPoint = spawn.Transform,
+            ExitTransform = exit.Transform,
+            CreateJobs = layout.CreateJobs,
+            CustomerSpawnInterval = layout.SpawnInterval,
+            CustomerSpawnDelay = layout.SpawnDelay,
+            MinVipInterval = layout.Vip.MinVipInterval,
+            MaxVipInterval = layout.Vip.MaxVipInterval,
+            RapidVipChance = layout.Vip.RapidVipChance,
+            CustomerPrice = hall.CustomerPrice,
+            CustomerSpawner = ArcadeCustomerBuilder.Build,
         });
     }
 

@@ -1,6 +1,7 @@
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Game.Config;
+using ShopStack.Game.Mall;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Mall;
@@ -103,7 +104,7 @@ public class ShopLoopTests
         using var game = new GameWorld();
         game.Run(0.5);
         var steps = game.Manager.TutorialStepCompleted;
-        Assert.Equal(1 + game.World.Scenes.FindAll<ShopStack.Game.Mall.Shop>().Count, steps.gameEvent.Count); // the mall and each of its shops
+        Assert.Equal(1 + game.World.Scenes.FindAll<Shop>().Count, steps.gameEvent.Count); // the mall and each of its shops
         game.World.Scenes.Unload(game.Manager.floors[0].Scene!);
         game.Run(0.1);
         Assert.Empty(steps.gameEvent);
