@@ -290,8 +290,10 @@ public class WorkerController : AIControllerBase
         ReturnToPost();
     }
 
+    /// <summary>Back to the post; whatever delivery was under way is over.</summary>
     public void ReturnToPost()
     {
+        _latestTask = null;
         _idlePost = Shop?.GetIdleWorkerPost(this) ?? _idlePost;
         if (_idlePost is not null) MovementSystem?.SetMovementTarget(_idlePost);
         _state = WorkerState.Idle;
