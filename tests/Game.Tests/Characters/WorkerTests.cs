@@ -69,6 +69,26 @@ public class WorkerTests
         Assert.Null(worker.LatestTask);
     }
 
+    [Theory]
+    [InlineData(Kind.TaskList, true, "Burger")] // hands full of what nobody wants
+    [InlineData(Kind.Polling, true, "Burger")]
+    [InlineData(Kind.TaskList, false, "Soda")] // a wish no counter hands out
+    [InlineData(Kind.Polling, false, "Soda")]
+    public void AWorkerWithNothingItCanBringStaysAtItsPost(Kind kind, bool handsFullOfSoda, string wanted)
+    {
+        var (game, shop, worker) = Staffed(kind);
+        using var _ = game;
+        var soda = game.Content.Resources.Get("Soda");
+        if (handsFullOfSoda) worker.Inventory!.AddResource(null, soda, worker.Inventory.Capacity);
+        var held = worker.Inventory!.AvailableSpace;
+        Table(shop).AddJob(game.Content.Resources.Get(wanted), 1);
+        game.Run(3);
+
+        Assert.True(CharacterTestKit.Flat(worker.Transform.Position, shop.GetIdleWorkerPost(worker)!.Position) < 0.5f, $"the worker wandered to {worker.Transform.Position}");
+        Assert.True(Table(shop).HasJobs);
+        Assert.Equal(held, worker.Inventory.AvailableSpace);
+    }
+
     [Fact]
     public void HiringFollowsTheWaiterUpgradeAndWorkersCarryAndWalkAsUpgraded()
     {
