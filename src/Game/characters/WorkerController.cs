@@ -93,6 +93,7 @@ public class WorkerController : AIControllerBase
     /// <summary>Delivers what it holds to a table that wants it, else takes on tables up to its free space and goes fetching.</summary>
     public void CheckTasks(bool registerOnly)
     {
+        DropFinishedTasks();
         var tables = Shop!.GetAvailableDropZones();
         World.Random.Shuffle(tables);
         foreach (var table in tables)
@@ -109,6 +110,21 @@ public class WorkerController : AIControllerBase
             RegisterTask(table);
         }
         if (!registerOnly && CurrentTask is { Orders.Count: > 0 } current) SupplyResource(current.Orders[0]);
+    }
+
+    /// <summary>A table cleared without the worker hearing of it (its customer gave up, it was taken down) is no task any more.</summary>
+    private void DropFinishedTasks()
+    {
+        var dropped = false;
+        for (var i = _tasks.Count - 1; i >= 0; i--)
+        {
+            var table = _tasks[i].Target;
+            if (table.IsAlive() && table.HasJobs) continue;
+            if (table.IsAlive()) Unsubscribe(table);
+            _tasks.RemoveAt(i);
+            dropped = true;
+        }
+        if (dropped && _tasks.Count == 0) ReturnToPost();
     }
 
     private static List<InventoryEntry> Required(DropZone table) => table.Deposit?.GetRequiredItems() ?? new List<InventoryEntry>();

@@ -90,6 +90,22 @@ public class WorkerTests
     }
 
     [Fact]
+    public void ATableClearedBehindTheWorkersBackEndsItsTask()
+    {
+        var (game, shop, worker) = Staffed(Kind.TaskList);
+        using var _ = game;
+        var table = Table(shop);
+        table.AddJob(game.Burger(), 7);
+        Assert.True(game.RunUntil(() => worker.Inventory!.AvailableSpace == 0, 20), "the worker never filled its hands");
+        table.ResetRequirements();
+
+        var post = shop.GetIdleWorkerPost(worker)!;
+        Assert.True(game.RunUntil(() => CharacterTestKit.Flat(worker.Transform.Position, post.Position) < 0.5f, 20), $"the worker stayed at {worker.Transform.Position}");
+        Assert.Empty(worker.Tasks);
+        Assert.Equal(WorkerController.WorkerState.Idle, worker.State);
+    }
+
+    [Fact]
     public void HiringFollowsTheWaiterUpgradeAndWorkersCarryAndWalkAsUpgraded()
     {
         using var game = CharacterTestKit.Started(new GameWorld());
