@@ -13,6 +13,7 @@ public sealed class WorkerControllerV2 : WorkerController
 {
     public const float RoutineCheckInterval = 0.2f;
 
+    // Units of each good it means to fetch, and the goods in the order it met them.
     private readonly Dictionary<ResourceConfig, int> _requirements = new();
     private readonly List<ResourceConfig> _requirementOrder = new();
     private DropZone? _targetDropZone;
@@ -20,9 +21,6 @@ public sealed class WorkerControllerV2 : WorkerController
     private ResourceConfig? _deliveringResource;
 
     public DropZone? TargetDropZone => _targetDropZone;
-
-    /// <summary>Units of each good it means to fetch, in the order it met them.</summary>
-    public IEnumerable<KeyValuePair<ResourceConfig, int>> Requirements => _requirementOrder.Select(g => KeyValuePair.Create(g, _requirements[g]));
 
     protected override void StartInternal() => ChangeState(WorkerState.Idle);
 
