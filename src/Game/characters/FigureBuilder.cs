@@ -3,6 +3,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Rendering;
+using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Characters;
 
@@ -41,5 +42,17 @@ public static class FigureBuilder
         movement.MaxSpeed = maxSpeed;
         movement.Acceleration = acceleration;
         return movement;
+    }
+
+    /// <summary>Carried goods: an inventory on the figure, their tower held in front of its chest.</summary>
+    public static (DynamicInventory Inventory, InventoryStack Stack) AddHands(SceneObject figure, float chestHeight, float reach, int capacity)
+    {
+        var hands = new SceneObject("Hands", figure.World, figure.Scene);
+        hands.Transform.SetParent(figure.Transform, keepWorldPose: false);
+        hands.Transform.LocalPosition = new Vector3(0f, chestHeight, reach);
+        var inventory = figure.AddComponent(new DynamicInventory { TotalCapacity = capacity });
+        var stack = figure.AddComponent(new InventoryStack { StackParent = hands.Transform });
+        inventory.Visualizer = stack;
+        return (inventory, stack);
     }
 }

@@ -26,25 +26,13 @@ public static class ShopkeeperBuilder
         var movement = root.AddComponent(new PlayerMovementSystem { RotationSpeed = tuning.RotationSpeed });
         movement.MaxSpeed = tuning.BaseSpeed;
         movement.Acceleration = tuning.Acceleration;
-        var (inventory, stack) = AddHands(root, tuning);
+        var (inventory, stack) = FigureBuilder.AddHands(root, tuning.CapsuleHeight * 0.5f, tuning.CapsuleRadius + 0.12f, tuning.BaseCapacity);
         var player = root.AddComponent(new PlayerController
         {
             BaseCapacity = tuning.BaseCapacity, TutorialArrow = AddArrow(root), Inventory = inventory, Stack = stack,
         });
         player.Setup(joystick);
         return player;
-    }
-
-    /// <summary>The carried goods: an inventory on the figure, their tower held in front of its chest.</summary>
-    private static (DynamicInventory, InventoryStack) AddHands(SceneObject root, PlayerTuning tuning)
-    {
-        var hands = new SceneObject("Hands", root.World, root.Scene);
-        hands.Transform.SetParent(root.Transform, keepWorldPose: false);
-        hands.Transform.LocalPosition = new System.Numerics.Vector3(0f, tuning.CapsuleHeight * 0.5f, tuning.CapsuleRadius + 0.12f);
-        var inventory = root.AddComponent(new DynamicInventory { TotalCapacity = tuning.BaseCapacity });
-        var stack = root.AddComponent(new InventoryStack { StackParent = hands.Transform });
-        inventory.Visualizer = stack;
-        return (inventory, stack);
     }
 
     private static TutorialArrow AddArrow(SceneObject root)

@@ -62,7 +62,15 @@ public class InteractionPoint : Behaviour
 
     protected virtual void StartInternal() { }
 
-    public InventoryBase? GetAuthorizedInvetory(SceneObject interactor) => Interactors.InventoryOf(interactor);
+    /// <summary>
+    /// The inventory this point may serve. A figure carrying a pass is served only where the pass clears it:
+    /// a worker on its rounds walks through other stations' zones without trading there.
+    /// </summary>
+    public InventoryBase? GetAuthorizedInvetory(SceneObject interactor)
+    {
+        if (interactor.GetComponentInParent<InteractionPass>() is { } pass && !pass.HasPassForPoint(this)) return null;
+        return Interactors.InventoryOf(interactor);
+    }
 
     public void OnTriggerProxyEnter(Collider other)
     {
@@ -70,9 +78,10 @@ public class InteractionPoint : Behaviour
         foreach (var relocator in Relocators) relocator.Register(inventory);
     }
 
+    /// <summary>Whoever leaves is let go, cleared or not: a pass withdrawn on the way out must not keep it registered.</summary>
     public void OnTriggerProxyExit(Collider other)
     {
-        if (GetAuthorizedInvetory(other.Owner) is not { } inventory) return;
+        if (Interactors.InventoryOf(other.Owner) is not { } inventory) return;
         foreach (var relocator in Relocators) relocator.Unregister(inventory);
     }
 

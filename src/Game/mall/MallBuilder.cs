@@ -68,6 +68,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             MaxVipInterval = layout.Vip.MaxVipInterval,
             RapidVipChance = layout.Vip.RapidVipChance,
             CustomerSpawner = CustomerBuilder.Build,
+            WorkerSpawner = WorkerBuilder.Build,
         });
     }
 

@@ -1,14 +1,16 @@
+using System.Text.Json.Nodes;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Characters;
+using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Mall;
 
 /// <summary>Makes one worker standing at a post, for a shop; the workers' own issue supplies it.</summary>
 public delegate AIControllerBase? WorkerSpawner(Shop shop, Transform post);
 
-public abstract partial class Shop
+public abstract partial class Shop : IReportContributor
 {
     public const float WorkerSpawnEffectDelay = 0.5f;
 
@@ -63,5 +65,12 @@ public abstract partial class Shop
     {
         yield return Wait.Seconds(delay);
         if (worker.IsAlive()) worker.PlaySpawnEffect();
+    }
+
+    /// <summary>Adds the shop's live workers to the report's "workers" member (shop id to count).</summary>
+    public void AddToReport(JsonObject report)
+    {
+        if (report["workers"] is not JsonObject workers) report["workers"] = workers = new JsonObject();
+        workers[Id] = _workers.Count(w => w.IsAlive());
     }
 }
