@@ -108,6 +108,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             MaxVipInterval = layout.Vip.MaxVipInterval,
             RapidVipChance = layout.Vip.RapidVipChance,
             ShopperSpawner = MarketCustomerBuilder.Build,
+            WorkerSpawner = WorkerBuilder.Build,
         });
     }
 
