@@ -160,6 +160,7 @@ public sealed partial class GameManager : Behaviour
             Visibility: NotificationVisibility.Public));
         if (_migrateLegacyKeysPending) DeleteLegacyKeys();
         RaiseCashChanged(0);
+        StartInactiveFloorEarnings();
         Initialized?.Invoke();
     }
 

@@ -58,6 +58,11 @@ public sealed class FloorDefinition
 
     public float wallHeight { get; set; } = 3f;
 
+    /// <summary>Where the player appears when it arrives on this floor, by spawn point index.</summary>
+    public List<Vector3> spawnPoints { get; set; } = new();
+
+    public Vector3? SpawnPoint(int index) => index >= 0 && index < spawnPoints.Count ? spawnPoints[index] : null;
+
     /// <summary>Edge of one floor tile, in metres.</summary>
     public float tileSize { get; set; } = 2f;
 }

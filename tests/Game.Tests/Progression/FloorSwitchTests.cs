@@ -1,0 +1,65 @@
+using System.Numerics;
+using ShopStack.Game.Core;
+using Xunit;
+
+namespace ShopStack.Game.Tests.Progression;
+
+public class FloorSwitchTests
+{
+    [Fact]
+    public void SwitchingSavesLoadsUnloadsPlacesTheShopkeeperThenCallsBackAndTellsInThatOrder()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var manager = game.Manager;
+        var order = new List<string>();
+        manager.Saved += () => order.Add("saved");
+        manager.FloorSwitched += (from, to) => order.Add($"switched {from}->{to} on {manager.activeFloorIndex}");
+        var oldFloor = manager.floors[0];
+
+        Assert.True(manager.SwitchFloor(1, 0, () => order.Add($"callback, floor 0 loaded: {oldFloor.IsLoaded}")));
+        Assert.False(manager.SwitchFloor(0, 0, null));
+        game.Run(0.5);
+
+        Assert.Equal(new[] { "saved", "callback, floor 0 loaded: False", "switched 0->1 on 1" }, order);
+        Assert.True(manager.floors[1].IsLoaded);
+        Assert.Equal(new Vector3(0, 0, 16), manager.Player!.Transform.Position with { Y = 0 });
+        Assert.True(manager.Player.Owner.ActiveSelf);
+        Assert.False(manager.IsSwitchingFloor);
+    }
+
+    [Fact]
+    public void SwitchingToTheFloorShownOnlyCallsBack()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var called = 0;
+        var switched = 0;
+        game.Manager.FloorSwitched += (_, _) => switched++;
+        Assert.True(game.Manager.SwitchFloor(0, 0, () => called++));
+        game.Run(0.2);
+        Assert.Equal((1, 0), (called, switched));
+        Assert.True(game.Manager.floors[0].IsLoaded);
+    }
+
+    [Fact]
+    public void FloorsNotShownPayATenthOfTheirLastMinuteInStepsOfTwenty()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var manager = game.Manager;
+        manager.EarnMoney(600, 0, EarningType.Customer, new Vector3(0, 0, -200), 0f);
+        manager.EarnMoney(1000, 0, EarningType.Bonus, new Vector3(0, 0, -200), 0f);
+        game.Run(0.2);
+        var before = manager.Cash;
+        manager.SwitchFloor(1, 0, null);
+        game.Run(0.5);
+
+        Assert.Equal(1f, manager.InactiveFloorRate, 3);
+        var cash = new List<int>();
+        manager.OnCashChanged += (current, _) => cash.Add(current);
+        game.Run(41);
+        Assert.Equal(new[] { before + 20, before + 40 }, cash.Take(2));
+        Assert.All(cash.Zip(cash.Prepend(before), (a, b) => a - b), step => Assert.Equal(0, step % 20));
+    }
+}
