@@ -2,6 +2,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Game.Config;
+using ShopStack.Game.Mall;
 
 namespace ShopStack.Game.Core;
 
@@ -22,9 +24,37 @@ public static class GameReport
         foreach (var type in EarningTypeExtensions.Sources.Prepend(EarningType.None))
             earnings[type.ToString()] = manager?.EarnedThisRun.GetValueOrDefault(type) ?? 0;
         report["earnings"] = earnings;
+        report["floorsUnlocked"] = manager?.floors.Count(f => f.IsUnlocked()) ?? 0;
+        report["upgrades"] = Upgrades(manager);
+        report["idleShops"] = IdleShops();
         if (World.Current is { } world)
             foreach (var contributor in world.Scenes.FindAll<IReportContributor>()) contributor.AddToReport(report);
         return report;
+    }
+
+    /// <summary>Every upgradable owner's levels: owner name, then upgrade id, then level.</summary>
+    private static JsonObject Upgrades(GameManager? manager)
+    {
+        var all = new JsonObject();
+        var owners = new List<IUpgradable>();
+        if (manager is not null) owners.Add(manager);
+        if (World.Current is { } world) owners.AddRange(world.Scenes.FindAll<IUpgradable>().Where(o => o != (object?)manager));
+        foreach (var owner in owners)
+        {
+            var levels = new JsonObject();
+            foreach (var upgrade in owner.GetUpgrades()) levels[upgrade.Data.Id] = owner.GetUpgradeLevel(upgrade.Data.Type);
+            all[owner.GetName()] = levels;
+        }
+        return all;
+    }
+
+    private static JsonArray IdleShops()
+    {
+        var list = new JsonArray();
+        if (World.Current is not { } world) return list;
+        foreach (var kiosk in world.Scenes.FindAll<IdleShop>())
+            list.Add(new JsonObject { ["id"] = kiosk.Id, ["cash"] = kiosk.Amount, ["maxCash"] = kiosk.MaxCash });
+        return list;
     }
 
     /// <summary>Writes the report; a failure is logged, never thrown at the program's exit.</summary>

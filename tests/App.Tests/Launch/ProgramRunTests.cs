@@ -46,6 +46,9 @@ public class ProgramRunTests
         Assert.True(root.GetProperty("cash").GetInt32() >= 0);
         Assert.Equal(System.Text.Json.JsonValueKind.Object, root.GetProperty("earnings").ValueKind);
         Assert.True(root.GetProperty("earnings").TryGetProperty("Customer", out _));
+        Assert.Equal(2, root.GetProperty("floorsUnlocked").GetInt32());
+        Assert.Equal(0, root.GetProperty("upgrades").GetProperty("Player").GetProperty("speed").GetInt32());
+        Assert.Equal(System.Text.Json.JsonValueKind.Array, root.GetProperty("idleShops").ValueKind);
         var saved = File.ReadAllText(Path.Combine(data, "settings.json"));
         Assert.Contains("\"player_lastSeen\"", saved);
         Assert.Contains("\"override_tutorial\"", saved);
