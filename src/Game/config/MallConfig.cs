@@ -6,7 +6,8 @@ namespace ShopStack.Game.Config;
 /// <summary>One mall (floor): its shops and idle shops.</summary>
 public sealed class MallConfig : IValidatable
 {
-    public const string FirstMallAssetPath = "MallConfigs/FirstMallConfig";
+    public const string Folder = "MallConfigs";
+    public const string FirstMallAssetPath = Folder + "/FirstMallConfig";
     public const string FirstMallId = "FirstMall";
 
     public string Id { get; set; } = "";

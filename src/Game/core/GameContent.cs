@@ -19,6 +19,7 @@ public sealed class GameContent
         Player = loader.Load<PlayerConfig>(PlayerConfig.AssetPath);
         PlayerTuning = loader.Load<PlayerTuning>(PlayerTuning.AssetPath);
         FirstMall = loader.Load<MallConfig>(MallConfig.FirstMallAssetPath);
+        Malls = loader.LoadAll<MallConfig>(MallConfig.Folder).Values.ToDictionary(m => m.Id, StringComparer.Ordinal);
         Resources = loader.Load<ResourceCatalog>(ResourceCatalog.AssetPath);
         Floors = loader.Load<FloorCatalog>(FloorCatalog.AssetPath);
         FloatingMoney = loader.Load<FloatingMoneyConfig>(FloatingMoneyConfig.AssetPath);
@@ -61,6 +62,9 @@ public sealed class GameContent
     public PlayerConfig Player { get; }
 
     public MallConfig FirstMall { get; }
+
+    /// <summary>Every mall configuration of the game (one per floor), by mall id.</summary>
+    public IReadOnlyDictionary<string, MallConfig> Malls { get; }
 
     /// <summary>How the shopkeeper walks and carries before upgrades.</summary>
     public PlayerTuning PlayerTuning { get; }

@@ -46,7 +46,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
 
     private MallConfig? MallConfigFor(string mallId) =>
         GameManager.Instance?.MallConfig is { } current && current.Id == mallId ? current
-        : content.FirstMall.Id == mallId ? content.FirstMall : null;
+        : content.Malls.GetValueOrDefault(mallId);
 
     private Restaurant BuildRestaurant(SceneObject mallRoot, ShopLayout layout, MallConfig? mallConfig)
     {

@@ -63,3 +63,18 @@ public class FloorSwitchTests
         Assert.All(cash.Zip(cash.Prepend(before), (a, b) => a - b), step => Assert.Equal(0, step % 20));
     }
 }
+
+public class FirstFloorTests
+{
+    [Fact]
+    public void TheFirstFloorHasItsOwnShopsSavedUnderItsOwnMall()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        game.Manager.SwitchFloor(1, 0, null);
+        game.Run(1);
+        var shops = game.World.Scenes.FindAll<ShopStack.Game.Mall.Shop>().Select(s => s.StorageKey()).OrderBy(k => k).ToArray();
+        Assert.Equal(new[] { "SecondMall_Diner", "SecondMall_Grocer" }, shops);
+        Assert.NotEmpty(game.World.Scenes.FindFirst<ShopStack.Game.Mall.Restaurant>()!.GetUpgrades());
+    }
+}
