@@ -1,0 +1,27 @@
+using ShopStack.Engine;
+using ShopStack.Engine.Physics;
+using ShopStack.Game.Core;
+using ShopStack.Game.Resources;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>Takes the shopkeeper who steps onto it to another floor.</summary>
+public sealed class Escalator : Behaviour
+{
+    /// <summary>Seconds after it appears during which it ignores the player (who may arrive standing on it).</summary>
+    public const float ArrivalGrace = 1f;
+
+    private float _readyAt;
+
+    public int TargetFloor { get; init; }
+
+    public int SpawnPoint { get; init; }
+
+    protected override void OnEnable() => _readyAt = (float)World.Time.Time + ArrivalGrace;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (World.Time.Time < _readyAt || !Interactors.IsPlayer(other.Owner)) return;
+        GameManager.Instance?.SwitchFloor(TargetFloor, SpawnPoint, null);
+    }
+}
