@@ -12,6 +12,9 @@ public sealed class FloorLayout : IValidatable
 
     public List<ShopLayout> Shops { get; set; } = new();
 
+    /// <summary>The mall's own construction sites: kiosks, pads, the escalator.</summary>
+    public List<SiteLayout> Sites { get; set; } = new();
+
     public static string AssetPath(string sceneName) => Folder + "/" + sceneName;
 
     public IEnumerable<string> Validate()
@@ -19,6 +22,7 @@ public sealed class FloorLayout : IValidatable
         if (string.IsNullOrEmpty(MallId)) yield return "mallId is missing";
         foreach (var shop in Shops)
             foreach (var problem in shop.Validate()) yield return $"shop {shop.Id}: {problem}";
+        foreach (var problem in Sites.SelectMany(s => s.Validate()).Concat(SiteLayout.DuplicateIds(Sites))) yield return $"mall sites: {problem}";
     }
 }
 
@@ -49,6 +53,9 @@ public sealed class ShopLayout
 
     public List<Vector3> WorkerPosts { get; set; } = new();
 
+    /// <summary>The shop's construction sites; their prerequisites name sites of this shop.</summary>
+    public List<SiteLayout> Sites { get; set; } = new();
+
     public IEnumerable<string> Validate()
     {
         if (string.IsNullOrEmpty(Id)) yield return "id is missing";
@@ -58,6 +65,7 @@ public sealed class ShopLayout
         if (Vip.MinVipInterval < 0f || Vip.MaxVipInterval < Vip.MinVipInterval) yield return "vip: maxVipInterval must be at least minVipInterval, both non-negative";
         foreach (var supply in Supplies)
             if (string.IsNullOrEmpty(supply.Good)) yield return "a supply names no good";
+        foreach (var problem in Sites.SelectMany(s => s.Validate()).Concat(SiteLayout.DuplicateIds(Sites))) yield return problem;
     }
 }
 
