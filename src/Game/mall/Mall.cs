@@ -27,6 +27,8 @@ public sealed partial class Mall : Behaviour, IReportContributor
     protected override void Start()
     {
         var migrating = GameManager.Instance?.MigrateData == true;
+        // The floor is built before the game manager chose its configuration (a migrated one, say): take that.
+        if (GameManager.Instance?.MallConfig is { } chosen && chosen.Id == Id) Config = chosen;
         foreach (var child in Transform.Children)
         {
             if (child.Owner.GetComponent<Shop>() is { } shop) RegisterShop(shop, setUp: !migrating);
