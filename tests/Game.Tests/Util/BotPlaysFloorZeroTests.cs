@@ -13,6 +13,10 @@ public class BotPlaysFloorZeroTests
     {
         using var game = new GameWorld(options: new GameOptions { SkipSplash = true, Autoplay = true });
         game.Run(5 * 60);
+        // The bot lets go and the shopkeeper steps off every station, so the payments still flying land.
+        game.World.Scenes.FindFirst<ShopStack.Game.Util.Bot>()!.Enabled = false;
+        ShopStack.Game.Tests.Mall.RestaurantKit.Place(game.Manager.Player!, new System.Numerics.Vector3(0f, 0f, 10f));
+        game.Run(3);
         var restaurant = game.World.Scenes.FindFirst<Restaurant>();
         Assert.NotNull(restaurant);
 
@@ -20,7 +24,11 @@ public class BotPlaysFloorZeroTests
         Assert.True(served >= 10, $"only {served} customers were served in five minutes");
         var paid = game.Manager.EarnedThisRun.Where(e => e.Key is EarningType.Customer or EarningType.CustomerVIP).Sum(e => e.Value);
         Assert.True(paid > 0);
-        Assert.Equal(paid, game.Manager.Cash);
+        // What the customers paid is in the cash, or in the sites the bot paid into.
+        var mall = restaurant.Mall!;
+        var spent = mall.ConstructionSites.Concat(mall.Shops.SelectMany(s => s.ConstructionSites)).Sum(s => s.RequiredCash - (s.Constructed ? 0 : s.GetRemainingAmount()));
+        Assert.True(spent > 0, "the bot bought nothing in five minutes");
+        Assert.Equal(paid, game.Manager.Cash + spent);
 
         var report = GameReport.Build();
         Assert.Equal(served, report["customersServed"]!["Restaurant"]!.GetValue<int>());
