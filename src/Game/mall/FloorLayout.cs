@@ -22,7 +22,17 @@ public sealed class FloorLayout : IValidatable
         if (string.IsNullOrEmpty(MallId)) yield return "mallId is missing";
         foreach (var shop in Shops)
             foreach (var problem in shop.Validate()) yield return $"shop {shop.Id}: {problem}";
-        foreach (var problem in Sites.SelectMany(s => s.Validate()).Concat(SiteLayout.DuplicateIds(Sites))) yield return $"mall sites: {problem}";
+        foreach (var problem in Sites.SelectMany(s => s.Validate()).Concat(SiteLayout.DuplicateIds(Sites)).Concat(SiteLayout.UnknownPrerequisites(Sites, IsSite)))
+            yield return $"mall sites: {problem}";
+    }
+
+    /// <summary>A bare id names a mall site; "shop/site" a site of that shop.</summary>
+    private bool IsSite(string path)
+    {
+        var slash = path.IndexOf('/');
+        if (slash < 0) return Sites.Exists(s => s.Id == path);
+        var shop = Shops.Find(s => s.Id == path[..slash]);
+        return shop is not null && shop.Sites.Exists(s => s.Id == path[(slash + 1)..]);
     }
 }
 
@@ -66,6 +76,7 @@ public sealed class ShopLayout
         foreach (var supply in Supplies)
             if (string.IsNullOrEmpty(supply.Good)) yield return "a supply names no good";
         foreach (var problem in Sites.SelectMany(s => s.Validate()).Concat(SiteLayout.DuplicateIds(Sites))) yield return problem;
+        foreach (var problem in SiteLayout.UnknownPrerequisites(Sites, id => Sites.Exists(s => s.Id == id))) yield return problem;
     }
 }
 

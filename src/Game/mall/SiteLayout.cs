@@ -50,6 +50,10 @@ public sealed class SiteLayout
         if (Grows == UpgradePadKind && string.IsNullOrEmpty(Upgrades)) yield return $"site {Id}: a pad names no upgrades";
     }
 
+    /// <summary>Prerequisites that name no site <paramref name="known"/> knows: such a site would never be shown.</summary>
+    public static IEnumerable<string> UnknownPrerequisites(IEnumerable<SiteLayout> sites, Func<string, bool> known) =>
+        sites.SelectMany(s => s.Prerequisites.Where(p => !known(p)).Select(p => $"site {s.Id}: prerequisite '{p}' names no site"));
+
     /// <summary>Ids that appear more than once among <paramref name="sites"/>.</summary>
     public static IEnumerable<string> DuplicateIds(IEnumerable<SiteLayout> sites) =>
         sites.GroupBy(s => s.Id).Where(g => g.Count() > 1).Select(g => $"site id {g.Key} is used more than once");

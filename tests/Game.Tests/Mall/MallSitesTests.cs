@@ -165,4 +165,36 @@ public class MallSitesTests
         game.Manager.SaveState();
         Assert.Equal(50, store.GetInt("Restaurant_Table3_remaining"));
     }
+
+    [Theory]
+    [InlineData("Fountain", "", "grows 'Fountain'")]
+    [InlineData("Counter", "", "a counter names no good")]
+    [InlineData("Table", "Table2", "site id Table2 is used more than once")]
+    [InlineData("Table", "", "prerequisite 'Tabel1' names no site", "Tabel1")]
+    public void ALayoutWithABadSiteSaysWhichAndWhy(string grows, string secondId, string problem, string prerequisite = "")
+    {
+        var site = new SiteLayout { Id = "Table2", Grows = grows };
+        if (prerequisite.Length > 0) site.Prerequisites.Add(prerequisite);
+        var shop = new ShopLayout { Id = "Restaurant", Sites = { site } };
+        if (secondId.Length > 0) shop.Sites.Add(new SiteLayout { Id = secondId });
+        var layout = new FloorLayout { MallId = "FirstMall", Shops = { shop } };
+
+        Assert.Contains(layout.Validate(), p => p.Contains("shop Restaurant") && p.Contains(problem));
+    }
+
+    [Theory]
+    [InlineData("Restaurant/Table2", true)]
+    [InlineData("Restaurant/Table9", false)]
+    [InlineData("Market/Shelf1", false)]
+    [InlineData("Table2", false)]
+    public void AMallSitesPrerequisiteMustNameAMallSiteOrAShopsSite(string prerequisite, bool valid)
+    {
+        var layout = new FloorLayout
+        {
+            MallId = "FirstMall",
+            Shops = { new ShopLayout { Id = "Restaurant", Sites = { new SiteLayout { Id = "Table2" } } } },
+            Sites = { new SiteLayout { Id = "Kiosk1", Grows = SiteLayout.KioskKind, IdleShop = "Kiosk1", Prerequisites = { prerequisite } } },
+        };
+        Assert.Equal(valid, !layout.Validate().Any());
+    }
 }
