@@ -7,8 +7,9 @@ using ShopStack.Game.Core;
 namespace ShopStack.Game.Mall;
 
 /// <summary>
-/// The root of one floor's mall: registers the shops standing under it, sets them up from the floor's
-/// configuration, saves them with the floor, and answers look-ups by id and path.
+/// The root of one floor's mall: registers the shops, idle shops and construction sites standing under it,
+/// sets them up from the floor's configuration, saves them with the floor, and answers look-ups by id and
+/// path. The sites' side lives in Mall.Sites.cs.
 /// </summary>
 public sealed partial class Mall : Behaviour, IReportContributor
 {
