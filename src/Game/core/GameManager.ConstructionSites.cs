@@ -10,10 +10,11 @@ public sealed partial class GameManager
 
     public const string AfterConstructionPlacement = "AfterConstruction";
 
-    private HashSet<string>? _blacklistedSites;
-
-    /// <summary>Construction-site ids that are never shown.</summary>
-    public IReadOnlySet<string> BlacklistedSites => _blacklistedSites ??= new HashSet<string>(Content.ConstructionSites.BlacklistSites, StringComparer.Ordinal);
+    /// <summary>
+    /// Construction-site ids that are never shown. Read from the content each time: floor 0's sites are
+    /// judged as the floor opens, and a copy taken then would miss ids listed afterwards.
+    /// </summary>
+    public IReadOnlySet<string> BlacklistedSites => new HashSet<string>(Content.ConstructionSites.BlacklistSites, StringComparer.Ordinal);
 
     /// <summary>Counting sites finished since the last advertisement shown after construction.</summary>
     public int ConstructionBuildCounter { get; set; }

@@ -9,8 +9,8 @@ public sealed partial class GameManager
     /// <summary>Earning types whose last minute feeds offline earnings: customers, VIPs and idle shops.</summary>
     public const EarningType LastMinuteTypes = EarningType.Customer | EarningType.CustomerVIP | EarningType.IdleShop;
 
-    /// <summary>Saved objects of the current floor, in the order they must save; the mall issues fill it.</summary>
-    private readonly List<IPersistent> _floorPersistents = new();
+    /// <summary>Saved objects of the current floor, kept in the order they must save.</summary>
+    private readonly List<(IPersistent Persistent, FloorSaveOrder Order)> _floorPersistents = new();
 
     /// <summary>Objects outside the floors that save after the floor (the player, the tutorial).</summary>
     private readonly List<IPersistent> _globalPersistents = new();
@@ -18,12 +18,20 @@ public sealed partial class GameManager
     /// <summary>Raised after every save, with nothing written after it (tests and the report listen).</summary>
     public event Action? Saved;
 
-    public void RegisterFloorPersistent(IPersistent persistent)
+    /// <summary>
+    /// A floor object saves in its kind's place (sites, then idle shops, then shops, then the rest), after
+    /// those of its kind registered before it, however late it was built.
+    /// </summary>
+    public void RegisterFloorPersistent(IPersistent persistent, FloorSaveOrder order = FloorSaveOrder.Other)
     {
-        if (!_floorPersistents.Contains(persistent)) _floorPersistents.Add(persistent);
+        if (_floorPersistents.Exists(p => p.Persistent == persistent)) return;
+        _floorPersistents.Insert(_floorPersistents.FindLastIndex(p => p.Order <= order) + 1, (persistent, order));
     }
 
-    public void UnregisterFloorPersistent(IPersistent persistent) => _floorPersistents.Remove(persistent);
+    public void UnregisterFloorPersistent(IPersistent persistent) => _floorPersistents.RemoveAll(p => p.Persistent == persistent);
+
+    /// <summary>The floor's saved objects in the order they save.</summary>
+    public IReadOnlyList<IPersistent> FloorPersistents => _floorPersistents.ConvertAll(p => p.Persistent);
 
     public void RegisterGlobalPersistent(IPersistent persistent)
     {
@@ -44,7 +52,7 @@ public sealed partial class GameManager
     {
         Store.SetInt(TotalEarningsKey, _totalEarnings);
         Store.SetInt(TotalVIPEarningsKey, _totalEarningsVip);
-        foreach (var persistent in _floorPersistents.ToArray()) SaveGuarded(persistent);
+        foreach (var (persistent, _) in _floorPersistents.ToArray()) SaveGuarded(persistent);
         foreach (var persistent in _globalPersistents.ToArray()) SaveGuarded(persistent);
         Store.SetString(LastSeenKey, StoredTimestamp.Format(World.WallClock.UtcNow));
         Store.SetInt(LastMinutelyEarnings, CalculatePastEarnings(60, LastMinuteTypes, -1));

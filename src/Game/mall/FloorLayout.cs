@@ -12,6 +12,9 @@ public sealed class FloorLayout : IValidatable
 
     public List<ShopLayout> Shops { get; set; } = new();
 
+    /// <summary>The mall's own construction sites: kiosks, pads, the escalator.</summary>
+    public List<SiteLayout> Sites { get; set; } = new();
+
     public static string AssetPath(string sceneName) => Folder + "/" + sceneName;
 
     public IEnumerable<string> Validate()
@@ -19,6 +22,17 @@ public sealed class FloorLayout : IValidatable
         if (string.IsNullOrEmpty(MallId)) yield return "mallId is missing";
         foreach (var shop in Shops)
             foreach (var problem in shop.Validate()) yield return $"shop {shop.Id}: {problem}";
+        foreach (var problem in Sites.SelectMany(s => s.Validate()).Concat(SiteLayout.DuplicateIds(Sites)).Concat(SiteLayout.UnknownPrerequisites(Sites, IsSite)))
+            yield return $"mall sites: {problem}";
+    }
+
+    /// <summary>A bare id names a mall site; "shop/site" a site of that shop.</summary>
+    private bool IsSite(string path)
+    {
+        var slash = path.IndexOf('/');
+        if (slash < 0) return Sites.Exists(s => s.Id == path);
+        var shop = Shops.Find(s => s.Id == path[..slash]);
+        return shop is not null && shop.Sites.Exists(s => s.Id == path[(slash + 1)..]);
     }
 }
 
@@ -59,6 +73,9 @@ public sealed class ShopLayout
     /// <summary>The machines and price of an arcade hall; only an arcade has them.</summary>
     public ArcadeLayout? Arcade { get; set; }
 
+    /// <summary>The shop's construction sites; their prerequisites name sites of this shop.</summary>
+    public List<SiteLayout> Sites { get; set; } = new();
+
     public IEnumerable<string> Validate()
     {
         if (string.IsNullOrEmpty(Id)) yield return "id is missing";
@@ -72,6 +89,8 @@ public sealed class ShopLayout
             if (string.IsNullOrEmpty(supply.Good)) yield return "a supply names no good";
         foreach (var shelf in Shelves)
             if (string.IsNullOrEmpty(shelf.Good) || shelf.Capacity <= 0) yield return "a shelf needs a good and a positive capacity";
+        foreach (var problem in Sites.SelectMany(s => s.Validate()).Concat(SiteLayout.DuplicateIds(Sites))) yield return problem;
+        foreach (var problem in SiteLayout.UnknownPrerequisites(Sites, id => Sites.Exists(s => s.Id == id))) yield return problem;
     }
 }
 

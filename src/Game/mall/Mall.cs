@@ -7,14 +7,13 @@ using ShopStack.Game.Core;
 namespace ShopStack.Game.Mall;
 
 /// <summary>
-/// The root of one floor's mall: registers the shops standing under it, sets them up from the floor's
-/// configuration, saves them with the floor, and answers look-ups by id and path.
+/// The root of one floor's mall: registers the shops, idle shops and construction sites standing under it,
+/// sets them up from the floor's configuration, saves them with the floor, and answers look-ups by id and
+/// path. The sites' side lives in Mall.Sites.cs.
 /// </summary>
-public sealed class Mall : Behaviour, IReportContributor
+public sealed partial class Mall : Behaviour, IReportContributor
 {
     private readonly List<Shop> _shops = new();
-    private readonly List<IConstructionSite> _constructionSites = new();
-    private readonly HashSet<string> _constructedSiteIds = new();
     private GameManager? _tutorialSource;
     private bool _started;
 
@@ -29,10 +28,13 @@ public sealed class Mall : Behaviour, IReportContributor
     protected override void Start()
     {
         var migrating = GameManager.Instance?.MigrateData == true;
+        // The floor is built before the game manager chose its configuration (a migrated one, say): take that.
+        if (GameManager.Instance?.MallConfig is { } chosen && chosen.Id == Id) Config = chosen;
         foreach (var child in Transform.Children)
         {
             if (child.Owner.GetComponent<Shop>() is { } shop) RegisterShop(shop, setUp: !migrating);
-            if (child.Owner.GetComponent<IConstructionSite>() is { } site) _constructionSites.Add(site);
+            if (child.Owner.GetComponent<ContructionSite>() is { } site) AddConstructionSite(site);
+            if (child.Owner.GetComponent<IdleShop>() is { } idle) RegisterIdleShop(idle, setUp: !migrating);
         }
         if (Config is null) Log.Error("Cant find config for " + Id);
         else if (migrating) SetUpFromConfig(Config);
@@ -47,13 +49,15 @@ public sealed class Mall : Behaviour, IReportContributor
     {
         _tutorialSource?.TutorialStepCompleted.Unsubscribe(OnTutorialStepCompleted);
         _tutorialSource = null;
+        ForgetConstructionSites();
     }
 
     private void RegisterShop(Shop shop, bool setUp)
     {
         shop.Mall = this;
         _shops.Add(shop);
-        GameManager.Instance?.RegisterFloorPersistent(shop);
+        GameManager.Instance?.RegisterFloorPersistent(shop, FloorSaveOrder.Shops);
+        shop.ConstructionCompleted += OnShopSiteBuilt;
         if (setUp) shop.SetupShop();
     }
 
@@ -65,31 +69,11 @@ public sealed class Mall : Behaviour, IReportContributor
             shop.SetupShop(shopConfig);
             Log.Info("Setting up Shop: " + shopConfig.Id);
         }
+        foreach (var idleConfig in config.IdleShopConfigs)
+            if (_idleShops.Find(i => i.Id == idleConfig.Id) is { } idle) idle.Setup(idleConfig);
     }
 
     private void OnTutorialStepCompleted(string stepId) => UpdateConstructionSites();
-
-    /// <summary>Shows each unbuilt mall-level site exactly when its prerequisites and tutorial steps are met.</summary>
-    public void UpdateConstructionSites()
-    {
-        foreach (var site in _constructionSites)
-            if (!site.Constructed) site.Toggle(CheckSite(site));
-    }
-
-    private bool CheckSite(IConstructionSite site)
-    {
-        var manager = GameManager.Instance;
-        if (manager?.DebugMode == true) return true;
-        return site.Prerequisites.All(IsPrerequisiteMet) && site.TutorialStepReqs.All(step => manager?.IsTutorialStepFinished(step) == true);
-    }
-
-    /// <summary>"shop/site" is met when that shop has built the site; a bare id when the mall has.</summary>
-    private bool IsPrerequisiteMet(string id)
-    {
-        var slash = id.IndexOf('/');
-        if (slash < 0) return _constructedSiteIds.Contains(id);
-        return GetShopById(id[..slash])?.CheckDependency(id[(slash + 1)..]) == true;
-    }
 
     public Shop? GetShopById(string id) => _shops.FirstOrDefault(s => s.Id == id);
 
@@ -100,10 +84,11 @@ public sealed class Mall : Behaviour, IReportContributor
         return GetShopById(slash < 0 ? path : path[..slash]);
     }
 
-    /// <summary>A shop by path, else the game manager for "InfoDesk" (the player's own upgrades).</summary>
+    /// <summary>A shop by path, else an idle shop by id, else the game manager for "InfoDesk" (the player's own upgrades).</summary>
     public IUpgradable? GetUpgradableByPath(string path)
     {
         if (GetShopByPath(path) is { } shop) return shop;
+        if (_idleShops.Find(i => i.Id == path) is { } idle) return idle;
         return path == PlayerStorageId ? GameManager.Instance : null;
     }
 
@@ -117,6 +102,11 @@ public sealed class Mall : Behaviour, IReportContributor
     public void SaveShopStates()
     {
         foreach (var shop in _shops) shop.SaveState();
+    }
+
+    public void SaveIdleShopStates()
+    {
+        foreach (var idle in _idleShops) idle.SaveState();
     }
 
     /// <summary>Customers served and lost per shop, and each shop's stations and queue.</summary>
@@ -141,5 +131,6 @@ public sealed class Mall : Behaviour, IReportContributor
         report["customersServed"] = served;
         report["customersLeftUnserved"] = unserved;
         report["shops"] = shops;
+        report["sites"] = SitesReport();
     }
 }

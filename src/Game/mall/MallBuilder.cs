@@ -41,7 +41,17 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
                     break;
             }
         }
+        BuildSites(root, mall, layout);
         return mall;
+    }
+
+    /// <summary>Each shop's sites go under the shop, the mall's own straight under the mall.</summary>
+    private void BuildSites(SceneObject mallRoot, Mall mall, FloorLayout layout)
+    {
+        var sites = new SiteBuilder(world, scene, content, mall, BuildSupply);
+        foreach (var shop in layout.Shops)
+            if (mallRoot.Transform.Find(shop.Id) is { } shopRoot) sites.Build(shopRoot.Owner, shop.Sites);
+        sites.Build(mallRoot, layout.Sites);
     }
 
     private MallConfig? MallConfigFor(string mallId) =>

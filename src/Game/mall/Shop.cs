@@ -19,8 +19,6 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     private readonly List<DropZone> _dropPoints = new();
     private readonly List<ResourceConfig> _availableResources = new();
     private readonly HashSet<AIControllerBase> _customers = new();
-    private readonly List<string> _constructedSiteIds = new();
-    private readonly List<IConstructionSite> _constructionSites = new();
     private bool _customerCreationPaused;
     private bool _setup;
     private RoutineHandle? _customerSpawnRoutine;
@@ -61,8 +59,6 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     public IReadOnlyList<DropZone> DropPoints => _dropPoints;
 
     public IReadOnlyCollection<AIControllerBase> Customers => _customers;
-
-    public IReadOnlyList<string> ConstructedSiteIds => _constructedSiteIds;
 
     public bool IsCustomerCreationPaused => _customerCreationPaused;
 
@@ -159,53 +155,10 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
         _tutorialSource?.TutorialStepCompleted.Unsubscribe(OnTutorialStepCompleted);
         _tutorialSource = null;
         Manager?.UnregisterFloorPersistent(this);
+        ForgetConstructionSites();
     }
 
     private void OnTutorialStepCompleted(string stepId) => ToggleAllConstructionSites();
-
-    /// <summary>
-    /// Takes in the supply zones and sites found under <paramref name="parent"/>. Stations that stand in the
-    /// shop from the start (placed with the floor rather than built on a site) are taken in as built.
-    /// </summary>
-    public virtual void CheckConstructionSites(SceneObject parent)
-    {
-        var supplies = parent.GetComponentsInChildren<SupplyZone>().Where(s => !_supplyPoints.Contains(s)).ToList();
-        _supplyPoints.AddRange(supplies);
-        _constructionSites.AddRange(parent.GetComponentsInChildren<IConstructionSite>().Where(s => !_constructionSites.Contains(s)));
-        if (!HideSupplies)
-            foreach (var supply in _supplyPoints) OfferGood(supply.AvailableResource);
-        else
-            foreach (var supply in supplies) supply.Toggle(false);
-        foreach (var zone in parent.GetComponentsInChildren<DropZone>().Where(z => !_dropPoints.Contains(z)).ToList())
-            CheckConstructedBuilding(zone.Owner, inPlayTime: false);
-    }
-
-    /// <summary>A building finished (or standing from the start): its drop zone joins the shop's stations.</summary>
-    public virtual void CheckConstructedBuilding(SceneObject building, bool inPlayTime)
-    {
-        if (building.GetComponentInChildren<DropZone>() is { } zone && !_dropPoints.Contains(zone))
-        {
-            _dropPoints.Add(zone);
-            World.Random.Shuffle(_dropPoints);
-        }
-    }
-
-    /// <summary>Shows each unbuilt site exactly when what it needs is built and learnt.</summary>
-    public void ToggleAllConstructionSites()
-    {
-        foreach (var site in _constructionSites)
-            if (!site.Constructed) site.Toggle(CheckPrerequisites(site) && CheckTutorialSteps(site));
-    }
-
-    public bool CheckPrerequisites(IConstructionSite site) =>
-        Manager?.DebugMode == true || site.Prerequisites.All(_constructedSiteIds.Contains);
-
-    public bool CheckTutorialSteps(IConstructionSite site) =>
-        Manager?.DebugMode == true || site.TutorialStepReqs.All(step => Manager?.IsTutorialStepFinished(step) == true);
-
-    public bool CheckDependency(string siteId) => _constructedSiteIds.Contains(siteId);
-
-    public IConstructionSite? GetConstructionSiteById(string id) => _constructionSites.FirstOrDefault(s => s.Id == id);
 
     /// <summary>Pauses or resumes customers; resuming starts the loop when none runs.</summary>
     public void ToggleCustomerCreation(bool on)

@@ -14,6 +14,10 @@ public class BotPlaysFloorZeroTests
     {
         using var game = new GameWorld(options: new GameOptions { SkipSplash = true, Autoplay = true });
         game.Run(5 * 60);
+        // The bot lets go and the shopkeeper steps off every station, so the payments still flying land.
+        game.World.Scenes.FindFirst<ShopStack.Game.Util.Bot>()!.Enabled = false;
+        ShopStack.Game.Tests.Mall.RestaurantKit.Place(game.Manager.Player!, new System.Numerics.Vector3(0f, 0f, 10f));
+        game.Run(3);
         var restaurant = game.World.Scenes.FindFirst<Restaurant>();
         Assert.NotNull(restaurant);
 
@@ -21,10 +25,14 @@ public class BotPlaysFloorZeroTests
         Assert.True(served >= 10, $"only {served} customers were served in five minutes");
         long Paid() => game.Manager.EarnedThisRun.Where(e => e.Key is EarningType.Customer or EarningType.CustomerVIP).Sum(e => e.Value);
         Assert.True(Paid() > 0);
-        // Payments land after a short delay and the arcade's players pay whenever a game ends: with no new
-        // customers, a moment comes when nothing is in the air, and then the cash is exactly what was paid.
+        // What the customers paid is in the cash, or in the sites the bot paid into. Payments land after a
+        // short delay and the arcade's players pay whenever a game ends: with no new customers, a moment
+        // comes when nothing is in the air, and then the two sides agree exactly.
+        var mall = restaurant.Mall!;
+        long Spent() => mall.ConstructionSites.Concat(mall.Shops.SelectMany(s => s.ConstructionSites)).Sum(s => s.RequiredCash - (s.Constructed ? 0 : s.GetRemainingAmount()));
         foreach (var shop in game.World.Scenes.FindAll<Shop>()) shop.ToggleCustomerCreation(false);
-        Assert.True(game.RunUntil(() => game.Manager.Cash == Paid(), 20), $"cash {game.Manager.Cash}, paid {Paid()}");
+        Assert.True(game.RunUntil(() => game.Manager.Cash + Spent() == Paid(), 20), $"cash {game.Manager.Cash}, spent {Spent()}, paid {Paid()}");
+        Assert.True(Spent() > 0, "the bot bought nothing in five minutes");
 
         var report = GameReport.Build();
         Assert.Equal(served, report["customersServed"]!["Restaurant"]!.GetValue<int>());

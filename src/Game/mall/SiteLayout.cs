@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>
+/// One construction site of a floor's layout: where it stands, what it costs, what it grows and which
+/// sites must be built first. A shop's site names sites of the same shop; a mall site may also name
+/// "shop/site".
+/// </summary>
+public sealed class SiteLayout
+{
+    public const string TableKind = "Table";
+    public const string CounterKind = "Counter";
+    public const string KioskKind = "Kiosk";
+    public const string UpgradePadKind = "UpgradePad";
+    public const string EscalatorKind = "Escalator";
+
+    public static readonly string[] Kinds = { TableKind, CounterKind, KioskKind, UpgradePadKind, EscalatorKind };
+
+    public string Id { get; set; } = "";
+
+    public int Price { get; set; }
+
+    public Vector3 Position { get; set; }
+
+    /// <summary>What the finished site grows: one of <see cref="Kinds"/>.</summary>
+    public string Grows { get; set; } = TableKind;
+
+    public List<string> Prerequisites { get; set; } = new();
+
+    /// <summary>A counter's good.</summary>
+    public string Good { get; set; } = "";
+
+    /// <summary>A kiosk's idle-shop id in the mall's configuration.</summary>
+    public string IdleShop { get; set; } = "";
+
+    /// <summary>Whose upgrades a pad opens: a shop id, or "InfoDesk" for the player's own.</summary>
+    public string Upgrades { get; set; } = "";
+
+    /// <summary>An escalator's sign.</summary>
+    public string Label { get; set; } = "";
+
+    public IEnumerable<string> Validate()
+    {
+        if (string.IsNullOrEmpty(Id)) yield return "a site has no id";
+        if (Price < 0) yield return $"site {Id}: price {Price} must not be negative";
+        if (!Kinds.Contains(Grows)) yield return $"site {Id}: grows '{Grows}' is not one of {string.Join(", ", Kinds)}";
+        if (Grows == CounterKind && string.IsNullOrEmpty(Good)) yield return $"site {Id}: a counter names no good";
+        if (Grows == KioskKind && string.IsNullOrEmpty(IdleShop)) yield return $"site {Id}: a kiosk names no idleShop";
+        if (Grows == UpgradePadKind && string.IsNullOrEmpty(Upgrades)) yield return $"site {Id}: a pad names no upgrades";
+    }
+
+    /// <summary>Prerequisites that name no site <paramref name="known"/> knows: such a site would never be shown.</summary>
+    public static IEnumerable<string> UnknownPrerequisites(IEnumerable<SiteLayout> sites, Func<string, bool> known) =>
+        sites.SelectMany(s => s.Prerequisites.Where(p => !known(p)).Select(p => $"site {s.Id}: prerequisite '{p}' names no site"));
+
+    /// <summary>Ids that appear more than once among <paramref name="sites"/>.</summary>
+    public static IEnumerable<string> DuplicateIds(IEnumerable<SiteLayout> sites) =>
+        sites.GroupBy(s => s.Id).Where(g => g.Count() > 1).Select(g => $"site id {g.Key} is used more than once");
+}
