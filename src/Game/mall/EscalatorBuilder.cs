@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Characters;
 
@@ -15,7 +16,10 @@ public static class EscalatorBuilder
     private const float RampAngle = 32f;
     private const int Steps = 8;
 
-    public static SceneObject Build(World world, Scene scene, SceneObject parent, string label)
+    /// <summary>Depth of the boarding zone at the escalator's foot.</summary>
+    private const float BoardingDepth = 1.2f;
+
+    public static SceneObject Build(World world, Scene scene, SceneObject parent, string label, int targetFloor, int spawnPoint)
     {
         var escalator = StationParts.Spawn(world, scene, "Escalator", Vector3.Zero, parent);
         var run = Footprint.Z;
@@ -45,6 +49,19 @@ public static class EscalatorBuilder
         var sign = escalator.AddComponent<WorldLabel>();
         sign.Text = label;
         sign.Offset = new Vector3(0f, rise + 1.2f, run / 2f);
+        AddBoardingZone(world, scene, escalator, targetFloor, spawnPoint);
         return escalator;
+    }
+
+    /// <summary>Stepping onto the square at the escalator's foot takes the shopkeeper to the other floor.</summary>
+    private static void AddBoardingZone(World world, Scene scene, SceneObject escalator, int targetFloor, int spawnPoint)
+    {
+        var zone = StationParts.Spawn(world, scene, "Boarding", new Vector3(0f, 0f, -Footprint.Z / 2f - BoardingDepth / 2f - 0.1f), escalator);
+        zone.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = new Vector3(Footprint.X, 2f, BoardingDepth) });
+        zone.AddComponent(new ShapeRenderer
+        {
+            Shape = Shape.Box, Size = new Vector3(Footprint.X, 0.01f, BoardingDepth), Offset = new Vector3(0f, 0.006f, 0f), Color = Color.FromHex("#8FB8DE").WithAlpha(0.6f),
+        });
+        zone.AddComponent(new Escalator { TargetFloor = targetFloor, SpawnPoint = spawnPoint });
     }
 }

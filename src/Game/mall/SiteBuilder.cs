@@ -59,7 +59,7 @@ public sealed class SiteBuilder(World world, Scene scene, GameContent content, M
                 GrowPad(building, layout);
                 break;
             case SiteLayout.EscalatorKind:
-                EscalatorBuilder.Build(world, scene, building, layout.Label);
+                EscalatorBuilder.Build(world, scene, building, layout.Label, layout.TargetFloor, layout.SpawnPoint);
                 break;
         }
     }

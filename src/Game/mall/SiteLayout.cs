@@ -40,6 +40,11 @@ public sealed class SiteLayout
     /// <summary>An escalator's sign.</summary>
     public string Label { get; set; } = "";
 
+    /// <summary>For an escalator: the floor it leads to and the spawn point the shopkeeper arrives at there.</summary>
+    public int TargetFloor { get; set; } = 1;
+
+    public int SpawnPoint { get; set; }
+
     public IEnumerable<string> Validate()
     {
         if (string.IsNullOrEmpty(Id)) yield return "a site has no id";

@@ -63,6 +63,21 @@ public sealed class FloorDefinition
 
     public Vector3? SpawnPoint(int index) => index >= 0 && index < spawnPoints.Count ? spawnPoints[index] : null;
 
+    /// <summary>Escalators that stand on the floor from the start (the way back down from upper floors).</summary>
+    public List<EscalatorDefinition> escalators { get; set; } = new();
+
     /// <summary>Edge of one floor tile, in metres.</summary>
     public float tileSize { get; set; } = 2f;
+}
+
+/// <summary>An escalator standing on a floor: where, its sign, and where it leads.</summary>
+public sealed class EscalatorDefinition
+{
+    public Vector3 position { get; set; }
+
+    public string label { get; set; } = "";
+
+    public int targetFloor { get; set; }
+
+    public int spawnPoint { get; set; }
 }

@@ -22,6 +22,8 @@ public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition 
         var root = new SceneObject(floor.name, world, scene);
         AddFloor(root);
         AddWalls(root);
+        foreach (var escalator in floor.escalators)
+            Game.Mall.EscalatorBuilder.Build(world, scene, Child(root, "EscalatorSpot", escalator.position), escalator.label, escalator.targetFloor, escalator.spawnPoint);
         if (content is not null) new MallBuilder(world, scene, content).Build(root, floor.sceneName);
     }
 

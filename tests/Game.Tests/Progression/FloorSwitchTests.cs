@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Game.Core;
+using ShopStack.Game.Tests.Mall;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Progression;
@@ -23,7 +24,7 @@ public class FloorSwitchTests
 
         Assert.Equal(new[] { "saved", "callback, floor 0 loaded: False", "switched 0->1 on 1" }, order);
         Assert.True(manager.floors[1].IsLoaded);
-        Assert.Equal(new Vector3(0, 0, 16), manager.Player!.Transform.Position with { Y = 0 });
+        Assert.Equal(new Vector3(0, 0, 12), manager.Player!.Transform.Position with { Y = 0 });
         Assert.True(manager.Player.Owner.ActiveSelf);
         Assert.False(manager.IsSwitchingFloor);
     }
@@ -76,5 +77,27 @@ public class FirstFloorTests
         var shops = game.World.Scenes.FindAll<ShopStack.Game.Mall.Shop>().Select(s => s.StorageKey()).OrderBy(k => k).ToArray();
         Assert.Equal(new[] { "SecondMall_Diner", "SecondMall_Grocer" }, shops);
         Assert.NotEmpty(game.World.Scenes.FindFirst<ShopStack.Game.Mall.Restaurant>()!.GetUpgrades());
+    }
+}
+
+public class EscalatorTests
+{
+    [Fact]
+    public void WalkingOntoTheEscalatorTakesTheShopkeeperToTheOtherFloor()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        game.Manager.SwitchFloor(1, 0, null);
+        game.Run(1.5);
+        Assert.Equal(1, game.Manager.activeFloorIndex);
+
+        var stick = game.World.RequireSystem<ShopStack.Engine.Input.JoystickSystem>().Joystick;
+        stick.Override(new Vector2(0, 1));
+        Assert.True(game.RunUntil(() => game.Manager.activeFloorIndex == 0, 10), "the shopkeeper never rode the escalator down");
+        stick.Override(null);
+        game.Run(0.5);
+        Assert.Equal(new Vector3(0, 0, 12), game.Manager.Player!.Transform.Position with { Y = 0 });
+        Assert.True(game.Manager.floors[0].IsLoaded);
+        Assert.False(game.Manager.floors[1].IsLoaded);
     }
 }
