@@ -24,6 +24,8 @@ public sealed class FloorLayout : IValidatable
             foreach (var problem in shop.Validate()) yield return $"shop {shop.Id}: {problem}";
         foreach (var problem in Sites.SelectMany(s => s.Validate()).Concat(SiteLayout.DuplicateIds(Sites)).Concat(SiteLayout.UnknownPrerequisites(Sites, IsSite)))
             yield return $"mall sites: {problem}";
+        foreach (var site in Sites.Where(s => s.Grows == SiteLayout.ShopKind && !Shops.Exists(shop => shop.Id == s.Shop && shop.OnSite)))
+            yield return $"mall sites: site {site.Id} grows shop '{site.Shop}', which is no shop of this floor marked onSite";
     }
 
     /// <summary>A bare id names a mall site; "shop/site" a site of that shop.</summary>
@@ -53,6 +55,9 @@ public sealed class ShopLayout
     public float SpawnDelay { get; set; }
 
     public bool CreateJobs { get; set; } = true;
+
+    /// <summary>The shop is not there when the floor opens: a mall site that grows it brings it.</summary>
+    public bool OnSite { get; set; }
 
     public Vector3 CustomerSpawn { get; set; }
 

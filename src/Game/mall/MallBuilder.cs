@@ -26,41 +26,52 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         var layout = content.Loader.Load<FloorLayout>(path);
         var root = StationParts.Spawn(world, scene, "Mall", Vector3.Zero, floorRoot);
         var mall = root.AddComponent(new Mall { Id = layout.MallId, Config = MallConfigFor(layout.MallId) });
-        foreach (var shop in layout.Shops)
+        SiteBuilder? sites = null;
+        sites = new SiteBuilder(world, scene, content, mall, BuildSupply, (building, shopId) => BuildOnSite(building, layout, shopId, mall, sites!));
+        foreach (var shop in layout.Shops.Where(s => !s.OnSite))
         {
-            switch (shop.Kind)
-            {
-                case ShopLayout.MarketKind:
-                    BuildMarket(root, shop, mall.Config);
-                    break;
-                case ShopLayout.ArcadeKind:
-                    BuildArcade(root, shop, mall.Config);
-                    break;
-                default:
-                    BuildRestaurant(root, shop, mall.Config);
-                    break;
-            }
+            var shopRoot = BuildShop(root, Vector3.Zero, shop, mall.Config);
+            sites.Build(shopRoot.Owner, shop.Sites);
         }
-        BuildSites(root, mall, layout);
+        sites.Build(root, layout.Sites);
         return mall;
     }
 
-    /// <summary>Each shop's sites go under the shop, the mall's own straight under the mall.</summary>
-    private void BuildSites(SceneObject mallRoot, Mall mall, FloorLayout layout)
+    /// <summary>The shop's root stands at <paramref name="rootAt"/> under its parent; its parts where the layout puts them relative to that.</summary>
+    private Shop BuildShop(SceneObject parent, Vector3 rootAt, ShopLayout shop, MallConfig? mallConfig)
     {
-        var sites = new SiteBuilder(world, scene, content, mall, BuildSupply);
-        foreach (var shop in layout.Shops)
-            if (mallRoot.Transform.Find(shop.Id) is { } shopRoot) sites.Build(shopRoot.Owner, shop.Sites);
-        sites.Build(mallRoot, layout.Sites);
+        var root = StationParts.Spawn(world, scene, shop.Id, rootAt, parent);
+        return shop.Kind switch
+        {
+            ShopLayout.MarketKind => BuildMarket(root, shop, mallConfig),
+            ShopLayout.ArcadeKind => BuildArcade(root, shop, mallConfig),
+            _ => BuildRestaurant(root, shop, mallConfig),
+        };
+    }
+
+    /// <summary>
+    /// A shop that stands on a mall site goes up inside the site's building, its parts where the layout puts
+    /// them on the floor, its own sites with it; the mall takes it in when it hears the site is done.
+    /// </summary>
+    private void BuildOnSite(SceneObject building, FloorLayout layout, string shopId, Mall mall, SiteBuilder sites)
+    {
+        if (layout.Shops.Find(s => s.Id == shopId && s.OnSite) is not { } shopLayout)
+        {
+            Log.Error($"{FloorLayout.Folder}: a site grows shop '{shopId}', which is no shop of {layout.MallId} marked onSite");
+            return;
+        }
+        // Placed before its parts: colliders stay where they were made.
+        var shop = BuildShop(building, building.Transform.InverseTransformPoint(Vector3.Zero), shopLayout, mall.Config);
+        sites.Build(shop.Owner, shopLayout.Sites);
     }
 
     private MallConfig? MallConfigFor(string mallId) =>
         GameManager.Instance?.MallConfig is { } current && current.Id == mallId ? current
         : content.Malls.GetValueOrDefault(mallId);
 
-    private Restaurant BuildRestaurant(SceneObject mallRoot, ShopLayout layout, MallConfig? mallConfig)
+    private Restaurant BuildRestaurant(SceneObject root, ShopLayout layout, MallConfig? mallConfig)
     {
-        var (root, spawn, exit, posts) = BuildShopFrame(mallRoot, layout);
+        var (spawn, exit, posts) = BuildShopFrame(root, layout);
         for (var i = 0; i < layout.Tables.Count; i++)
             StationParts.BuildTable(world, scene, root, "Table" + i, layout.Tables[i].Position, slots: 1, withSeat: true);
         return root.AddComponent(new Restaurant
@@ -83,19 +94,18 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     }
 
     /// <summary>What every kind of shop stands on: its root, spawn point, exit, worker posts and supply counters.</summary>
-    private (SceneObject Root, SceneObject Spawn, SceneObject Exit, Transform[] Posts) BuildShopFrame(SceneObject mallRoot, ShopLayout layout)
+    private (SceneObject Spawn, SceneObject Exit, Transform[] Posts) BuildShopFrame(SceneObject root, ShopLayout layout)
     {
-        var root = StationParts.Spawn(world, scene, layout.Id, Vector3.Zero, mallRoot);
         var spawn = StationParts.Spawn(world, scene, "CustomerSpawn", layout.CustomerSpawn, root);
         var exit = StationParts.Spawn(world, scene, "Exit", layout.Exit, root);
         var posts = layout.WorkerPosts.Select((p, i) => StationParts.Spawn(world, scene, "WorkerPost" + i, p, root).Transform).ToArray();
         foreach (var supply in layout.Supplies) BuildSupply(root, supply);
-        return (root, spawn, exit, posts);
+        return (spawn, exit, posts);
     }
 
-    private Market BuildMarket(SceneObject mallRoot, ShopLayout layout, MallConfig? mallConfig)
+    private Market BuildMarket(SceneObject root, ShopLayout layout, MallConfig? mallConfig)
     {
-        var (root, spawn, exit, posts) = BuildShopFrame(mallRoot, layout);
+        var (spawn, exit, posts) = BuildShopFrame(root, layout);
         for (var i = 0; i < layout.Shelves.Count; i++)
         {
             var shelf = layout.Shelves[i];
@@ -122,10 +132,9 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         });
     }
 
-    private Arcade BuildArcade(SceneObject mallRoot, ShopLayout layout, MallConfig? mallConfig)
+    private Arcade BuildArcade(SceneObject root, ShopLayout layout, MallConfig? mallConfig)
     {
         var hall = layout.Arcade ?? new ArcadeLayout();
-        var root = StationParts.Spawn(world, scene, layout.Id, Vector3.Zero, mallRoot);
         var spawn = StationParts.Spawn(world, scene, "CustomerSpawn", layout.CustomerSpawn, root);
         var exit = StationParts.Spawn(world, scene, "Exit", layout.Exit, root);
         ArcadeParts.BuildHall(world, scene, root, hall.HallCentre, hall.HallSize);

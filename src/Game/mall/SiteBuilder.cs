@@ -14,7 +14,8 @@ namespace ShopStack.Game.Mall;
 /// finishes, paid now or restored from the save, before the owner hears of it, so the owner finds a
 /// table's drop zone, a counter's supply or a kiosk already standing.
 /// </summary>
-public sealed class SiteBuilder(World world, Scene scene, GameContent content, Mall mall, Action<SceneObject, SupplyLayout> buildSupply)
+public sealed class SiteBuilder(World world, Scene scene, GameContent content, Mall mall, Action<SceneObject, SupplyLayout> buildSupply,
+    Action<SceneObject, string> buildShop)
 {
     public void Build(SceneObject owner, IEnumerable<SiteLayout> sites)
     {
@@ -61,7 +62,29 @@ public sealed class SiteBuilder(World world, Scene scene, GameContent content, M
             case SiteLayout.EscalatorKind:
                 EscalatorBuilder.Build(world, scene, building, layout.Label, layout.TargetFloor, layout.SpawnPoint);
                 break;
+            case SiteLayout.ShopKind:
+                AtFullSize(building, () => buildShop(building, layout.Shop));
+                break;
+            case SiteLayout.RegisterKind:
+                AtFullSize(building, () => MarketParts.BuildRegister(world, scene, building, layout.Id, building.Transform.Position, layout.Line));
+                break;
+            case SiteLayout.MachineKind:
+                var machine = ArcadeParts.BuildMachine(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, layout.Id.Sum(c => (int)c));
+                WalkOutFirst(machine.Owner);
+                break;
         }
+    }
+
+    /// <summary>
+    /// Parts placed in floor coordinates go in while the building stands at its full size: a building that
+    /// is just popping in is scaled down, and would carry them off towards its middle.
+    /// </summary>
+    private static void AtFullSize(SceneObject building, Action place)
+    {
+        var scale = building.Transform.LocalScale;
+        building.Transform.LocalScale = System.Numerics.Vector3.One;
+        place();
+        building.Transform.LocalScale = scale;
     }
 
     private void GrowKiosk(SceneObject building, SiteLayout layout)

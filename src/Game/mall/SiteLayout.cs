@@ -14,8 +14,11 @@ public sealed class SiteLayout
     public const string KioskKind = "Kiosk";
     public const string UpgradePadKind = "UpgradePad";
     public const string EscalatorKind = "Escalator";
+    public const string ShopKind = "Shop";
+    public const string RegisterKind = "Register";
+    public const string MachineKind = "Machine";
 
-    public static readonly string[] Kinds = { TableKind, CounterKind, KioskKind, UpgradePadKind, EscalatorKind };
+    public static readonly string[] Kinds = { TableKind, CounterKind, KioskKind, UpgradePadKind, EscalatorKind, ShopKind, RegisterKind, MachineKind };
 
     public string Id { get; set; } = "";
 
@@ -37,6 +40,12 @@ public sealed class SiteLayout
     /// <summary>Whose upgrades a pad opens: a shop id, or "InfoDesk" for the player's own.</summary>
     public string Upgrades { get; set; } = "";
 
+    /// <summary>The shop a site grows: a shop of the floor's layout that stands only on its site.</summary>
+    public string Shop { get; set; } = "";
+
+    /// <summary>A register's line, in floor coordinates, from the head in front of its desk towards the entrance.</summary>
+    public List<Vector3> Line { get; set; } = new();
+
     /// <summary>An escalator's sign.</summary>
     public string Label { get; set; } = "";
 
@@ -53,6 +62,7 @@ public sealed class SiteLayout
         if (Grows == CounterKind && string.IsNullOrEmpty(Good)) yield return $"site {Id}: a counter names no good";
         if (Grows == KioskKind && string.IsNullOrEmpty(IdleShop)) yield return $"site {Id}: a kiosk names no idleShop";
         if (Grows == UpgradePadKind && string.IsNullOrEmpty(Upgrades)) yield return $"site {Id}: a pad names no upgrades";
+        if (Grows == ShopKind && string.IsNullOrEmpty(Shop)) yield return $"site {Id}: a shop site names no shop";
     }
 
     /// <summary>Prerequisites that name no site <paramref name="known"/> knows: such a site would never be shown.</summary>

@@ -18,6 +18,7 @@ public sealed class BuildSitesTask : BotTask
     /// <summary>A site is taken on once the cash covers this share of what it still costs.</summary>
     public const float NearlyAffordable = 0.9f;
 
+    private readonly HashSet<ContructionSite> _takenOn = new();
     private ContructionSite? _site;
 
     public override string Name => "build sites";
@@ -25,19 +26,19 @@ public sealed class BuildSitesTask : BotTask
     /// <summary>The site the bot is paying for now, or null.</summary>
     public ContructionSite? Site => _site;
 
-    /// <summary>Sites the bot finished paying for.</summary>
-    public int Built { get; private set; }
+    /// <summary>
+    /// Sites the bot took on that are built: one it let go when the cash ran out may still finish under
+    /// its feet as the next takings come in.
+    /// </summary>
+    public int Built => _takenOn.Count(s => s.Constructed);
 
     public override float Priority(Bot bot)
     {
         if (GameManager.Instance is not { } manager) return 0f;
-        if (_site is { Constructed: true })
-        {
-            Built++;
-            _site = null;
-        }
+        if (_site is { Constructed: true }) _site = null;
         if (_site is not null && (!Shown(_site) || manager.Cash <= 0)) _site = null;
         _site ??= Cheapest(bot.World, manager.Cash);
+        if (_site is not null) _takenOn.Add(_site);
         return _site is null ? 0f : Importance;
     }
 

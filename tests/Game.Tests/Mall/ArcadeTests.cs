@@ -22,7 +22,7 @@ public class ArcadeTests
         using var game = new GameWorld();
         game.Run(0.5);
         var hall = game.Arcade();
-        Assert.Equal(4, hall.Machines.Count);
+        Assert.Single(hall.Machines); // the rest are bought one by one
         Assert.True(game.RunUntil(() => hall.Customers.Count > 0, hall.CustomerSpawnDelay + 0.5), "no customer came");
         hall.ToggleCustomerCreation(false);
         var customer = (ArcadeCustomerController)hall.Customers.Single();
@@ -84,11 +84,32 @@ public class ArcadeTests
         game.Run(20);
         Assert.Empty(game.CustomersOf(hall));
 
-        var freed = hall.Machines[2];
+        var freed = hall.Machines[^1];
         freed.ToggleReserve(false);
         Assert.True(game.RunUntil(() => game.CustomersOf(hall).Count > 0, hall.CustomerSpawnInterval + 0.5), "nobody came to the freed machine");
         Assert.Same(freed, game.CustomersOf(hall).Single().TargetMachine);
         Assert.True(freed.Reserved);
+    }
+
+    [Fact]
+    public void ABoughtMachineJoinsTheHallAndACustomerPlaysOnIt()
+    {
+        var (game, hall) = ArcadeKit.QuietArcade();
+        using var _ = game;
+        var first = Assert.Single(hall.Machines);
+        first.ToggleReserve(true);
+        Assert.Null(hall.CreateCustomer(false));
+        var site = hall.GetConstructionSiteById("Machine2")!;
+        Assert.True(site.Toggled);
+        Assert.False(hall.GetConstructionSiteById("Machine3")!.Toggled); // the row fills in order
+
+        site.FinishConstruction(true);
+        Assert.Equal(2, hall.Machines.Count);
+        Assert.True(hall.GetConstructionSiteById("Machine3")!.Toggled);
+        var customer = (ArcadeCustomerController)hall.CreateCustomer(false)!;
+        Assert.Same(hall.Machines[1], customer.TargetMachine);
+        WaitPlaying(game, customer);
+        Assert.True(Vector3.Distance(site.Transform.Position, customer.Transform.Position) < 1.5f, $"plays at {customer.Transform.Position}");
     }
 
     [Fact]

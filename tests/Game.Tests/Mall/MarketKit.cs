@@ -10,6 +10,13 @@ internal static class MarketKit
     public static Market Market(this GameWorld game) =>
         game.World.Scenes.FindFirst<Market>() ?? throw new InvalidOperationException("floor 0 has no market");
 
+    /// <summary>Pays off the mall's market site at once: the market stands from then on.</summary>
+    public static Market OpenMarket(this GameWorld game)
+    {
+        game.Restaurant().Mall!.GetConstructionSiteById("Market")!.FinishConstruction(false);
+        return game.Market();
+    }
+
     public static ResourceConfig Good(this GameWorld game, string name) => game.Content.Resources.Get(name);
 
     /// <summary>Floor 0 running with the market's loop paused (and its VIP timer far away), so the test brings its own shoppers.</summary>
@@ -17,7 +24,7 @@ internal static class MarketKit
     {
         var game = new GameWorld();
         game.Run(0.5);
-        var shop = game.Market();
+        var shop = game.OpenMarket();
         shop.ToggleCustomerCreation(false);
         game.Restaurant().ToggleCustomerCreation(false);
         return (game, shop);

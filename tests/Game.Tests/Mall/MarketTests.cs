@@ -1,3 +1,4 @@
+using ShopStack.Engine.Storage;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Mall;
 using Xunit;
@@ -7,16 +8,51 @@ namespace ShopStack.Game.Tests.Mall;
 public class MarketTests
 {
     [Fact]
-    public void FloorZeroOpensAMarketOfThreeShelvesAndARegister()
+    public void TheMarketSiteBringsAMarketOfThreeShelvesAndARegisterThatAReloadKeeps()
     {
-        using var game = new GameWorld();
-        game.Run(0.5);
-        var shop = game.Market();
+        var store = SettingsStore.InMemory();
+        using (var game = new GameWorld(store))
+        {
+            game.Run(0.5);
+            Assert.Null(game.World.Scenes.FindFirst<Market>());
+            var site = game.Restaurant().Mall!.GetConstructionSiteById("Market")!;
+            Assert.False(site.Toggled); // it waits for the restaurant's third table
+            game.Restaurant().GetConstructionSiteById("Table2")!.FinishConstruction(false);
+            game.Restaurant().GetConstructionSiteById("Table3")!.FinishConstruction(false);
+            Assert.True(site.Toggled);
+            site.FinishConstruction(true);
+            game.Run(3); // popped in: the parts stand where the layout puts them
+            AssertOpen(game, game.Market());
+            game.Manager.SaveState();
+        }
+        using var again = new GameWorld(store);
+        again.Run(0.5);
+        AssertOpen(again, again.Market());
+    }
+
+    private static void AssertOpen(GameWorld game, Market shop)
+    {
+        Assert.Contains(shop, game.Restaurant().Mall!.Shops);
+        Assert.True(shop.IsSetUp);
         Assert.Equal(new[] { "Bread", "Milk", "Apple" }, shop.AvailableResources.Select(g => g.resourceName));
         Assert.Equal(3, shop.Shelves.Count);
         Assert.Single(shop.CashRegisters);
         Assert.Same(shop, shop.CashRegisters[0].Shop);
         Assert.All(shop.Shelves, s => Assert.InRange(s.Transform.Position.X, -10f, -2f));
+        Assert.All(shop.Shelves, s => Assert.True(MathF.Abs(s.Transform.Position.Z - 1f) < 1e-3f, $"shelf at {s.Transform.Position}"));
+        Assert.NotNull(shop.GetConstructionSiteById("Register2"));
+    }
+
+    [Fact]
+    public void ARegisterSiteOpensASecondLineBesideTheFirst()
+    {
+        var (game, shop) = MarketKit.QuietMarket();
+        using var _ = game;
+        shop.GetConstructionSiteById("Register2")!.FinishConstruction(false);
+        Assert.Equal(2, shop.CashRegisters.Count);
+        var second = shop.CashRegisters[1];
+        Assert.Same(shop, second.Shop);
+        Assert.InRange(second.Transform.Position.X, -5f, -4f);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Tests.Mall;
 using ShopStack.Game.Util;
 using Xunit;
 
@@ -13,7 +14,7 @@ public class BotStocksShelvesTests
     {
         using var game = new GameWorld(options: new GameOptions { SkipSplash = true, Autoplay = true });
         game.Run(0.2);
-        var market = game.World.Scenes.FindFirst<Market>()!;
+        var market = game.OpenMarket();
         foreach (var shop in game.World.Scenes.FindAll<Shop>()) shop.ToggleCustomerCreation(false);
         var shelves = market.Shelves;
         var full = () => shelves.All(s => s.Inventory!.AvailableSpace == 0);
