@@ -12,7 +12,7 @@ namespace ShopStack.Game.Mall;
 /// Places a floor's construction sites from its layout under their owner (a shop, the mall) and decides
 /// what each grows. The building a site creates starts empty; its parts are filled in the moment the site
 /// finishes, paid now or restored from the save, before the owner hears of it, so the owner finds a
-/// table's drop zone, a counter's supply or a kiosk already standing.
+/// table's drop zone, a counter's supply, a register, a cabinet, a kiosk or a whole shop already standing.
 /// </summary>
 public sealed class SiteBuilder(World world, Scene scene, GameContent content, Mall mall, Action<SceneObject, SupplyLayout> buildSupply,
     Action<SceneObject, string> buildShop)
@@ -66,7 +66,9 @@ public sealed class SiteBuilder(World world, Scene scene, GameContent content, M
                 AtFullSize(building, () => buildShop(building, layout.Shop));
                 break;
             case SiteLayout.RegisterKind:
-                AtFullSize(building, () => MarketParts.BuildRegister(world, scene, building, layout.Id, building.Transform.Position, layout.Line));
+                CashRegister? register = null;
+                AtFullSize(building, () => register = MarketParts.BuildRegister(world, scene, building, layout.Id, building.Transform.Position, layout.Line));
+                if (register?.Till is { } desk) WalkOutFirst(desk.Owner);
                 break;
             case SiteLayout.MachineKind:
                 var machine = ArcadeParts.BuildMachine(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, layout.Id.Sum(c => (int)c));

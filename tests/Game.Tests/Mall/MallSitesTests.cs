@@ -100,6 +100,9 @@ public class MallSitesTests
 
         Assert.Same(restaurant, Pad(game, "RestaurantUpgrades").Upgradable);
         Assert.Same(game.Manager, Pad(game, "PlayerUpgrades").Upgradable);
+        Assert.Same(game.Arcade(), Pad(game, "ArcadeUpgrades").Upgradable);
+        Site(game, "Market").FinishConstruction(true);
+        Assert.Same(game.Market(), Pad(game, "MarketUpgrades").Upgradable);
 
         var escalator = Site(game, "Escalator").FinishConstruction(true);
         Assert.Equal("Floor 1", escalator.GetComponentInChildren<WorldLabel>()!.Text);
@@ -180,6 +183,21 @@ public class MallSitesTests
         var layout = new FloorLayout { MallId = "FirstMall", Shops = { shop } };
 
         Assert.Contains(layout.Validate(), p => p.Contains("shop Restaurant") && p.Contains(problem));
+    }
+
+    [Theory]
+    [InlineData("Market", true, true)]
+    [InlineData("Market", false, false)] // it stands from the start: a site cannot bring it
+    [InlineData("Cinema", true, false)]
+    public void AShopSiteMustNameAShopThatStandsOnlyOnItsSite(string shop, bool onSite, bool valid)
+    {
+        var layout = new FloorLayout
+        {
+            MallId = "FirstMall",
+            Shops = { new ShopLayout { Id = "Market", Kind = ShopLayout.MarketKind, OnSite = onSite } },
+            Sites = { new SiteLayout { Id = "Market", Grows = SiteLayout.ShopKind, Shop = shop } },
+        };
+        Assert.Equal(valid, !layout.Validate().Any());
     }
 
     [Theory]

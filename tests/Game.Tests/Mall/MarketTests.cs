@@ -21,8 +21,14 @@ public class MarketTests
             game.Restaurant().GetConstructionSiteById("Table3")!.FinishConstruction(false);
             Assert.True(site.Toggled);
             site.FinishConstruction(true);
+            var shop = game.Market();
+            shop.ToggleCustomerCreation(false);
             game.Run(3); // popped in: the parts stand where the layout puts them
-            AssertOpen(game, game.Market());
+            AssertOpen(game, shop);
+            // It grew in play: its shelves and its till are where shoppers find them.
+            shop.ShelfOf(game.Good("Milk")).Stock(1);
+            var shopper = game.Shopper(shop, "Milk");
+            Assert.True(game.RunUntil(() => shopper.CheckedOut, 60), $"never paid: {shopper.State} at {shopper.Transform.Position}");
             game.Manager.SaveState();
         }
         using var again = new GameWorld(store);
