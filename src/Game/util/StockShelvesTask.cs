@@ -1,3 +1,4 @@
+using ShopStack.Game.Mall;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Util;
@@ -10,9 +11,22 @@ public sealed class StockShelvesTask : ServeTablesTask
 {
     public const float ShelfImportance = 0.9f;
 
+    /// <summary>An empty shelf turns shoppers away: it comes before saving up for sites (which rank between the two).</summary>
+    public const float EmptyShelfImportance = 0.97f;
+
     public override string Name => "stock shelves";
 
     protected override float Weight => ShelfImportance;
+
+    public override float Priority(Bot bot)
+    {
+        var priority = base.Priority(bot);
+        if (priority <= 0f) return priority;
+        return bot.World.Scenes.FindAll<Shelf>().Any(IsEmpty) ? EmptyShelfImportance : priority;
+    }
+
+    private static bool IsEmpty(Shelf shelf) =>
+        shelf.IsActiveAndEnabled && shelf.Inventory is { } stock && shelf.Resource is { } good && stock.GetAmount(good) == 0;
 
     protected override List<ResourceDeposit> Wanting(Bot bot) => Stations.ShelvesWithRoom(bot.World);
 }
