@@ -30,7 +30,8 @@ public sealed partial class Mall : Behaviour, IReportContributor
         var migrating = GameManager.Instance?.MigrateData == true;
         // The floor is built before the game manager chose its configuration (a migrated one, say): take that.
         if (GameManager.Instance?.MallConfig is { } chosen && chosen.Id == Id) Config = chosen;
-        foreach (var child in Transform.Children)
+        // A copy: a site loaded as built puts its building under the mall while this walks the children.
+        foreach (var child in Transform.Children.ToArray())
         {
             if (child.Owner.GetComponent<Shop>() is { } shop) RegisterShop(shop, setUp: !migrating);
             if (child.Owner.GetComponent<ContructionSite>() is { } site) AddConstructionSite(site);

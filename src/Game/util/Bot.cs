@@ -48,7 +48,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public static Bot Spawn(World world, Scene scene)
     {
         var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot());
-        bot.AddTask(new ServeTablesTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new WaitNearCountersTask());
+        bot.AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new WaitNearCountersTask());
         BotStickView.Add(scene);
         return bot;
     }

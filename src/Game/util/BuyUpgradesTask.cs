@@ -1,0 +1,90 @@
+using ShopStack.Engine;
+using ShopStack.Game.Core;
+using ShopStack.Game.Mall;
+using ShopStack.Game.UI;
+
+namespace ShopStack.Game.Util;
+
+/// <summary>
+/// Spends spare cash on upgrades when nothing else needs the bot: walks onto the pad whose cheapest row
+/// it can pay for with a margin to spare, waits for the panel to open, and buys the rows whose cash
+/// button can be pressed, cheapest first, one a frame, as long as the margin stays.
+/// </summary>
+public sealed class BuyUpgradesTask : BotTask
+{
+    /// <summary>Above waiting only: serving, stocking and building all come first.</summary>
+    public const float Importance = 0.5f;
+
+    /// <summary>Cash kept back after a purchase, so the next site or trip does not start from nothing.</summary>
+    public const int Margin = 50;
+
+    private UpgradeArea? _pad;
+
+    public override string Name => "buy upgrades";
+
+    /// <summary>The pad the bot is walking to or standing on, or null.</summary>
+    public UpgradeArea? Pad => _pad;
+
+    /// <summary>Upgrade levels the bot bought.</summary>
+    public int Bought { get; private set; }
+
+    public override float Priority(Bot bot)
+    {
+        var cash = GameManager.Instance?.Cash ?? 0;
+        if (_pad is not null && (!_pad.IsActiveAndEnabled || CheapestPrice(_pad) is not { } price || price + Margin > cash)) _pad = null;
+        _pad ??= Best(bot.World, cash);
+        return _pad is null ? 0f : Importance;
+    }
+
+    public override void End(Bot bot) => _pad = null;
+
+    public override void Tick(Bot bot)
+    {
+        if (_pad is null)
+        {
+            bot.Stand();
+            return;
+        }
+        if (_pad.Popup is { IsShown: true } popup && popup.CurrentOwner == _pad.Upgradable)
+        {
+            bot.Stand();
+            BuyOne(popup);
+            return;
+        }
+        if (bot.WalkTo(_pad.Transform.Position)) bot.Stand();
+    }
+
+    /// <summary>Presses the cash button of the cheapest row it can press while keeping the margin, as the button's own click would.</summary>
+    private void BuyOne(UpgradePopup popup)
+    {
+        var cash = GameManager.Instance?.Cash ?? 0;
+        var row = popup.UpgradeSlots
+            .Where(s => s.Owner.ActiveInHierarchy && s.CashButton.IsInteractableInHierarchy && s.CurrentPrice + Margin <= cash)
+            .MinBy(s => s.CurrentPrice);
+        if (row is null || popup.CurrentOwner is not { } owner) return;
+        var before = owner.GetUpgradeLevel(row.Type);
+        row.BuyWithCash();
+        if (owner.GetUpgradeLevel(row.Type) > before) Bought++;
+    }
+
+    /// <summary>The pad whose cheapest row leaves the most cash after the margin.</summary>
+    public static UpgradeArea? Best(World world, int cash) =>
+        world.Scenes.FindAll<UpgradeArea>()
+            .Where(p => p.IsActiveAndEnabled && p.TriggerUi && p.Popup is not null && CheapestPrice(p) is { } price && price + Margin <= cash)
+            .MinBy(p => CheapestPrice(p));
+
+    /// <summary>The price of the pad's cheapest row bought with cash, or null when every row is at its top or ads-only.</summary>
+    public static int? CheapestPrice(UpgradeArea pad)
+    {
+        if (pad.Upgradable is not { } owner) return null;
+        int? cheapest = null;
+        foreach (var upgrade in owner.GetUpgrades())
+        {
+            var level = owner.GetUpgradeLevel(upgrade.Data.Type);
+            if (upgrade.Data.RewardedOnly || level >= upgrade.Data.MaxLevel) continue;
+            var price = upgrade.Data.GetPriceForNextLevel(level);
+            if (cheapest is null || price < cheapest) cheapest = price;
+        }
+        return cheapest;
+    }
+}
