@@ -12,8 +12,8 @@ namespace ShopStack.Game.Util;
 /// </summary>
 public sealed class BuyUpgradesTask : BotTask
 {
-    /// <summary>Above waiting only: serving, stocking and building all come first.</summary>
-    public const float Importance = 0.5f;
+    /// <summary>Above building and stocking, below serving: the margin keeps cash for the next site.</summary>
+    public const float Importance = 0.96f;
 
     /// <summary>Cash kept back after a purchase, so the next site or trip does not start from nothing.</summary>
     public const int Margin = 50;
