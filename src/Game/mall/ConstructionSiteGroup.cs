@@ -22,6 +22,14 @@ public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner)
     /// <summary>A site of the group finished (after the group noted it and re-evaluated the others).</summary>
     public event Action<ContructionSite, SceneObject, bool>? ConstructionCompleted;
 
+    /// <summary>How long the camera stays on a building that just grew, and how far it pulls back for a large one.</summary>
+    public const float RevealSeconds = 1f;
+
+    public const float RevealZoom = 1.5f;
+
+    /// <summary>Even a small building is shown from a little further back, so the player sees it appear.</summary>
+    public const float RevealPullBack = 1.15f;
+
     /// <summary>Takes a site in and initialises it; one saved as paid off comes back built at once.</summary>
     public void Add(ContructionSite site, bool forceNewInitialization = true)
     {
@@ -61,5 +69,7 @@ public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner)
         _constructedSiteIds.Add(site.Id);
         ToggleAllConstructionSites();
         ConstructionCompleted?.Invoke(site, building, inPlayTime);
+        // Show the player what the cash bought; a site restored from a save is simply there.
+        if (inPlayTime) GameManager.Instance?.CameraCheckout(building, 0f, RevealSeconds, site.CameraZoomOnReveal ? RevealZoom : RevealPullBack, null);
     }
 }
