@@ -131,24 +131,19 @@ public sealed class World : IDisposable
     /// Copies a template (or any live object) with its children and components, places it, and
     /// awakes it. It goes into <paramref name="scene"/>, else the parent's scene, else the active scene.
     /// </summary>
-    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null, Scene? scene = null)
+    public SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null, Scene? scene = null) =>
+        Place(template, parent, scene, copy => copy.Transform.SetPositionAndRotation(position, rotation));
+
+    /// <summary>Copies a template under <paramref name="parent"/>, keeping the template's local pose.</summary>
+    public SceneObject Instantiate(SceneObject template, Transform parent) => Place(template, parent, null, null);
+
+    /// <summary>Copies, files the copy in its scene and under its parent, places it, then wakes it.</summary>
+    private SceneObject Place(SceneObject template, Transform? parent, Scene? scene, Action<SceneObject>? pose)
     {
         var copy = TemplateCopier.Copy(template, this);
         Scenes.AddRoot(copy, scene);
         if (parent is not null) copy.Transform.SetParent(parent, keepWorldPose: false);
-        copy.Transform.SetPositionAndRotation(position, rotation);
-        Dispatcher.ObjectTreeCreated(copy);
-        return copy;
-    }
-
-    public SceneObject Instantiate(SceneObject template, Transform parent) =>
-        InstantiateLocal(template, parent);
-
-    private SceneObject InstantiateLocal(SceneObject template, Transform parent)
-    {
-        var copy = TemplateCopier.Copy(template, this);
-        Scenes.AddRoot(copy, null);
-        copy.Transform.SetParent(parent, keepWorldPose: false);
+        pose?.Invoke(copy);
         Dispatcher.ObjectTreeCreated(copy);
         return copy;
     }
