@@ -39,11 +39,9 @@ public sealed partial class GameManager : Behaviour
     private GameContent? _content;
     private FloorEntry[] _floors = Array.Empty<FloorEntry>();
     private int _activeFloorIndex;
-    private bool _initialized;
     private int _activeTutorialIndex;
     private int _totalEarnings;
     private int _totalEarningsVip;
-    private RoutineHandle? _periodicSave;
 
     /// <summary>The live game manager, or null before one is created and after it is destroyed.</summary>
     public static GameManager? Instance => _instance.IsAlive() ? _instance : null;
@@ -76,7 +74,7 @@ public sealed partial class GameManager : Behaviour
 
     public int ActiveTutorialIndex => _activeTutorialIndex;
 
-    public bool IsInitialized => _initialized;
+    public bool IsInitialized => Saves.Ready;
 
     public int activeFloorIndex => _activeFloorIndex;
 
@@ -150,7 +148,7 @@ public sealed partial class GameManager : Behaviour
         Invoke(SetInitialized, InitializedDelay);
         _totalEarnings = Store.GetInt(TotalEarningsKey);
         _totalEarningsVip = Store.GetInt(TotalVIPEarningsKey);
-        _periodicSave = StartRoutine(PeriodicSave(PeriodicSaveInterval));
+        StartRoutine(PeriodicSave());
         RestoreDoubleIncome();
         PropPool.Initialize();
         PropFactory.BuildTemplates(Content.Resources);
@@ -167,7 +165,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Raised once initialisation is done (cash restored, saves running).</summary>
     public event Action? Initialized;
 
-    private void SetInitialized() => _initialized = true;
+    private void SetInitialized() => Saves.Ready = true;
 
     private void SelectTutorial()
     {
