@@ -38,7 +38,6 @@ public sealed partial class GameManager : Behaviour
     private PlayerConfig _playerConfig = new();
     private GameContent? _content;
     private FloorEntry[] _floors = Array.Empty<FloorEntry>();
-    private int _activeFloorIndex;
     private int _activeTutorialIndex;
     private int _totalEarnings;
     private int _totalEarningsVip;
@@ -76,7 +75,7 @@ public sealed partial class GameManager : Behaviour
 
     public bool IsInitialized => Saves.Ready;
 
-    public int activeFloorIndex => _activeFloorIndex;
+    public int activeFloorIndex => _floorSwitcher?.ActiveIndex ?? 0;
 
     public List<FloorEntry> floors => new(_floors);
 
@@ -116,7 +115,6 @@ public sealed partial class GameManager : Behaviour
         LoadFloor(0, () =>
         {
             Log.Info("First floor loaded");
-            _activeFloorIndex = 0;
             InitializeGame();
         });
     }
