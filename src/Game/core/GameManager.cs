@@ -13,7 +13,9 @@ namespace ShopStack.Game.Core;
 /// <summary>
 /// The scene-wide controller: loads the first floor, restores or migrates progress, owns the cash,
 /// saves on a timer and around pauses, and freezes the game while the window is in the background.
-/// Its parts live in the GameManager.*.cs files beside this one.
+/// The rules live in plain classes beside it (<see cref="SaveCycle"/>, <see cref="CameraCheckoutQueue"/>,
+/// <see cref="Core.DoubleIncome"/>, <see cref="Core.FloorSwitcher"/>, <see cref="GameFreeze"/>,
+/// <see cref="DeveloperKeys"/>); the GameManager.*.cs files compose them and forward to them.
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
