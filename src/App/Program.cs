@@ -1,3 +1,4 @@
+using System.Globalization;
 using ShopStack.App.Benchmarks;
 using ShopStack.App.Platform;
 using ShopStack.Engine.Diagnostics;
@@ -10,6 +11,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Numbers and dates read and print the same on every machine; set once, before any thread starts.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {

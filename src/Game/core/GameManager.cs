@@ -1,4 +1,3 @@
-using System.Globalization;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Platform;
@@ -29,9 +28,6 @@ public sealed partial class GameManager : Behaviour
     public const float OfflineCheckDelay = 2f;
 
     [ThreadStatic] private static GameManager? _instance;
-
-    /// <summary>Raised by panels while they cover the game; the drag hint reads it.</summary>
-    [ThreadStatic] public static bool isStopTutor;
 
     private GlobalConfig _globalConfig = new();
     private MallConfig _mallConfig = new();
@@ -96,8 +92,6 @@ public sealed partial class GameManager : Behaviour
         _globalConfig = Content.Global;
         _mallConfig = Content.FirstMall;
         _playerConfig = Content.Player;
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         ApplyHapticSetting();
         Owner.PersistAcrossLoads();
         LoadFirstFloor();
@@ -153,7 +147,7 @@ public sealed partial class GameManager : Behaviour
         _periodicSave = StartRoutine(PeriodicSave(PeriodicSaveInterval));
         RestoreDoubleIncome();
         PropPool.Initialize();
-        PropFactory.BuildTemplates(Content.Resources);
+        PropFactory.BuildTemplates(World, Content.Resources);
         PropPool.AddNewProp(MoneyResource);
         World.Notifications.Initialize(new NotificationChannel("Default", "Default Game Channel", "Generic Notifications",
             ShowBadge: true, EnableLights: false, EnableVibration: true, HighPriority: false, Style: NotificationStyle.BigText,

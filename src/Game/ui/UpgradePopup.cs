@@ -76,7 +76,7 @@ public sealed class UpgradePopup : Behaviour
         _owner = owner;
         _closing = false;
         Content.SetActive(true);
-        GameManager.isStopTutor = true;
+        PanelHolds.Of(World).Hold(this);
         if (TitleText is not null) TitleText.Text = owner.GetName();
         if (MainIcon is not null)
         {
@@ -89,7 +89,7 @@ public sealed class UpgradePopup : Behaviour
         foreach (var slot in _upgradeSlots) slot.Setup(owner);
     }
 
-    /// <summary>Slides the panel out and closes it, unless it is locked; the covering flags are cleared either way.</summary>
+    /// <summary>Slides the panel out and closes it, unless it is locked; its hold on the game is let go either way.</summary>
     public void hideClass()
     {
         if (!_locked && IsShown && !_closing)
@@ -97,7 +97,7 @@ public sealed class UpgradePopup : Behaviour
             _closing = true;
             Slide(InsideRect.AnchoredPosition.Y, _initialAnchoredPosition.Y + SlideDistance, CloseDuration, Ease.InBack, FinishClosing);
         }
-        GameManager.isStopTutor = false;
+        PanelHolds.Of(World).Release(this);
     }
 
     private void FinishClosing()
@@ -162,5 +162,9 @@ public sealed class UpgradePopup : Behaviour
         InsideRect.SizeDelta = InsideRect.SizeDelta with { Y = Layout.BodyHeight(types.Length) };
     }
 
-    protected override void OnDestroy() => Tweens?.Kill(_slideTween);
+    protected override void OnDestroy()
+    {
+        Tweens?.Kill(_slideTween);
+        PanelHolds.Of(World).Release(this);
+    }
 }

@@ -60,7 +60,7 @@ public sealed class UpgradeSlot : Behaviour
 
     public event Action? UpgradeBought;
 
-    private IRewardedAds AdService => Ads ?? RewardedAds.Service;
+    private IRewardedAds AdService => Ads ?? RewardedAds.Of(World).Service;
 
     private int Level => _owner?.GetUpgradeLevel(Type) ?? 0;
 
