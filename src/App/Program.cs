@@ -38,7 +38,7 @@ public static class Program
             using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
             if (!session.OpenScene(options.Scene)) return 1;
             var exitCode = options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds) : WindowLoop.Run(session);
-            if (options.ReportPath is { } report && !GameReport.Write(report) && exitCode == 0) exitCode = 1;
+            if (options.ReportPath is { } report && !GameReport.Write(session.World, report) && exitCode == 0) exitCode = 1;
             return exitCode;
         }
         catch (Exception e)

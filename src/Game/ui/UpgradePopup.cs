@@ -27,6 +27,7 @@ public sealed class UpgradePopup : Behaviour
     private bool _closing;
     private bool _frozePlayer;
     private Vector2 _initialAnchoredPosition;
+    private GameManager _game = null!;
 
     public static AudioClip? OpenSound => ClipLibrary.Default.Get("whoosh");
 
@@ -66,13 +67,14 @@ public sealed class UpgradePopup : Behaviour
 
     protected override void Awake()
     {
+        _game = GameManager.Require(this);
         _initialAnchoredPosition = InsideRect.AnchoredPosition;
         Content.SetActive(false);
     }
 
     public void showClass(IUpgradable owner)
     {
-        GameManager.Instance?.PlayEffect(OpenSound);
+        _game.PlayEffect(OpenSound);
         _owner = owner;
         _closing = false;
         Content.SetActive(true);
@@ -143,7 +145,7 @@ public sealed class UpgradePopup : Behaviour
     {
         if (freeze == _frozePlayer) return;
         _frozePlayer = freeze;
-        GameManager.Instance?.Player?.Movement?.Toggle(!freeze);
+        _game.Player?.Movement?.Toggle(!freeze);
     }
 
     /// <summary>Keeps the rows when the owner has the same upgrade types in the same order; otherwise builds them anew.</summary>
