@@ -22,8 +22,6 @@ public sealed class ClipLibrary
 
     public IEnumerable<string> Names => _clips.Keys;
 
-    public bool IsReadOnly => _readOnly;
-
     /// <summary>Registers a clip made on first use. False when the name is taken.</summary>
     public bool Add(string name, Func<AudioClip> make)
     {

@@ -43,7 +43,7 @@ public sealed partial class GameManager : Behaviour
     public static GameManager? Instance => World.Current is { } world ? Of(world) : null;
 
     /// <summary>The live game manager of <paramref name="world"/>, or null before one is created and after it is destroyed.</summary>
-    public static GameManager? Of(World world) => world.Shared(static _ => new Registration()).Live is { } live && live.IsAlive() ? live : null;
+    public static GameManager? Of(World world) => RegistrationOf(world).Live is { } live && live.IsAlive() ? live : null;
 
     /// <summary>The game manager <paramref name="user"/> cannot work without; an error naming it where its world has none.</summary>
     public static GameManager Require(Component user) =>
@@ -93,7 +93,7 @@ public sealed partial class GameManager : Behaviour
             Owner.Destroy();
             return;
         }
-        World.Shared(static _ => new Registration()).Live = this;
+        RegistrationOf(World).Live = this;
         _globalConfig = Content.Global;
         _mallConfig = Content.FirstMall;
         _playerConfig = Content.Player;
@@ -104,7 +104,7 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        var registration = World.Shared(static _ => new Registration());
+        var registration = RegistrationOf(World);
         if (registration.Live == this) registration.Live = null;
     }
 
@@ -113,6 +113,8 @@ public sealed partial class GameManager : Behaviour
     {
         public GameManager? Live { get; set; }
     }
+
+    private static Registration RegistrationOf(World world) => world.Shared(static _ => new Registration());
 
     private void LoadFirstFloor()
     {

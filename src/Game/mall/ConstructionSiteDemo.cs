@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShopStack.Engine;
-using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShopStack.Engine;
-using ShopStack.Engine.Diagnostics;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
 using ShopStack.Game.UI;
