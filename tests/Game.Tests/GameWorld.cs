@@ -24,7 +24,7 @@ public sealed class GameWorld : IDisposable
 
     public SettingsStore Settings => World.Settings;
 
-    public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
+    public GameManager Manager => GameManager.Of(World) ?? throw new InvalidOperationException("no game manager");
 
     /// <summary>Runs real seconds at 60 frames a second, moving the wall clock along.</summary>
     public void Run(double seconds)

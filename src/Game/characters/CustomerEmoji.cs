@@ -14,7 +14,7 @@ public static class CustomerEmoji
     public const float Lifetime = 1.6f;
     private static readonly string[] Faces = { ":D", "^_^", "<3", ":)", "*_*" };
 
-    public static SceneObject Show(Behaviour customer)
+    public static SceneObject Show(Behaviour customer, GameManager game)
     {
         var world = customer.World;
         var emoji = new SceneObject(ObjectName, world, customer.Owner.Scene);
@@ -31,7 +31,7 @@ public static class CustomerEmoji
         emoji.Transform.LocalScale = Vector3.One * 0.2f;
         emoji.Transform.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.OutBack);
         ParticleSystem.Of(world).Emit(emoji.Transform.Position, ParticleBurst.Sparkles);
-        if (GameManager.Instance is { } manager) manager.PlayEffect(manager.EmojiSound);
+        game.PlayEffect(game.EmojiSound);
         world.Destroy(emoji, Lifetime);
         return emoji;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Platform;
@@ -30,11 +29,6 @@ public sealed partial class GameManager : Behaviour
     public const float InitializedDelay = 0.1f;
     public const float OfflineCheckDelay = 2f;
 
-    [ThreadStatic] private static GameManager? _instance;
-
-    /// <summary>Raised by panels while they cover the game; the drag hint reads it.</summary>
-    [ThreadStatic] public static bool isStopTutor;
-
     private GlobalConfig _globalConfig = new();
     private MallConfig _mallConfig = new();
     private PlayerConfig _playerConfig = new();
@@ -44,8 +38,15 @@ public sealed partial class GameManager : Behaviour
     private int _totalEarnings;
     private int _totalEarningsVip;
 
-    /// <summary>The live game manager, or null before one is created and after it is destroyed.</summary>
-    public static GameManager? Instance => _instance.IsAlive() ? _instance : null;
+    /// <summary>The current world's live game manager (see <see cref="Of"/>).</summary>
+    public static GameManager? Instance => World.Current is { } world ? Of(world) : null;
+
+    /// <summary>The live game manager of <paramref name="world"/>, or null before one is created and after it is destroyed.</summary>
+    public static GameManager? Of(World world) => RegistrationOf(world).Live is { } live && live.IsAlive() ? live : null;
+
+    /// <summary>The game manager <paramref name="user"/> cannot work without; an error naming it where its world has none.</summary>
+    public static GameManager Require(Component user) =>
+        Of(user.World) ?? throw new InvalidOperationException($"'{user.Owner.Name}' needs the game manager, and its world has none");
 
     /// <summary>What the scene gives the game manager before it wakes: content and the floor list.</summary>
     public required GameContent Content
@@ -85,18 +86,16 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
+        if (Of(World) is { } first && first != this)
         {
             Log.Warning("A second game manager was created; it removes itself and the first stays.");
             Owner.Destroy();
             return;
         }
-        _instance = this;
+        RegistrationOf(World).Live = this;
         _globalConfig = Content.Global;
         _mallConfig = Content.FirstMall;
         _playerConfig = Content.Player;
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         ApplyHapticSetting();
         Owner.PersistAcrossLoads();
         LoadFirstFloor();
@@ -104,8 +103,17 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        var registration = RegistrationOf(World);
+        if (registration.Live == this) registration.Live = null;
     }
+
+    /// <summary>The world's one game manager, kept with the world rather than in a static.</summary>
+    private sealed class Registration
+    {
+        public GameManager? Live { get; set; }
+    }
+
+    private static Registration RegistrationOf(World world) => world.Shared(static _ => new Registration());
 
     private void LoadFirstFloor()
     {
@@ -151,7 +159,7 @@ public sealed partial class GameManager : Behaviour
         StartRoutine(PeriodicSave());
         RestoreDoubleIncome();
         PropPool.Initialize();
-        PropFactory.BuildTemplates(Content.Resources);
+        PropFactory.BuildTemplates(World, Content.Resources);
         PropPool.AddNewProp(MoneyResource);
         World.Notifications.Initialize(new NotificationChannel("Default", "Default Game Channel", "Generic Notifications",
             ShowBadge: true, EnableLights: false, EnableVibration: true, HighPriority: false, Style: NotificationStyle.BigText,

@@ -39,7 +39,7 @@ public sealed class Market : Shop
     /// <summary>Shoppers standing in the registers' lines.</summary>
     public override int QueueLength => _cashRegisters.Sum(r => r.QueueLength);
 
-    public int MaxCustomers => ShoppersPerGood * AvailableResources.Count * (Manager?.IsCustomerRushActive == true ? 2 : 1);
+    public int MaxCustomers => ShoppersPerGood * AvailableResources.Count * (Manager.IsCustomerRushActive ? 2 : 1);
 
     protected override void OnSetup() => StartRoutine(VipSpawnRoutine());
 
@@ -53,7 +53,7 @@ public sealed class Market : Shop
             return null;
         }
         var shopper = ShopperSpawner(this, CustomerSpawnPoint.Position);
-        if (vip || Manager?.IsVipDayActive == true) shopper.SetVIP(false);
+        if (vip || Manager.IsVipDayActive) shopper.SetVIP(false);
         shopper.Setup(this, updateStats: false);
         return shopper;
     }

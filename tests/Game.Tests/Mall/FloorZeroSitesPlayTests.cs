@@ -26,7 +26,7 @@ public class FloorZeroSitesPlayTests
         Assert.Contains(mall.IdleShops, kiosk => kiosk.IsSetUp);
         var built = mall.ConstructionSites.Concat(mall.Shops.SelectMany(s => s.ConstructionSites)).Count(s => s.Constructed);
         Assert.Equal(built, game.World.Scenes.FindFirst<Bot>()!.Task<BuildSitesTask>()!.Built);
-        var reported = GameReport.Build()["sites"]!.AsArray().Select(n => n!.AsObject()).ToList();
+        var reported = GameReport.Build(game.World)["sites"]!.AsArray().Select(n => n!.AsObject()).ToList();
         Assert.Equal(mall.ConstructionSites.Count + mall.Shops.Sum(s => s.ConstructionSites.Count), reported.Count);
         var table2 = Assert.Single(reported, n => n["id"]!.GetValue<string>() == "Table2");
         Assert.Equal("Restaurant", table2["owner"]!.GetValue<string>());

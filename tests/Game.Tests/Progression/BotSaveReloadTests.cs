@@ -34,14 +34,14 @@ public sealed class BotSaveReloadTests : IDisposable
             game.Run(3);
             game.Manager.SaveState();
             Assert.True(game.Settings.Flush());
-            saved = GameReport.Build();
+            saved = GameReport.Build(game.World);
             savedAt = game.Clock.UtcNow;
         }
         Assert.Contains(saved["sites"]!.AsArray(), s => s!["built"]!.GetValue<bool>());
 
         using var loaded = new GameWorld(SettingsStore.Open(_folder), new GameOptions { SkipSplash = true }, savedAt);
         loaded.Run(SecondsAfterLoad);
-        var report = GameReport.Build();
+        var report = GameReport.Build(loaded.World);
 
         foreach (var part in new[] { "upgrades", "sites", "workers" })
             Assert.True(JsonNode.DeepEquals(saved[part], report[part]), $"{part}: saved {saved[part]?.ToJsonString()}, loaded {report[part]?.ToJsonString()}");

@@ -39,7 +39,7 @@ public class BotPlaysFloorZeroTests
         Assert.True(Sites() > 0, "the bot bought nothing in five minutes");
         Assert.True(spent >= Sites(), "every site's payment left the cash");
 
-        var report = GameReport.Build();
+        var report = GameReport.Build(game.World);
         Assert.Equal(served, report["customersServed"]!["Restaurant"]!.GetValue<int>());
         Assert.IsType<JsonArray>(report["shops"]);
     }
