@@ -25,7 +25,7 @@ public sealed class BotGame : IDisposable
 
     public BotGame()
     {
-        using (var game = new GameWorld(SettingsStore.Open(_folder), new GameOptions { SkipSplash = true, Autoplay = true }))
+        using (var game = new GameWorld(SettingsStore.Open(_folder), new GameOptions { SkipSplash = true, Autoplay = true, ContentRoot = FixtureContent.Shipped }))
         {
             game.Run(0.2);
             game.Manager.OnCashChanged += (_, delta) => { if (delta < 0) Spent -= delta; };
@@ -60,7 +60,7 @@ public sealed class BotGame : IDisposable
             SavedAt = game.Clock.UtcNow;
         }
 
-        using var loaded = new GameWorld(SettingsStore.Open(_folder), new GameOptions { SkipSplash = true }, SavedAt);
+        using var loaded = new GameWorld(SettingsStore.Open(_folder), new GameOptions { SkipSplash = true, ContentRoot = FixtureContent.Shipped }, SavedAt);
         loaded.Run(SecondsAfterLoad);
         Loaded = GameReport.Build();
     }
