@@ -16,6 +16,9 @@ public static class FixtureContent
     public static string Shipped => ContentLocator.Find();
 
     /// <summary>Options of a headless start on the fixture unless they name a content folder.</summary>
-    public static GameOptions OnFixture(GameOptions? options) =>
-        (options ?? new GameOptions { SkipSplash = true }) is { ContentRoot: null } given ? given with { ContentRoot = Root } : options!;
+    public static GameOptions OnFixture(GameOptions? options)
+    {
+        var given = options ?? new GameOptions { SkipSplash = true };
+        return given.ContentRoot is null ? given with { ContentRoot = Root } : given;
+    }
 }
