@@ -10,10 +10,10 @@ using Xunit;
 namespace ShopStack.Game.Tests.Util;
 
 /// <summary>
-/// One game the bot plays for twenty minutes on shipped content, shared by the long end-to-end tests: what they
-/// look at is taken down while it plays (the game's singletons belong to the thread that plays it), then the bot
-/// lets go, the customers stop, everything still flying lands, the game is saved to a folder on disk and a
-/// fresh game loads it.
+/// One game the bot plays for twenty minutes on shipped content, shared by the long end-to-end tests. What they
+/// look at is taken down as plain values while it plays, so that a test reads nothing of a world that is gone and
+/// runs on any thread. After twenty minutes the bot lets go, the customers stop, everything still flying lands,
+/// the game is saved to a folder on disk and a fresh game loads it.
 /// </summary>
 public sealed class BotGame : IDisposable
 {
