@@ -13,7 +13,9 @@ namespace ShopStack.Game.Core;
 /// <summary>
 /// The scene-wide controller: loads the first floor, restores or migrates progress, owns the cash,
 /// saves on a timer and around pauses, and freezes the game while the window is in the background.
-/// Its parts live in the GameManager.*.cs files beside this one.
+/// The rules live in plain classes beside it (<see cref="SaveCycle"/>, <see cref="CameraCheckoutQueue"/>,
+/// <see cref="Core.DoubleIncome"/>, <see cref="Core.FloorSwitcher"/>, <see cref="GameFreeze"/>,
+/// <see cref="DeveloperKeys"/>); the GameManager.*.cs files compose them and forward to them.
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
@@ -38,12 +40,9 @@ public sealed partial class GameManager : Behaviour
     private PlayerConfig _playerConfig = new();
     private GameContent? _content;
     private FloorEntry[] _floors = Array.Empty<FloorEntry>();
-    private int _activeFloorIndex;
-    private bool _initialized;
     private int _activeTutorialIndex;
     private int _totalEarnings;
     private int _totalEarningsVip;
-    private RoutineHandle? _periodicSave;
 
     /// <summary>The live game manager, or null before one is created and after it is destroyed.</summary>
     public static GameManager? Instance => _instance.IsAlive() ? _instance : null;
@@ -76,9 +75,9 @@ public sealed partial class GameManager : Behaviour
 
     public int ActiveTutorialIndex => _activeTutorialIndex;
 
-    public bool IsInitialized => _initialized;
+    public bool IsInitialized => Saves.Ready;
 
-    public int activeFloorIndex => _activeFloorIndex;
+    public int activeFloorIndex => _floorSwitcher?.ActiveIndex ?? 0;
 
     public List<FloorEntry> floors => new(_floors);
 
@@ -118,7 +117,6 @@ public sealed partial class GameManager : Behaviour
         LoadFloor(0, () =>
         {
             Log.Info("First floor loaded");
-            _activeFloorIndex = 0;
             InitializeGame();
         });
     }
@@ -150,7 +148,7 @@ public sealed partial class GameManager : Behaviour
         Invoke(SetInitialized, InitializedDelay);
         _totalEarnings = Store.GetInt(TotalEarningsKey);
         _totalEarningsVip = Store.GetInt(TotalVIPEarningsKey);
-        _periodicSave = StartRoutine(PeriodicSave(PeriodicSaveInterval));
+        StartRoutine(PeriodicSave());
         RestoreDoubleIncome();
         PropPool.Initialize();
         PropFactory.BuildTemplates(Content.Resources);
@@ -167,7 +165,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Raised once initialisation is done (cash restored, saves running).</summary>
     public event Action? Initialized;
 
-    private void SetInitialized() => _initialized = true;
+    private void SetInitialized() => Saves.Ready = true;
 
     private void SelectTutorial()
     {
