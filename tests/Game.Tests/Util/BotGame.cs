@@ -56,13 +56,13 @@ public sealed class BotGame : IDisposable
 
             game.Manager.SaveState();
             Flushed = game.Settings.Flush();
-            Saved = GameReport.Build();
+            Saved = GameReport.Build(game.World);
             SavedAt = game.Clock.UtcNow;
         }
 
         using var loaded = new GameWorld(SettingsStore.Open(_folder), new GameOptions { SkipSplash = true, ContentRoot = FixtureContent.Shipped }, SavedAt);
         loaded.Run(SecondsAfterLoad);
-        Loaded = GameReport.Build();
+        Loaded = GameReport.Build(loaded.World);
     }
 
     public int ServedInFiveMinutes { get; }
@@ -119,7 +119,7 @@ public sealed class BotGame : IDisposable
             BotBuilt = game.World.Scenes.FindFirst<Bot>()!.Task<BuildSitesTask>()!.Built;
             Cash = game.Manager.Cash;
             Earned = game.Manager.EarnedThisRun.Values.Sum();
-            Report = GameReport.Build();
+            Report = GameReport.Build(game.World);
         }
 
         public int TablesBuilt { get; }
