@@ -8,7 +8,8 @@ namespace ShopStack.Game.Mall;
 
 /// <summary>
 /// An escalator against the back wall: a ramp of steps rising towards +z between two side panels, and a
-/// sign naming where it leads. It stands solid for now; taking the player up is the floors' business.
+/// sign naming where it leads. A boarding zone at its foot hands the shopkeeper who steps on to the
+/// target floor.
 /// </summary>
 public static class EscalatorBuilder
 {
