@@ -18,8 +18,8 @@ public static class StationParts
 
     public static SceneObject Spawn(World world, Scene scene, string name, Vector3 localPosition, SceneObject? parent)
     {
+        if (parent is not null) return parent.CreateChild(name, localPosition);
         var obj = new SceneObject(name, world, scene);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
         obj.Transform.LocalPosition = localPosition;
         return obj;
     }
