@@ -26,8 +26,8 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         var layout = content.Loader.Load<FloorLayout>(path);
         var root = floorRoot.CreateChild("Mall");
         var mall = root.AddComponent(new Mall { Id = layout.MallId, Config = MallConfigFor(layout.MallId) });
-        SiteBuilder? sites = null;
-        sites = new SiteBuilder(world, scene, content, mall, BuildSupply, (building, shopId) => BuildOnSite(building, layout, shopId, mall, sites!));
+        SiteGrower? sites = null;
+        sites = new SiteGrower(world, scene, content, mall, BuildSupply, (building, shopId) => BuildOnSite(building, layout, shopId, mall, sites!));
         foreach (var shop in layout.Shops.Where(s => !s.OnSite))
         {
             var shopRoot = BuildShop(root, Vector3.Zero, shop, mall.Config);
@@ -53,7 +53,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     /// A shop that stands on a mall site goes up inside the site's building, its parts where the layout puts
     /// them on the floor, its own sites with it; the mall takes it in when it hears the site is done.
     /// </summary>
-    private void BuildOnSite(SceneObject building, FloorLayout layout, string shopId, Mall mall, SiteBuilder sites)
+    private void BuildOnSite(SceneObject building, FloorLayout layout, string shopId, Mall mall, SiteGrower sites)
     {
         if (layout.Shops.Find(s => s.Id == shopId && s.OnSite) is not { } shopLayout)
         {

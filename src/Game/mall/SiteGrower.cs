@@ -14,7 +14,7 @@ namespace ShopStack.Game.Mall;
 /// finishes, paid now or restored from the save, before the owner hears of it, so the owner finds a
 /// table's drop zone, a counter's supply, a register, a cabinet, a kiosk or a whole shop already standing.
 /// </summary>
-public sealed class SiteBuilder(World world, Scene scene, GameContent content, Mall mall, Action<SceneObject, SupplyLayout> buildSupply,
+public sealed class SiteGrower(World world, Scene scene, GameContent content, Mall mall, Action<SceneObject, SupplyLayout> buildSupply,
     Action<SceneObject, string> buildShop)
 {
     public void Build(SceneObject owner, IEnumerable<SiteLayout> sites)
