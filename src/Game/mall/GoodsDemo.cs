@@ -53,11 +53,11 @@ public static class GoodsDemo
     }
 
     private static SupplyZone BuildCounter(World world, Scene scene, SceneObject root, ResourceConfig burger) =>
-        StationParts.BuildCounter(world, scene, root, "Burger", CounterPosition, burger, 0.2f);
+        StationBuilder.BuildCounter(world, scene, root, "Burger", CounterPosition, burger, 0.2f);
 
     private static DropZone BuildTable(World world, Scene scene, SceneObject root, ResourceConfig burger)
     {
-        var zone = StationParts.BuildTable(world, scene, root, "Table", TablePosition, Carry, withSeat: false);
+        var zone = StationBuilder.BuildTable(world, scene, root, "Table", TablePosition, Carry, withSeat: false);
         zone.AddJob(burger, Carry);
         zone.ActivateIndicator();
         return zone;

@@ -73,7 +73,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     {
         var (spawn, exit, posts) = BuildShopFrame(root, layout);
         for (var i = 0; i < layout.Tables.Count; i++)
-            StationParts.BuildTable(world, scene, root, "Table" + i, layout.Tables[i].Position, slots: 1, withSeat: true);
+            StationBuilder.BuildTable(world, scene, root, "Table" + i, layout.Tables[i].Position, slots: 1, withSeat: true);
         return root.AddComponent(FromLayout(new Restaurant
         {
             Id = layout.Id,
@@ -100,11 +100,11 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         for (var i = 0; i < layout.Shelves.Count; i++)
         {
             var shelf = layout.Shelves[i];
-            if (content.Resources.Find(shelf.Good) is { } good) MarketParts.BuildShelf(world, scene, root, "Shelf" + i, shelf.Position, good, shelf.Capacity);
+            if (content.Resources.Find(shelf.Good) is { } good) MarketStationBuilder.BuildShelf(world, scene, root, "Shelf" + i, shelf.Position, good, shelf.Capacity);
             else Log.Error($"{FloorLayout.Folder}: shelf good '{shelf.Good}' is not in the goods catalogue; left out");
         }
         for (var i = 0; i < layout.Registers.Count; i++)
-            MarketParts.BuildRegister(world, scene, root, "Register" + i, layout.Registers[i].Position, layout.Registers[i].Line);
+            MarketStationBuilder.BuildRegister(world, scene, root, "Register" + i, layout.Registers[i].Position, layout.Registers[i].Line);
         return root.AddComponent(FromLayout(new Market
         {
             Id = layout.Id,
@@ -119,9 +119,9 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         var hall = layout.Arcade ?? new ArcadeLayout();
         var spawn = root.CreateChild("CustomerSpawn", layout.CustomerSpawn);
         var exit = root.CreateChild("Exit", layout.Exit);
-        ArcadeParts.BuildHall(world, scene, root, hall.HallCentre, hall.HallSize);
+        ArcadeHallBuilder.BuildHall(world, scene, root, hall.HallCentre, hall.HallSize);
         for (var i = 0; i < hall.Machines.Count; i++)
-            ArcadeParts.BuildMachine(world, scene, root, "ArcadeMachine" + i, hall.Machines[i], i);
+            ArcadeHallBuilder.BuildMachine(world, scene, root, "ArcadeMachine" + i, hall.Machines[i], i);
         return root.AddComponent(FromLayout(new Arcade
         {
             Id = layout.Id,
@@ -152,7 +152,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             Log.Error($"{FloorLayout.Folder}: supply good '{layout.Good}' is not in the goods catalogue; left out");
             return;
         }
-        var zone = StationParts.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
+        var zone = StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
         zone.Dispenser!.RequirementDeployed += (_, receiver, _) =>
         {
             if (Interactors.IsPlayer(receiver.Owner) && GameManager.Instance is { } manager) manager.PlayEffect(manager.PickUpSound);

@@ -45,7 +45,7 @@ public sealed class SiteGrower(World world, Scene scene, GameContent content, Ma
         switch (layout.Grows)
         {
             case SiteLayout.TableKind:
-                var table = StationParts.BuildTable(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, slots: 1, withSeat: true);
+                var table = StationBuilder.BuildTable(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, slots: 1, withSeat: true);
                 WalkOutFirst(table.Transform.Parent!.Owner);
                 break;
             case SiteLayout.CounterKind:
@@ -67,11 +67,11 @@ public sealed class SiteGrower(World world, Scene scene, GameContent content, Ma
                 break;
             case SiteLayout.RegisterKind:
                 CashRegister? register = null;
-                AtFullSize(building, () => register = MarketParts.BuildRegister(world, scene, building, layout.Id, building.Transform.Position, layout.Line));
+                AtFullSize(building, () => register = MarketStationBuilder.BuildRegister(world, scene, building, layout.Id, building.Transform.Position, layout.Line));
                 if (register?.Till is { } desk) WalkOutFirst(desk.Owner);
                 break;
             case SiteLayout.MachineKind:
-                var machine = ArcadeParts.BuildMachine(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, layout.Id.Sum(c => (int)c));
+                var machine = ArcadeHallBuilder.BuildMachine(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, layout.Id.Sum(c => (int)c));
                 WalkOutFirst(machine.Owner);
                 break;
         }

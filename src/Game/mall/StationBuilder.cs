@@ -11,7 +11,7 @@ namespace ShopStack.Game.Mall;
 /// The stations goods scenes are made of: a counter handing out a good from a zone in front of it, and a
 /// table whose zone in front takes what its customer ordered. Both face the entrance (-z).
 /// </summary>
-public static class StationParts
+public static class StationBuilder
 {
     public const float ZoneDepth = 1.4f;
     public const float IndicatorHeight = 2.2f;
