@@ -7,8 +7,8 @@ using ShopStack.Game.Core;
 namespace ShopStack.Game.Mall;
 
 /// <summary>
-/// Puts a construction site together in code: the volume the player stands in, a square outline on the
-/// floor and the price sign above it. Prerequisites, type and flags are set on the returned site before
+/// Puts one construction site together in code: the volume the player stands in, a square outline on the
+/// floor and the price sign above it; what it grows once paid is <see cref="SiteGrower"/>'s business. Prerequisites, type and flags are set on the returned site before
 /// its owner initialises it.
 /// </summary>
 public static class ConstructionSiteBuilder
