@@ -10,9 +10,10 @@ namespace ShopStack.Game.Mall;
 
 /// <summary>
 /// Places a floor's construction sites from its layout under their owner (a shop, the mall) and decides
-/// what each grows (each site itself is put together by <see cref="ConstructionSiteBuilder"/>). The building a site creates starts empty; its parts are filled in the moment the site
-/// finishes, paid now or restored from the save, before the owner hears of it, so the owner finds a
-/// table's drop zone, a counter's supply, a register, a cabinet, a kiosk or a whole shop already standing.
+/// what each grows; each site itself is put together by <see cref="ConstructionSiteBuilder"/>. The building
+/// a site creates starts empty; its parts are filled in the moment the site finishes, paid now or restored
+/// from the save, before the owner hears of it, so the owner finds a table's drop zone, a counter's supply,
+/// a register, a cabinet, a kiosk or a whole shop already standing.
 /// </summary>
 public sealed class SiteGrower(World world, Scene scene, GameContent content, Mall mall, Action<SceneObject, SupplyLayout> buildSupply,
     Action<SceneObject, string> buildShop)
