@@ -38,7 +38,7 @@ public static class GameBench
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var bot = world.Scenes.FindFirst<Bot>();
-        var report = GameReport.Build();
+        var report = GameReport.Build(world);
         Console.WriteLine($"game: {GameSeconds:F0} game seconds in {wall:F1} s: {GameSeconds / wall:F0} game seconds per wall second ({wall * 1000 / frames:F3} ms a frame)");
         Console.WriteLine($"game: {(double)allocated / frames:F0} managed bytes allocated per frame");
         Console.WriteLine($"game: bot {(bot is null ? "missing" : $"doing '{bot.Current?.Name ?? "nothing"}'")}, {report["bot"]?["delivered"] ?? 0} goods delivered, {report["bot"]?["pickedUp"] ?? 0} picked up");

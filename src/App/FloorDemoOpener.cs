@@ -22,7 +22,7 @@ internal sealed class FloorDemoOpener : Behaviour
     protected override void Update()
     {
         if (_build is null) return;
-        if (GameManager.Instance is not { IsInitialized: true } manager) return;
+        if (GameManager.Of(World) is not { IsInitialized: true } manager) return;
         var floors = manager.floors;
         if (floors.Count == 0 || floors[manager.activeFloorIndex].Scene is not { IsLoaded: true } floor) return;
         var build = _build;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using ShopStack.App.Benchmarks;
 using ShopStack.App.Platform;
 using ShopStack.Engine.Diagnostics;
@@ -10,6 +11,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Numbers and dates read and print the same on every machine; set once, before any thread starts.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var parsed = CommandLine.Parse(args);
         if (parsed.Options is not { } options)
         {
@@ -34,7 +38,7 @@ public static class Program
             using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
             if (!session.OpenScene(options.Scene)) return 1;
             var exitCode = options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds) : WindowLoop.Run(session);
-            if (options.ReportPath is { } report && !GameReport.Write(report) && exitCode == 0) exitCode = 1;
+            if (options.ReportPath is { } report && !GameReport.Write(session.World, report) && exitCode == 0) exitCode = 1;
             return exitCode;
         }
         catch (Exception e)

@@ -5,7 +5,10 @@ using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Tests;
 
-/// <summary>A headless game on the engine's clock, with its save in a settings store the test can prepare and read.</summary>
+/// <summary>
+/// A headless game on the engine's clock, with its save in a settings store the test can prepare and read;
+/// on the tests' own content unless the options name another folder.
+/// </summary>
 public sealed class GameWorld : IDisposable
 {
     public GameWorld(SettingsStore? settings = null, GameOptions? options = null, DateTime? utcNow = null)
@@ -13,7 +16,7 @@ public sealed class GameWorld : IDisposable
         Clock = new ManualWallClock(utcNow ?? new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
         World = EngineSystems.AddDefaults(new World(Clock));
         World.Settings = settings ?? SettingsStore.InMemory();
-        Content = ShopStackGame.Start(World, options ?? new GameOptions { SkipSplash = true });
+        Content = ShopStackGame.Start(World, FixtureContent.OnFixture(options));
     }
 
     public World World { get; }
@@ -24,7 +27,7 @@ public sealed class GameWorld : IDisposable
 
     public SettingsStore Settings => World.Settings;
 
-    public GameManager Manager => GameManager.Instance ?? throw new InvalidOperationException("no game manager");
+    public GameManager Manager => GameManager.Of(World) ?? throw new InvalidOperationException("no game manager");
 
     /// <summary>Runs real seconds at 60 frames a second, moving the wall clock along.</summary>
     public void Run(double seconds)

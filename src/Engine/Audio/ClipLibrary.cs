@@ -5,7 +5,8 @@ namespace ShopStack.Engine.Audio;
 /// <summary>
 /// Clips by name. Each is made the first time it is asked for and kept after that, so starting
 /// the game costs nothing until a sound is needed. Holds the synthesised effects and "music";
-/// the game may add its own.
+/// the game may add its own to a library of its own: the shared <see cref="Default"/> is read-only,
+/// so every world and thread can ask it.
 /// </summary>
 public sealed class ClipLibrary
 {
@@ -14,8 +15,9 @@ public sealed class ClipLibrary
     private static readonly Lazy<ClipLibrary> Synthesised = new(CreateSynthesised);
 
     private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
+    private bool _readOnly;
 
-    /// <summary>The library of the synthesised effects and the music loop.</summary>
+    /// <summary>The library of the synthesised effects and the music loop; read-only.</summary>
     public static ClipLibrary Default => Synthesised.Value;
 
     public IEnumerable<string> Names => _clips.Keys;
@@ -23,6 +25,7 @@ public sealed class ClipLibrary
     /// <summary>Registers a clip made on first use. False when the name is taken.</summary>
     public bool Add(string name, Func<AudioClip> make)
     {
+        if (_readOnly) throw new InvalidOperationException($"the clip library is read-only; '{name}' goes into a library of the game's own");
         if (_clips.ContainsKey(name)) return false;
         _clips[name] = new Lazy<AudioClip>(make);
         return true;
@@ -43,6 +46,7 @@ public sealed class ClipLibrary
         var library = new ClipLibrary();
         foreach (var (name, make) in ClipSynth.Effects) library.Add(name, make);
         library.Add(MusicName, ClipSynth.Music);
+        library._readOnly = true;
         return library;
     }
 }

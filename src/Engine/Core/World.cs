@@ -24,6 +24,7 @@ public sealed class World : IDisposable
     private readonly List<SceneObject> _pendingObjectDestroys = new();
     private readonly List<Component> _pendingComponentDestroys = new();
     private readonly List<(double At, SceneObject Target)> _delayedDestroys = new();
+    private readonly Dictionary<Type, object> _shared = new();
     private bool _disposed;
 
     public World(IWallClock? wallClock = null)
@@ -60,6 +61,19 @@ public sealed class World : IDisposable
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
 
     internal Dispatcher Dispatcher { get; }
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> this world's objects share (a pool, a registry, a service),
+    /// made by <paramref name="create"/> the first time it is asked for. What a game shares lives
+    /// here rather than in statics, so two worlds (two tests on two threads) never see each other's.
+    /// </summary>
+    public T Shared<T>(Func<World, T> create) where T : class
+    {
+        if (_shared.TryGetValue(typeof(T), out var found)) return (T)found;
+        var made = create(this);
+        _shared[typeof(T)] = made;
+        return made;
+    }
 
     /// <summary>Behaviours with a per-frame Update that are running now.</summary>
     public int RunningBehaviourCount => Dispatcher.RunningUpdateCount;

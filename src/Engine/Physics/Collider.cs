@@ -10,7 +10,6 @@ namespace ShopStack.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int _lastId;
     private bool _enabled = true;
 
     /// <summary>A trigger reports overlaps (enter, stay, exit) instead of blocking.</summary>
@@ -37,9 +36,6 @@ public abstract class Collider : Component
     /// <summary>True while the collider is registered with a physics system.</summary>
     public bool IsRegistered => System is not null;
 
-    /// <summary>Stable identity for pair keys, fresh for each copy.</summary>
-    internal int Id { get; private set; } = Interlocked.Increment(ref _lastId);
-
     internal PhysicsSystem? System { get; set; }
 
     /// <summary>Position in the system's registration order; pairs and events follow it.</summary>
@@ -61,7 +57,6 @@ public abstract class Collider : Component
 
     internal override void ResetRuntimeState()
     {
-        Id = Interlocked.Increment(ref _lastId);
         System = null;
         Slot = -1;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ShopStack.Engine.Physics.Geometry;
 
 namespace ShopStack.Engine.Physics;
@@ -165,18 +166,21 @@ public sealed partial class PhysicsSystem : WorldSystem
         if (layer is < 0 or >= Layers.Count) throw new ArgumentOutOfRangeException(name, layer, $"layers run from 0 to {Layers.Count - 1}");
     }
 
-    /// <summary>An unordered pair of colliders, as a set key.</summary>
-    private readonly record struct ColliderPair
+    /// <summary>An unordered pair of colliders, as a set key: the same pair whichever collider comes first.</summary>
+    private readonly struct ColliderPair : IEquatable<ColliderPair>
     {
-        public ColliderPair(Collider a, Collider b)
-        {
-            (First, Second) = a.Id <= b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
-        }
+        private readonly Collider _a;
+        private readonly Collider _b;
 
-        public int First { get; }
+        public ColliderPair(Collider a, Collider b) => (_a, _b) = (a, b);
 
-        public int Second { get; }
+        public bool Involves(Collider collider) => ReferenceEquals(_a, collider) || ReferenceEquals(_b, collider);
 
-        public bool Involves(Collider collider) => First == collider.Id || Second == collider.Id;
+        public bool Equals(ColliderPair other) =>
+            (ReferenceEquals(_a, other._a) && ReferenceEquals(_b, other._b)) || (ReferenceEquals(_a, other._b) && ReferenceEquals(_b, other._a));
+
+        public override bool Equals(object? obj) => obj is ColliderPair other && Equals(other);
+
+        public override int GetHashCode() => RuntimeHelpers.GetHashCode(_a) ^ RuntimeHelpers.GetHashCode(_b);
     }
 }

@@ -1,7 +1,9 @@
+using ShopStack.Engine;
+
 namespace ShopStack.Game.Ads;
 
-/// <summary>The rewarded-advertisement service the game asks; not ready until an advertising service is connected.</summary>
-public static class RewardedAds
+/// <summary>The rewarded-advertisement service a world's game asks; not ready until an advertising service is connected.</summary>
+public sealed class RewardedAds
 {
     /// <summary>Placement for upgrades of shops and idle shops.</summary>
     public const string ShopUpgradePlacement = "level_up_mfzs";
@@ -9,9 +11,16 @@ public static class RewardedAds
     /// <summary>Placement for the player's own upgrades.</summary>
     public const string PlayerUpgradePlacement = "upgrade_dj_mfzs";
 
-    [ThreadStatic] private static IRewardedAds? _service;
+    private IRewardedAds? _service;
 
-    public static IRewardedAds Service
+    private RewardedAds()
+    {
+    }
+
+    /// <summary>The advertisements of <paramref name="world"/>.</summary>
+    public static RewardedAds Of(World world) => world.Shared(static _ => new RewardedAds());
+
+    public IRewardedAds Service
     {
         get => _service ?? NotReadyRewardedAds.Instance;
         set => _service = value;

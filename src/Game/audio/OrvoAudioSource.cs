@@ -23,7 +23,9 @@ public sealed class OrvoAudioSource : Behaviour
     protected override void OnEnable()
     {
         var switchedOff = isMusic ? !OrvoSounds.musicState : !OrvoSounds.fxState;
-        if (switchedOff || GameManager.Instance?.IsFrozen == true) audioSource.Mute = true;
+        // The game's own sources are made before the game manager (they hang under it): no manager yet, no freeze.
+        var frozen = GameManager.Of(World) is { IsFrozen: true };
+        if (switchedOff || frozen) audioSource.Mute = true;
     }
 
     public void play() => audioSource.Play();

@@ -28,6 +28,11 @@ public abstract class AIControllerBase : Behaviour, IRelocatorClient
     private AIMovementSystem? _subscribedMovement;
     private InventoryStack? _subscribedStack;
 
+    private GameManager? _manager;
+
+    /// <summary>The game this customer belongs to; an error naming it where its world has none.</summary>
+    protected GameManager Manager => _manager ??= GameManager.Require(this);
+
     public InventoryBase? Inventory { get; set; }
 
     public Character? Character { get; set; }
@@ -157,6 +162,6 @@ public abstract class AIControllerBase : Behaviour, IRelocatorClient
             World.Settings.SetInt(StorageKeys.SeenFirstVip, 1);
             return;
         }
-        GameManager.Instance?.SpawnMoneyBag(Transform.Position, Shop, forced: false);
+        Manager.SpawnMoneyBag(Transform.Position, Shop, forced: false);
     }
 }

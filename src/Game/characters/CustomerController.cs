@@ -122,7 +122,7 @@ public sealed class CustomerController : AIControllerBase
     /// <summary>The good's price plus the shop's extra money, times the VIP factor, shown over the table.</summary>
     private void Pay(DropZone zone, ResourceConfig good)
     {
-        if (GameManager.Instance is not { } manager) return;
+        var manager = Manager;
         var multiplier = IsVIP ? manager.Config.VIPCashMultiplier : 1;
         PaidAmount = (good.cashPrice + (Shop?.BonusMoney ?? 0)) * multiplier;
         var at = (zone.Deposit?.Inventory?.Transform ?? zone.Transform).Position + Vector3.UnitY;
@@ -133,7 +133,7 @@ public sealed class CustomerController : AIControllerBase
 
     private IEnumerator<object?> ConsumeRoutine()
     {
-        yield return Wait.Seconds(GameManager.ServiceDuration(Shop?.Config.CustomerConsumeDuration ?? 0f));
+        yield return Wait.Seconds(Manager.ServiceDuration(Shop?.Config.CustomerConsumeDuration ?? 0f));
         FinishConsuming();
     }
 
@@ -148,6 +148,6 @@ public sealed class CustomerController : AIControllerBase
         FinishedConsuming?.Invoke();
         State = CustomerState.Leaving;
         ToggleSitting(false);
-        CustomerEmoji.Show(this);
+        CustomerEmoji.Show(this, Manager);
     }
 }

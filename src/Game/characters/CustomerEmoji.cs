@@ -14,7 +14,7 @@ public static class CustomerEmoji
     public const float Lifetime = 1.6f;
     private static readonly string[] Faces = { ":D", "^_^", "<3", ":)", "*_*" };
 
-    public static SceneObject Show(Behaviour customer)
+    public static SceneObject Show(Behaviour customer, GameManager game)
     {
         var world = customer.World;
         var emoji = customer.Owner.CreateChild(ObjectName, new Vector3(0f, Height, 0f));
@@ -29,7 +29,7 @@ public static class CustomerEmoji
         emoji.Transform.LocalScale = Vector3.One * 0.2f;
         emoji.Transform.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.OutBack);
         ParticleSystem.Of(world).Emit(emoji.Transform.Position, ParticleBurst.Sparkles);
-        if (GameManager.Instance is { } manager) manager.PlayEffect(manager.EmojiSound);
+        game.PlayEffect(game.EmojiSound);
         world.Destroy(emoji, Lifetime);
         return emoji;
     }

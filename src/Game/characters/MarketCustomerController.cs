@@ -227,10 +227,10 @@ public sealed class MarketCustomerController : AIControllerBase, IRegisterShoppe
     }
 
     /// <summary>The longest wait at a shelf, halved in a customer rush.</summary>
-    public static float MaxWait(GameManager? manager)
+    public static float MaxWait(GameManager manager)
     {
-        var wait = manager?.Config.CustomerMaxWaitDuration ?? 20f;
-        return manager?.IsCustomerRushActive == true ? wait * 0.5f : wait;
+        var wait = manager.Config.CustomerMaxWaitDuration;
+        return manager.IsCustomerRushActive ? wait * 0.5f : wait;
     }
 
     /// <summary>
@@ -253,7 +253,7 @@ public sealed class MarketCustomerController : AIControllerBase, IRegisterShoppe
                 _bought.Add(good);
                 break;
             }
-            if (waited >= MaxWait(GameManager.Instance))
+            if (waited >= MaxWait(Manager))
             {
                 StopServing();
                 break;
@@ -321,7 +321,7 @@ public sealed class MarketCustomerController : AIControllerBase, IRegisterShoppe
     /// <summary>Every bought unit's price plus the shop's extra money, times the VIP factor, over the shopper's head.</summary>
     private void Pay()
     {
-        if (GameManager.Instance is not { } manager) return;
+        var manager = Manager;
         var multiplier = IsVIP ? manager.Config.VIPCashMultiplier : 1;
         var bonus = Shop?.BonusMoney ?? 0;
         PaidAmount = _bought.Sum(good => (good.cashPrice + bonus) * multiplier);

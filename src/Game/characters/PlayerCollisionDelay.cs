@@ -14,13 +14,18 @@ public sealed class PlayerCollisionDelay : Behaviour
     private Collider? _collider;
     private Collider? _playerBody;
 
+    private GameManager? _manager;
+
+    /// <summary>The game this object belongs to; an error naming it where its world has none.</summary>
+    private GameManager Manager => _manager ??= GameManager.Require(this);
+
     /// <summary>True while the player may still walk through the object.</summary>
     public bool Waiting { get; private set; }
 
     protected override void Start()
     {
         _collider = GetComponent<Collider>();
-        var player = GameManager.Instance?.Player;
+        var player = Manager.Player;
         _playerBody = player?.GetComponent<Collider>();
         if (_collider is null || player is null || _playerBody is null || World.GetSystem<PhysicsSystem>() is null) return;
         var extents = _collider.Bounds.Extents;

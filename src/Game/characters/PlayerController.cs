@@ -23,7 +23,7 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
     private float _baseSpeed;
     private int _baseStacking;
     private int _carryCapacity;
-    private GameManager? _subscribedManager;
+    private GameManager? _game;
 
     /// <summary>Factor on the per-item time of every supply and drop point the player uses.</summary>
     public float stackingSpeedMultiplier { get; private set; } = 1f;
@@ -54,9 +54,8 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
 
     public void Setup(Joystick? joystick) => _joystick = joystick;
 
-    private static GameManager? Manager => GameManager.Instance;
-
-    private PlayerConfig? Config => Manager?.PlayerConfig;
+    /// <summary>The player's tuning comes from the game it joined at start; before that it has none.</summary>
+    private PlayerConfig? Config => _game?.PlayerConfig;
 
     protected override void Awake()
     {
@@ -72,6 +71,8 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
     protected override void Start()
     {
         _movementSystem ??= GetComponent<PlayerMovementSystem>();
+        // The shopkeeper is built before the game manager, so it finds the game here, not in Awake.
+        _game = GameManager.Require(this);
         LoadState();
         _baseSpeed = _movementSystem?.MaxSpeed ?? 0f;
         _baseStacking = BaseCapacity;
@@ -82,18 +83,17 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
     /// <summary>The game manager finds the player, saves it with the other global objects and reloads it once the save path is chosen.</summary>
     private void JoinGame()
     {
-        if (Manager is not { } manager) return;
+        var manager = _game!;
         manager.Player = this;
         manager.PlayerPosition = () => Transform.Position;
         manager.RegisterGlobalPersistent(this);
         manager.Initialized += OnGameInitialized;
-        _subscribedManager = manager;
     }
 
     protected override void OnDestroy()
     {
-        if (_subscribedManager is not null) _subscribedManager.Initialized -= OnGameInitialized;
-        _subscribedManager = null;
+        if (_game is not null) _game.Initialized -= OnGameInitialized;
+        _game = null;
     }
 
     private void OnGameInitialized()
@@ -104,7 +104,7 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
 
     protected override void Update()
     {
-        var direction = _joystick is null ? Vector3.Zero : GetNormalizedDelta(_joystick.Direction, Manager?.MainCamera);
+        var direction = _joystick is null ? Vector3.Zero : GetNormalizedDelta(_joystick.Direction, _game?.MainCamera);
         if (_movementSystem is not null)
         {
             _movementSystem.SetDirection(direction);
@@ -170,7 +170,7 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
     {
         _upgradeMap.Clear();
         if (Config is not { } config) return;
-        var migrating = Manager?.MigrateData == true;
+        var migrating = _game!.MigrateData;
         foreach (var upgrade in config.Upgrades)
             _upgradeMap[upgrade] = migrating
                 ? upgrade.Data.CurrentLevel

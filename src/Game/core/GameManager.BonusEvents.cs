@@ -12,5 +12,5 @@ public sealed partial class GameManager
     public bool IsVipDayActive { get; set; }
 
     /// <summary>How long eating or a checkout lasts when it starts now: half as long during a customer rush.</summary>
-    public static float ServiceDuration(float seconds) => Instance?.IsCustomerRushActive == true ? seconds * 0.5f : seconds;
+    public float ServiceDuration(float seconds) => IsCustomerRushActive ? seconds * 0.5f : seconds;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
-using ShopStack.Engine.Animation;
+using ShopStack.Engine.Rendering;
 using ShopStack.Engine.Routines;
 
 namespace ShopStack.Game.Core;
@@ -8,18 +8,22 @@ namespace ShopStack.Game.Core;
 public sealed partial class GameManager
 {
     /// <summary>A point closer than this to what the camera follows is not worth a visit.</summary>
-    public const float CameraCheckoutMinimumDistance = 3f;
+    public const float CameraCheckoutMinimumDistance = CameraCheckoutQueue.MinimumDistance;
 
-    public const float CameraPanSeconds = 0.5f;
+    public const float CameraPanSeconds = CameraCheckoutQueue.PanSeconds;
 
-    private readonly Queue<CameraCheckoutEntry> checkOutList = new();
+    private CameraCheckoutQueue? _checkouts;
     private RoutineHandle? _checkoutExecutor;
 
     /// <summary>One queued camera visit.</summary>
     public sealed record CameraCheckoutEntry(Vector3 Position, float Delay, float? Duration, float? ZoomAmount, Action? Callback);
 
+    /// <summary>The queued camera visits and the one under way.</summary>
+    public CameraCheckoutQueue CameraCheckouts =>
+        _checkouts ??= new CameraCheckoutQueue(new CheckoutCamera(this), () => World.Time.Time, () => World.Time.DeltaTime);
+
     /// <summary>True while the camera is away from the player.</summary>
-    public bool IsCameraCheckingOut { get; private set; }
+    public bool IsCameraCheckingOut => _checkouts?.IsCheckingOut == true;
 
     /// <summary>
     /// Queues a short camera visit to a point (a site that just grew, or one that appeared). The camera
@@ -28,55 +32,62 @@ public sealed partial class GameManager
     /// </summary>
     public void CameraCheckout(Vector3 position, float delay, float? duration, float? zoomAmount, Action? callback)
     {
-        if (MainCamera?.Target is not { } target || MathUtil.HorizontalDistance(target.Position, position) <= CameraCheckoutMinimumDistance) return;
-        Enqueue(new CameraCheckoutEntry(position, delay, duration, zoomAmount, callback));
+        if (CameraCheckouts.QueuePoint(new CameraCheckoutEntry(position, delay, duration, zoomAmount, callback))) StartCheckouts();
     }
 
     /// <summary>Queues a visit to an object, however near: a building that just grew under the player's feet.</summary>
-    public void CameraCheckout(SceneObject target, float delay, float? duration, float? zoomAmount, Action? callback) =>
-        Enqueue(new CameraCheckoutEntry(target.Transform.Position, delay, duration, zoomAmount, callback));
-
-    private void Enqueue(CameraCheckoutEntry entry)
+    public void CameraCheckout(SceneObject target, float delay, float? duration, float? zoomAmount, Action? callback)
     {
-        if (MainCamera?.Target is null) return;
-        checkOutList.Enqueue(entry);
+        if (CameraCheckouts.Queue(new CameraCheckoutEntry(target.Transform.Position, delay, duration, zoomAmount, callback))) StartCheckouts();
+    }
+
+    private void StartCheckouts()
+    {
         if (_checkoutExecutor is not { IsRunning: true }) _checkoutExecutor = StartRoutine(ExecuteCameraCheckouts());
     }
 
-    /// <summary>Visits the queued points one after another, going back to the player only after the last.</summary>
     private IEnumerator<object?> ExecuteCameraCheckouts()
     {
-        if (MainCamera is not { Target: { } player } camera) yield break;
-        var defaultDistance = camera.FramingDistance;
-        var anchor = new SceneObject("CameraCheckoutAnchor", World, World.Scenes.PersistentScene);
-        anchor.Transform.Position = player.Position;
-        camera.Target = anchor.Transform;
-        IsCameraCheckingOut = true;
-        CameraCheckoutEntry? last = null;
-        while (checkOutList.TryDequeue(out var entry))
-        {
-            last = entry;
-            if (entry.Delay > 0) yield return Wait.Seconds(entry.Delay);
-            yield return Pan(anchor.Transform, () => entry.Position);
-            camera.FramingDistance = defaultDistance * (entry.ZoomAmount ?? 1f);
-            if (entry.Duration is { } hold) yield return Wait.Seconds(hold);
-        }
-        camera.FramingDistance = defaultDistance;
-        yield return Pan(anchor.Transform, () => player.Position);
-        camera.Target = player;
-        anchor.Destroy();
-        IsCameraCheckingOut = false;
-        last?.Callback?.Invoke();
+        while (CameraCheckouts.Run()) yield return null;
     }
 
-    private IEnumerator<object?> Pan(Transform anchor, Func<Vector3> to)
+    /// <summary>The main camera and the player as a camera visit moves them.</summary>
+    private sealed class CheckoutCamera(GameManager manager) : ICheckoutCamera
     {
-        var from = anchor.Position;
-        for (var elapsed = 0f; elapsed < CameraPanSeconds; elapsed += World.Time.DeltaTime)
+        private CameraRig? _camera;
+        private Transform? _player;
+        private SceneObject? _anchor;
+        private float _defaultDistance;
+
+        public Vector3? Followed => manager.MainCamera?.Target?.Position;
+
+        public Vector3 PlayerPosition => _player!.Position;
+
+        public Vector3 Anchor
         {
-            anchor.Position = Vector3.Lerp(from, to(), Easing.Evaluate(Ease.InOutSine, elapsed / CameraPanSeconds));
-            yield return null;
+            get => _anchor!.Transform.Position;
+            set => _anchor!.Transform.Position = value;
         }
-        anchor.Position = to();
+
+        public bool Begin()
+        {
+            if (manager.MainCamera is not { Target: { } player } camera) return false;
+            _camera = camera;
+            _player = player;
+            _defaultDistance = camera.FramingDistance;
+            _anchor = new SceneObject("CameraCheckoutAnchor", manager.World, manager.World.Scenes.PersistentScene);
+            _anchor.Transform.Position = player.Position;
+            camera.Target = _anchor.Transform;
+            return true;
+        }
+
+        public void Zoom(float factor) => _camera!.FramingDistance = _defaultDistance * factor;
+
+        public void End()
+        {
+            _camera!.Target = _player;
+            _anchor!.Destroy();
+            _anchor = null;
+        }
     }
 }

@@ -46,7 +46,7 @@ public sealed partial class GameManager
     private void RaiseCashChanged(int delta) => OnCashChanged?.Invoke(_cash, delta);
 
     public void EarnMoney(int amount, EarningType type, Vector3 position, float animationDelay) =>
-        EarnMoney(amount, _activeFloorIndex, type, position, animationDelay);
+        EarnMoney(amount, activeFloorIndex, type, position, animationDelay);
 
     /// <summary>
     /// Records an earning and credits it after <paramref name="animationDelay"/> game seconds, with

@@ -5,10 +5,8 @@ namespace ShopStack.Game.Core;
 
 public sealed partial class GameManager
 {
-    private static readonly (Key Key, int Amount)[] DeveloperEarnings =
-    {
-        (Key.Q, 10), (Key.W, 30), (Key.E, 100), (Key.R, 101), (Key.T, 10000), (Key.Y, 2000000),
-    };
+    private DeveloperKeys? _developerKeys;
+    private Func<Key, bool>? _keyDown;
 
     /// <summary>The player's position, or the floor's origin while there is no player yet.</summary>
     public Func<Vector3> PlayerPosition { get; set; } = static () => Vector3.Zero;
@@ -20,15 +18,22 @@ public sealed partial class GameManager
     protected override void Update()
     {
         if (!DebugMode || World.GetSystem<InputSystem>() is not { } input) return;
-        var above = PlayerPosition() + Vector3.UnitY;
-        foreach (var (key, amount) in DeveloperEarnings)
-            if (input.GetKeyDown(key)) EarnMoney(amount, EarningType.MoneyBag, above, 0f);
-        if (input.GetKeyDown(Key.Space))
+        _developerKeys ??= new DeveloperKeys(new Cheats(this));
+        _keyDown ??= input.GetKeyDown;
+        _developerKeys.Poll(_keyDown);
+    }
+
+    /// <summary>The shortcuts' effects: earnings land above the player as money bags do.</summary>
+    private sealed class Cheats(GameManager manager) : IDeveloperCheats
+    {
+        public void Earn(int amount) => manager.EarnMoney(amount, EarningType.MoneyBag, manager.PlayerPosition() + Vector3.UnitY, 0f);
+
+        public void ActivateDoubleIncome(float seconds) => manager.ActivateDoubleIncome(seconds);
+
+        public void AddTickets(int rush, int vipDay)
         {
-            EarnMoney(10000, EarningType.MoneyBag, above, 0f);
-            ActivateDoubleIncome(30f);
-            CurrentGame.rushTicket += 5;
-            CurrentGame.vipDayTicket += 5;
+            CurrentGame.rushTicket += rush;
+            CurrentGame.vipDayTicket += vipDay;
         }
     }
 }

@@ -14,79 +14,57 @@ public sealed partial class GameManager
     public const int InactiveFloorPayStep = 20;
 
     private RoutineHandle? _inactiveFloorEarnings;
-    private bool _switchingFloor;
+    private FloorSwitcher? _floorSwitcher;
+
+    /// <summary>Which floor is shown and the moves between floors.</summary>
+    public FloorSwitcher FloorSwitcher => _floorSwitcher ??= new FloorSwitcher(new FloorHost(this));
 
     /// <summary>Raised after a floor switch with the previous and the new floor index.</summary>
-    public event Action<int, int>? FloorSwitched;
+    public event Action<int, int>? FloorSwitched
+    {
+        add => FloorSwitcher.Switched += value;
+        remove => FloorSwitcher.Switched -= value;
+    }
 
-    public bool IsSwitchingFloor => _switchingFloor;
+    public bool IsSwitchingFloor => _floorSwitcher?.IsSwitching == true;
 
     /// <summary>Cash per second the floors not shown are paying now.</summary>
     public float InactiveFloorRate { get; private set; }
 
-    /// <summary>
-    /// Moves the player to another floor: save, load the new floor, unload the old one, place the player,
-    /// call back, raise <see cref="FloorSwitched"/>. Switching to the floor already shown only calls back;
-    /// a switch asked for while one runs is refused (false). The old floor is switched off once saved, so
-    /// none of its routines can act on the new floor while it waits to be unloaded.
-    /// </summary>
-    public bool SwitchFloor(int floorIndex, int spawnPointIndex, Action? cb)
-    {
-        if (floorIndex < 0 || floorIndex >= _floors.Length)
-        {
-            Log.Error($"there is no floor {floorIndex} (the game has {_floors.Length})");
-            return false;
-        }
-        if (_switchingFloor)
-        {
-            Log.Warning($"a floor switch is already running; floor {floorIndex} refused");
-            return false;
-        }
-        if (floorIndex == _activeFloorIndex)
-        {
-            cb?.Invoke();
-            return true;
-        }
-        _switchingFloor = true;
-        Player?.Owner.SetActive(false);
-        SaveState();
-        var previous = _activeFloorIndex;
-        StopFloor(previous);
-        LoadFloor(floorIndex, () => UnloadFloor(previous, () => FinishSwitch(previous, floorIndex, spawnPointIndex, cb)));
-        return true;
-    }
-
-    private void FinishSwitch(int previous, int floorIndex, int spawnPointIndex, Action? cb)
-    {
-        _activeFloorIndex = floorIndex;
-        if (Player is { } player)
-        {
-            player.Owner.SetActive(true);
-            if (Content.Floors.floors[floorIndex].SpawnPoint(spawnPointIndex) is { } spawn) player.Transform.Position = spawn;
-        }
-        _switchingFloor = false;
-        Log.Info($"floor switched from {_floors[previous].name} to {_floors[floorIndex].name}");
-        cb?.Invoke();
-        FloorSwitched?.Invoke(previous, floorIndex);
-        StartInactiveFloorEarnings();
-    }
+    /// <summary>Moves the player to another floor; see <see cref="Core.FloorSwitcher.Switch"/>.</summary>
+    public bool SwitchFloor(int floorIndex, int spawnPointIndex, Action? cb) => FloorSwitcher.Switch(floorIndex, spawnPointIndex, cb);
 
     /// <summary>Leaves the active floor (the arcade does this): save, unload, call back. The active index stays.</summary>
-    public void UnloadActiveFloor(Action? cb)
-    {
-        Player?.Owner.SetActive(false);
-        SaveState();
-        StopFloor(_activeFloorIndex);
-        UnloadFloor(_activeFloorIndex, () => cb?.Invoke());
-    }
+    public void UnloadActiveFloor(Action? cb) => FloorSwitcher.UnloadActive(cb);
 
     /// <summary>Comes back to the active floor after <see cref="UnloadActiveFloor"/>; it sets itself up from the saved keys.</summary>
-    public void LoadLastActiveFloor(Action? cb) =>
-        LoadFloor(_activeFloorIndex, () =>
+    public void LoadLastActiveFloor(Action? cb) => FloorSwitcher.LoadLastActive(cb);
+
+    /// <summary>The game's floors, scenes and player as a floor switch sees them.</summary>
+    private sealed class FloorHost(GameManager manager) : IFloorHost
+    {
+        public int FloorCount => manager._floors.Length;
+
+        public string FloorName(int index) => manager._floors[index].name;
+
+        public void SetPlayerActive(bool active) => manager.Player?.Owner.SetActive(active);
+
+        public void PlacePlayer(int floor, int spawnPoint)
         {
-            Player?.Owner.SetActive(true);
-            cb?.Invoke();
-        });
+            if (manager.Player is { } player && manager.Content.Floors.floors[floor].SpawnPoint(spawnPoint) is { } spawn)
+                player.Transform.Position = spawn;
+        }
+
+        public void Save() => manager.SaveState();
+
+        public void StopFloor(int index) => manager.StopFloor(index);
+
+        public void LoadFloor(int index, Action loaded) => manager.LoadFloor(index, loaded);
+
+        public void UnloadFloor(int index, Action unloaded) => manager.UnloadFloor(index, unloaded);
+
+        public void AfterSwitch() => manager.StartInactiveFloorEarnings();
+    }
 
     /// <summary>Switches a saved floor's objects off so their routines stop before the unload.</summary>
     private void StopFloor(int index)
@@ -126,7 +104,7 @@ public sealed partial class GameManager
         long total = 0;
         for (var index = 0; index < _floors.Length; index++)
         {
-            if (index == _activeFloorIndex) continue;
+            if (index == activeFloorIndex) continue;
             Log.Info($"[EARNINGS] Adding inactive floor earning: {index}");
             total += CalculatePastEarnings(60, LastMinuteTypes, index);
         }

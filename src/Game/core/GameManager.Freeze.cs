@@ -4,37 +4,24 @@ namespace ShopStack.Game.Core;
 
 public sealed partial class GameManager
 {
-    private float _tempTimeScale = 1f;
-    private bool _tempSound;
-    private bool _tempMusic;
-    private bool _frozen;
+    private GameFreeze? _freeze;
 
-    public bool IsFrozen => _frozen;
+    private GameFreeze Freeze => _freeze ??= new GameFreeze(World.Time, new SwitchedSoundGroups());
 
-    /// <summary>
-    /// Freezes game time and silences every source while the window is in the background; unfreezing
-    /// restores the time scale and leaves muted whatever the player switched off in the settings.
-    /// </summary>
-    public void FreezeAndMuteGame(bool on)
-    {
-        if (on == _frozen) return;
-        _frozen = on;
-        if (on)
-        {
-            _tempTimeScale = World.Time.TimeScale;
-            _tempSound = OrvoSounds.fxState;
-            _tempMusic = OrvoSounds.musicState;
-            World.Time.TimeScale = 0f;
-            OrvoSounds.mute(false, true);
-            OrvoSounds.mute(true, true);
-        }
-        else
-        {
-            World.Time.TimeScale = _tempTimeScale;
-            OrvoSounds.mute(false, !_tempSound);
-            OrvoSounds.mute(true, !_tempMusic);
-        }
-    }
+    public bool IsFrozen => _freeze?.IsFrozen == true;
+
+    /// <summary>Freezes and mutes the game while it is in the background; see <see cref="GameFreeze"/>.</summary>
+    public void FreezeAndMuteGame(bool on) => Freeze.Set(on);
 
     private void ApplyHapticSetting() => World.Haptics.Enabled = CurrentGame.hapticState;
+
+    /// <summary>The game's sound switches and sources as freezing sees them.</summary>
+    private sealed class SwitchedSoundGroups : ISoundGroups
+    {
+        public bool EffectsOn => OrvoSounds.fxState;
+
+        public bool MusicOn => OrvoSounds.musicState;
+
+        public void Mute(bool music, bool muted) => OrvoSounds.mute(music, muted);
+    }
 }

@@ -1,4 +1,3 @@
-using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Config;
 
@@ -9,81 +8,63 @@ public sealed partial class GameManager
     /// <summary>Earning types whose last minute feeds offline earnings: customers, VIPs and idle shops.</summary>
     public const EarningType LastMinuteTypes = EarningType.Customer | EarningType.CustomerVIP | EarningType.IdleShop;
 
-    /// <summary>Saved objects of the current floor, kept in the order they must save.</summary>
-    private readonly List<(IPersistent Persistent, FloorSaveOrder Order)> _floorPersistents = new();
+    private SaveCycle? _saveCycle;
 
-    /// <summary>Objects outside the floors that save after the floor (the player, the tutorial).</summary>
-    private readonly List<IPersistent> _globalPersistents = new();
+    /// <summary>When and in what order the game saves; floor objects register with it as they are built.</summary>
+    public SaveCycle Saves => _saveCycle ??= new SaveCycle(() => World.Time.UnscaledTime, PeriodicSaveInterval, WriteTotals, WriteClosingValues);
 
     /// <summary>Raised after every save, with nothing written after it (tests and the report listen).</summary>
-    public event Action? Saved;
-
-    /// <summary>
-    /// A floor object saves in its kind's place (sites, then idle shops, then shops, then the rest), after
-    /// those of its kind registered before it, however late it was built.
-    /// </summary>
-    public void RegisterFloorPersistent(IPersistent persistent, FloorSaveOrder order = FloorSaveOrder.Other)
+    public event Action? Saved
     {
-        if (_floorPersistents.Exists(p => p.Persistent == persistent)) return;
-        _floorPersistents.Insert(_floorPersistents.FindLastIndex(p => p.Order <= order) + 1, (persistent, order));
+        add => Saves.Saved += value;
+        remove => Saves.Saved -= value;
     }
 
-    public void UnregisterFloorPersistent(IPersistent persistent) => _floorPersistents.RemoveAll(p => p.Persistent == persistent);
+    public void RegisterFloorPersistent(IPersistent persistent, FloorSaveOrder order = FloorSaveOrder.Other) =>
+        Saves.RegisterFloorPersistent(persistent, order);
+
+    public void UnregisterFloorPersistent(IPersistent persistent) => Saves.UnregisterFloorPersistent(persistent);
 
     /// <summary>The floor's saved objects in the order they save.</summary>
-    public IReadOnlyList<IPersistent> FloorPersistents => _floorPersistents.ConvertAll(p => p.Persistent);
+    public IReadOnlyList<IPersistent> FloorPersistents => Saves.FloorPersistents;
 
-    public void RegisterGlobalPersistent(IPersistent persistent)
-    {
-        if (!_globalPersistents.Contains(persistent)) _globalPersistents.Add(persistent);
-    }
+    public void RegisterGlobalPersistent(IPersistent persistent) => Saves.RegisterGlobalPersistent(persistent);
 
-    private IEnumerator<object?> PeriodicSave(float interval)
+    /// <summary>Looked at every frame, so the period counts real time whatever the time scale.</summary>
+    private IEnumerator<object?> PeriodicSave()
     {
+        Saves.StartPeriod();
         while (true)
         {
-            yield return Wait.RealSeconds(interval);
-            SaveState();
+            Saves.Tick();
+            yield return null;
         }
     }
 
     /// <summary>Writes the game's state in its fixed order: totals, the floor, the player and tutorial, then last-seen, last minute's earnings and cash.</summary>
-    public void SaveState()
+    public void SaveState() => Saves.Save();
+
+    private void WriteTotals()
     {
         Store.SetInt(TotalEarningsKey, _totalEarnings);
         Store.SetInt(TotalVIPEarningsKey, _totalEarningsVip);
-        foreach (var (persistent, _) in _floorPersistents.ToArray()) SaveGuarded(persistent);
-        foreach (var persistent in _globalPersistents.ToArray()) SaveGuarded(persistent);
+    }
+
+    private void WriteClosingValues()
+    {
         Store.SetString(LastSeenKey, StoredTimestamp.Format(World.WallClock.UtcNow));
         Store.SetInt(LastMinutelyEarnings, CalculatePastEarnings(60, LastMinuteTypes, -1));
         CurrentGame.money = _cash;
         if (MigrateData) FinishMigration();
-        Saved?.Invoke();
-    }
-
-    private static void SaveGuarded(IPersistent persistent)
-    {
-        try
-        {
-            persistent.SaveState();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"saving {persistent.StorageKey()}");
-        }
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (_initialized) SaveState();
+        Saves.OnPause();
         FreezeAndMuteGame(paused);
     }
 
     protected override void OnApplicationFocus(bool focused) => FreezeAndMuteGame(!focused);
 
-    protected override void OnApplicationQuit()
-    {
-        if (_initialized) SaveState();
-        World.Settings.Flush();
-    }
+    protected override void OnApplicationQuit() => Saves.OnQuit(() => World.Settings.Flush());
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Platform;
@@ -13,7 +12,9 @@ namespace ShopStack.Game.Core;
 /// <summary>
 /// The scene-wide controller: loads the first floor, restores or migrates progress, owns the cash,
 /// saves on a timer and around pauses, and freezes the game while the window is in the background.
-/// Its parts live in the GameManager.*.cs files beside this one.
+/// The rules live in plain classes beside it (<see cref="SaveCycle"/>, <see cref="CameraCheckoutQueue"/>,
+/// <see cref="Core.DoubleIncome"/>, <see cref="Core.FloorSwitcher"/>, <see cref="GameFreeze"/>,
+/// <see cref="DeveloperKeys"/>); the GameManager.*.cs files compose them and forward to them.
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
@@ -28,25 +29,24 @@ public sealed partial class GameManager : Behaviour
     public const float InitializedDelay = 0.1f;
     public const float OfflineCheckDelay = 2f;
 
-    [ThreadStatic] private static GameManager? _instance;
-
-    /// <summary>Raised by panels while they cover the game; the drag hint reads it.</summary>
-    [ThreadStatic] public static bool isStopTutor;
-
     private GlobalConfig _globalConfig = new();
     private MallConfig _mallConfig = new();
     private PlayerConfig _playerConfig = new();
     private GameContent? _content;
     private FloorEntry[] _floors = Array.Empty<FloorEntry>();
-    private int _activeFloorIndex;
-    private bool _initialized;
     private int _activeTutorialIndex;
     private int _totalEarnings;
     private int _totalEarningsVip;
-    private RoutineHandle? _periodicSave;
 
-    /// <summary>The live game manager, or null before one is created and after it is destroyed.</summary>
-    public static GameManager? Instance => _instance.IsAlive() ? _instance : null;
+    /// <summary>The current world's live game manager (see <see cref="Of"/>).</summary>
+    public static GameManager? Instance => World.Current is { } world ? Of(world) : null;
+
+    /// <summary>The live game manager of <paramref name="world"/>, or null before one is created and after it is destroyed.</summary>
+    public static GameManager? Of(World world) => RegistrationOf(world).Live is { } live && live.IsAlive() ? live : null;
+
+    /// <summary>The game manager <paramref name="user"/> cannot work without; an error naming it where its world has none.</summary>
+    public static GameManager Require(Component user) =>
+        Of(user.World) ?? throw new InvalidOperationException($"'{user.Owner.Name}' needs the game manager, and its world has none");
 
     /// <summary>What the scene gives the game manager before it wakes: content and the floor list.</summary>
     public required GameContent Content
@@ -76,9 +76,9 @@ public sealed partial class GameManager : Behaviour
 
     public int ActiveTutorialIndex => _activeTutorialIndex;
 
-    public bool IsInitialized => _initialized;
+    public bool IsInitialized => Saves.Ready;
 
-    public int activeFloorIndex => _activeFloorIndex;
+    public int activeFloorIndex => _floorSwitcher?.ActiveIndex ?? 0;
 
     public List<FloorEntry> floors => new(_floors);
 
@@ -86,18 +86,16 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && Instance != this)
+        if (Of(World) is { } first && first != this)
         {
             Log.Warning("A second game manager was created; it removes itself and the first stays.");
             Owner.Destroy();
             return;
         }
-        _instance = this;
+        RegistrationOf(World).Live = this;
         _globalConfig = Content.Global;
         _mallConfig = Content.FirstMall;
         _playerConfig = Content.Player;
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         ApplyHapticSetting();
         Owner.PersistAcrossLoads();
         LoadFirstFloor();
@@ -105,8 +103,17 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        var registration = RegistrationOf(World);
+        if (registration.Live == this) registration.Live = null;
     }
+
+    /// <summary>The world's one game manager, kept with the world rather than in a static.</summary>
+    private sealed class Registration
+    {
+        public GameManager? Live { get; set; }
+    }
+
+    private static Registration RegistrationOf(World world) => world.Shared(static _ => new Registration());
 
     private void LoadFirstFloor()
     {
@@ -118,7 +125,6 @@ public sealed partial class GameManager : Behaviour
         LoadFloor(0, () =>
         {
             Log.Info("First floor loaded");
-            _activeFloorIndex = 0;
             InitializeGame();
         });
     }
@@ -150,10 +156,10 @@ public sealed partial class GameManager : Behaviour
         Invoke(SetInitialized, InitializedDelay);
         _totalEarnings = Store.GetInt(TotalEarningsKey);
         _totalEarningsVip = Store.GetInt(TotalVIPEarningsKey);
-        _periodicSave = StartRoutine(PeriodicSave(PeriodicSaveInterval));
+        StartRoutine(PeriodicSave());
         RestoreDoubleIncome();
         PropPool.Initialize();
-        PropFactory.BuildTemplates(Content.Resources);
+        PropFactory.BuildTemplates(World, Content.Resources);
         PropPool.AddNewProp(MoneyResource);
         World.Notifications.Initialize(new NotificationChannel("Default", "Default Game Channel", "Generic Notifications",
             ShowBadge: true, EnableLights: false, EnableVibration: true, HighPriority: false, Style: NotificationStyle.BigText,
@@ -167,7 +173,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Raised once initialisation is done (cash restored, saves running).</summary>
     public event Action? Initialized;
 
-    private void SetInitialized() => _initialized = true;
+    private void SetInitialized() => Saves.Ready = true;
 
     private void SelectTutorial()
     {

@@ -13,10 +13,11 @@ namespace ShopStack.Game.Core;
 /// </summary>
 public static class GameReport
 {
-    public static JsonObject Build()
+    public static JsonObject Build(World world)
     {
         var report = new JsonObject();
-        var manager = GameManager.Instance;
+        // A scene opened without the game (the goods demo) has no manager: its report holds zeros and the parts' own entries.
+        var manager = GameManager.Of(world);
         report["cash"] = manager?.Cash ?? 0;
         report["totalEarnings"] = manager?.TotalEarnings ?? 0;
         report["activeFloor"] = manager?.activeFloorIndex ?? -1;
@@ -25,20 +26,19 @@ public static class GameReport
             earnings[type.ToString()] = manager?.EarnedThisRun.GetValueOrDefault(type) ?? 0;
         report["earnings"] = earnings;
         report["floorsUnlocked"] = manager?.floors.Count(f => f.IsUnlocked()) ?? 0;
-        report["upgrades"] = Upgrades(manager);
-        report["idleShops"] = IdleShops();
-        if (World.Current is { } world)
-            foreach (var contributor in world.Scenes.FindAll<IReportContributor>()) contributor.AddToReport(report);
+        report["upgrades"] = Upgrades(world, manager);
+        report["idleShops"] = IdleShops(world);
+        foreach (var contributor in world.Scenes.FindAll<IReportContributor>()) contributor.AddToReport(report);
         return report;
     }
 
     /// <summary>Every upgradable owner's levels: owner name, then upgrade id, then level.</summary>
-    private static JsonObject Upgrades(GameManager? manager)
+    private static JsonObject Upgrades(World world, GameManager? manager)
     {
         var all = new JsonObject();
         var owners = new List<IUpgradable>();
         if (manager is not null) owners.Add(manager);
-        if (World.Current is { } world) owners.AddRange(world.Scenes.FindAll<IUpgradable>().Where(o => o != (object?)manager));
+        owners.AddRange(world.Scenes.FindAll<IUpgradable>().Where(o => o != (object?)manager));
         foreach (var owner in owners)
         {
             var levels = new JsonObject();
@@ -48,23 +48,22 @@ public static class GameReport
         return all;
     }
 
-    private static JsonArray IdleShops()
+    private static JsonArray IdleShops(World world)
     {
         var list = new JsonArray();
-        if (World.Current is not { } world) return list;
         foreach (var kiosk in world.Scenes.FindAll<IdleShop>())
             list.Add(new JsonObject { ["id"] = kiosk.Id, ["cash"] = kiosk.Amount, ["maxCash"] = kiosk.MaxCash });
         return list;
     }
 
     /// <summary>Writes the report; a failure is logged, never thrown at the program's exit.</summary>
-    public static bool Write(string path)
+    public static bool Write(World world, string path)
     {
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllText(path, Build().ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.WriteAllText(path, Build(world).ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             Log.Info($"[APP] report written to {path}");
             return true;
         }

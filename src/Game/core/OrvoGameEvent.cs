@@ -1,3 +1,5 @@
+using ShopStack.Engine;
+
 namespace ShopStack.Game.Core;
 
 public delegate void OrvoGameEventHandler<in T>(T eventData);
@@ -31,13 +33,16 @@ public enum GameState
 
 public sealed record HitPointState(float currentHP, float maxHP);
 
-/// <summary>Game-wide events, created on first use.</summary>
-public static class GameEventHandler
+/// <summary>Game-wide events of one world, reached through <see cref="Of"/>.</summary>
+public sealed class GameEventHandler
 {
-    private static readonly Lazy<OrvoGameEvent<GameState>> GameState = new(() => new OrvoGameEvent<GameState>());
-    private static readonly Lazy<OrvoGameEvent<HitPointState>> HitPoints = new(() => new OrvoGameEvent<HitPointState>());
+    private GameEventHandler()
+    {
+    }
 
-    public static OrvoGameEvent<GameState> GameStateChangedEvent => GameState.Value;
+    public static GameEventHandler Of(World world) => world.Shared(static _ => new GameEventHandler());
 
-    public static OrvoGameEvent<HitPointState> PlayerHitpointChangedEvent => HitPoints.Value;
+    public OrvoGameEvent<GameState> GameStateChangedEvent { get; } = new();
+
+    public OrvoGameEvent<HitPointState> PlayerHitpointChangedEvent { get; } = new();
 }

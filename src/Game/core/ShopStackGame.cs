@@ -18,8 +18,8 @@ public static class ShopStackGame
         world.Scenes.Register(SplashScene, scene => new SplashSceneBuilder(world, scene, content, MainScene).Build());
         world.Scenes.Register(MainScene, scene =>
         {
-            new MainSceneBuilder(world, scene, content, options).Build();
-            if (options.Autoplay) Bot.Spawn(world, scene);
+            var manager = new MainSceneBuilder(world, scene, content, options).Build();
+            if (options.Autoplay) Bot.Spawn(world, scene, manager);
         });
         foreach (var floor in content.Floors.floors)
             world.Scenes.Register(floor.sceneName, scene => new FloorSceneBuilder(world, scene, floor, content).Build());

@@ -60,7 +60,7 @@ public sealed class Arcade : Shop
             return null;
         }
         var customer = CustomerSpawner(this, CustomerSpawnPoint.Position);
-        if (vip || Manager?.IsVipDayActive == true) customer.SetVIP(true);
+        if (vip || Manager.IsVipDayActive) customer.SetVIP(true);
         customer.AssignArcade(this, machine, null, () =>
         {
             Pay(customer);
@@ -85,7 +85,7 @@ public sealed class Arcade : Shop
     /// <summary>The game's price plus the shop's extra money, times the VIP factor, shown over the player.</summary>
     private void Pay(ArcadeCustomerController customer)
     {
-        if (Manager is not { } manager) return;
+        var manager = Manager;
         var multiplier = customer.IsVIP ? manager.Config.VIPCashMultiplier : 1;
         var amount = (CustomerPrice + BonusMoney) * multiplier;
         customer.PaidAmount = amount;

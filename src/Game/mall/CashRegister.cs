@@ -21,6 +21,11 @@ public sealed class CashRegister : Behaviour
     private readonly HashSet<IRegisterShopper> _checkingOut = new();
     private Shop? _owner;
 
+    private GameManager? _manager;
+
+    /// <summary>The game this register belongs to; an error naming it where its world has none.</summary>
+    private GameManager Manager => _manager ??= GameManager.Require(this);
+
     public event Action<CashRegister, IRegisterShopper>? CheckoutProcessed;
 
     /// <summary>The queue line; its start is the head's place.</summary>
@@ -145,14 +150,14 @@ public sealed class CashRegister : Behaviour
     }
 
     /// <summary>The shop's consume duration, halved in a customer rush that is on when the checkout starts.</summary>
-    public float CheckoutDuration() => GameManager.ServiceDuration(_owner?.Config.CustomerConsumeDuration ?? 0f);
+    public float CheckoutDuration() => Manager.ServiceDuration(_owner?.Config.CustomerConsumeDuration ?? 0f);
 
     public const int BanknotesPerCheckout = 3;
 
     /// <summary>Banknotes fly from the till to the shopkeeper; the cash itself comes from the shopper's payment.</summary>
     private void PayOutToPlayer()
     {
-        if (GameManager.Instance is not { Player: { } player } manager) return;
+        if (Manager is not { Player: { } player } manager) return;
         var from = (Till ?? Transform).Position + Vector3.UnitY;
         for (var i = 0; i < BanknotesPerCheckout; i++) manager.SendBanknote(1, from, player.Transform, 1f, 1f);
         manager.PlayEffect(manager.MoneySound);

@@ -30,7 +30,8 @@ public static class ConstructionSiteBuilder
             ViewSize = tuning.SignSize,
             BackgroundColor = tuning.SignColor,
             TextColor = tuning.SignTextColor,
-            Icon = GameManager.Instance?.MoneyResource.icon ?? "",
+            // A site built in a world without the game (a fixture of its own) shows its price without the cash icon.
+            Icon = GameManager.Of(world) is { } game ? game.MoneyResource.icon : "",
         });
         var site = obj.AddComponent(new ContructionSite
         {

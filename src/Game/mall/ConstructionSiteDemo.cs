@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShopStack.Engine;
-using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
@@ -29,6 +28,8 @@ public static class ConstructionSiteDemo
 
     public static ConstructionSiteGroup Build(World world, Scene scene, GameContent content)
     {
+        var manager = GameManager.Of(world)
+            ?? throw new InvalidOperationException("The construction-site demo needs the running game: without a game manager nobody can pay.");
         var root = new SceneObject("ConstructionSiteDemo", world, scene);
         var tuning = content.ConstructionSites;
         var table = ConstructionSiteBuilder.Create(world, scene, root.Transform, TableSiteId, TablePrice, TablePosition, TableTemplate(), tuning);
@@ -37,20 +38,13 @@ public static class ConstructionSiteDemo
         var shelf = ConstructionSiteBuilder.Create(world, scene, root.Transform, ShelfSiteId, ShelfPrice, ShelfPosition, ShelfTemplate(), tuning);
         shelf.ConstructionType = ConstructionTypeEnum.Shelf;
         shelf.PrerequisiteString = TableSiteId;
-        var group = new ConstructionSiteGroup(new DemoOwner());
+        var group = new ConstructionSiteGroup(new DemoOwner(), manager);
         group.Add(table);
         group.Add(shelf);
         group.ToggleAllConstructionSites();
-        if (GameManager.Instance is { } manager)
-        {
-            manager.RegisterFloorPersistent(table);
-            manager.RegisterFloorPersistent(shelf);
-            if (manager.Cash < DemoCash) manager.ChangeCash(DemoCash - manager.Cash);
-        }
-        else
-        {
-            Log.Warning("The construction-site demo needs the running game: without a game manager nobody can pay.");
-        }
+        manager.RegisterFloorPersistent(table);
+        manager.RegisterFloorPersistent(shelf);
+        if (manager.Cash < DemoCash) manager.ChangeCash(DemoCash - manager.Cash);
         return group;
     }
 

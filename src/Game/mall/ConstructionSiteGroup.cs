@@ -6,9 +6,10 @@ namespace ShopStack.Game.Mall;
 /// <summary>
 /// The construction sites of one owner: initialises them under the owner's key, remembers which are
 /// built, and shows exactly the unbuilt ones whose prerequisites are built and whose tutorial steps are
-/// done. The mall and the shops each keep one; a finished site re-evaluates the others at once.
+/// done. The mall and the shops each keep one; a finished site re-evaluates the others at once. The game
+/// is handed in: in developer mode every site shows, and a site built in play sends the camera to it.
 /// </summary>
-public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner)
+public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner, GameManager game)
 {
     private readonly List<ContructionSite> _sites = new();
     private readonly HashSet<string> _constructedSiteIds = new(StringComparer.Ordinal);
@@ -61,7 +62,7 @@ public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner)
         foreach (var site in _sites) site.SaveState();
     }
 
-    private static bool DebugMode => GameManager.Instance?.DebugMode == true;
+    private bool DebugMode => game.DebugMode;
 
     private void OnConstructionCompleted(ContructionSite site, SceneObject building, bool inPlayTime)
     {
@@ -70,6 +71,6 @@ public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner)
         ToggleAllConstructionSites();
         ConstructionCompleted?.Invoke(site, building, inPlayTime);
         // Show the player what the cash bought; a site restored from a save is simply there.
-        if (inPlayTime) GameManager.Instance?.CameraCheckout(building, 0f, RevealSeconds, site.CameraZoomOnReveal ? RevealZoom : RevealPullBack, null);
+        if (inPlayTime) game.CameraCheckout(building, 0f, RevealSeconds, site.CameraZoomOnReveal ? RevealZoom : RevealPullBack, null);
     }
 }

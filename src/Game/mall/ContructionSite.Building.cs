@@ -61,7 +61,7 @@ public sealed partial class ContructionSite
     private void Grow(SceneObject building)
     {
         var manager = Manager;
-        manager?.PlayEffect(manager.UnlockSoundFor(ConstructionType));
+        manager.PlayEffect(manager.UnlockSoundFor(ConstructionType));
         if (SpawnEffect is { } effect) ParticleSystem.Of(World).Emit(Transform.Position, effect);
         var full = building.Transform.LocalScale;
         if (World.GetSystem<TweenSystem>() is not { } tweens)

@@ -18,7 +18,7 @@ public sealed partial class ContructionSite
     {
         var delay = ConsumeDelay ?? Shared.ConsumeDelay;
         if (delay > 0f) yield return Wait.Seconds(delay);
-        if (Manager is not { } manager) yield break;
+        var manager = Manager;
         var payment = ConstructionPayment.StartFor(_remainingCashAmount, ConsumeSpeed ?? Shared.ConsumeSpeed, manager.Config.ConstructionSiteConsumeMultiplier);
         CurrentPayment = payment;
         // Both timers start full and count from the second frame, so the first payment pulses and sends a note.

@@ -42,7 +42,7 @@ public sealed partial class ContructionSite
             {
                 Flush(tweens, () => sign.BackgroundTint, c => sign.BackgroundTint = c, f);
                 Flush(tweens, () => sign.TextTint, c => sign.TextTint = c, f);
-                Manager?.CreateFloatingNoMoneyWarning(sign.Transform.Position, NoMoneyWarning);
+                Manager.CreateFloatingNoMoneyWarning(sign.Transform.Position, NoMoneyWarning);
             }
             Pulse(tweens, () => sign.BackgroundScale, s => sign.BackgroundScale = s, f);
             if (sign.Icon.Length > 0) Pulse(tweens, () => sign.IconScale, s => sign.IconScale = s, f);

@@ -111,9 +111,12 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
 
     public bool IsPaying => deployRoutine is { IsRunning: true };
 
-    private ConstructionSiteConfig Shared => Tuning ??= GameManager.Instance?.Content.ConstructionSites ?? new ConstructionSiteConfig();
+    private ConstructionSiteConfig Shared => Tuning ??= Manager.Content.ConstructionSites;
 
-    private static GameManager? Manager => GameManager.Instance;
+    /// <summary>The game this site belongs to; an error naming the site where its world has none.</summary>
+    private GameManager Manager => _manager ??= GameManager.Require(this);
+
+    private GameManager? _manager;
 
     public int GetRemainingAmount() => _remainingCashAmount;
 
@@ -142,7 +145,7 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
         _toggled = true;
         ApplyShown(true, animate: false);
         LoadState();
-        if (forceNewInitialization || Manager?.MigrateData != true)
+        if (forceNewInitialization || !Manager.MigrateData)
         {
             SetRemainingAmount(_remainingCashAmount);
             if (_remainingCashAmount <= 0) FinishConstruction(false);
@@ -155,7 +158,7 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
     private static HashSet<string> SplitIds(string ids) =>
         new(ids.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), StringComparer.Ordinal);
 
-    public bool IsBlacklisted => Manager?.BlacklistedSites.Contains(Id) ?? Shared.BlacklistSites.Contains(Id);
+    public bool IsBlacklisted => Manager.BlacklistedSites.Contains(Id);
 
     /// <summary>Shows or hides the unbuilt site; a blacklisted one is never shown.</summary>
     public void Toggle(bool on)
@@ -190,7 +193,7 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
         var store = World.Settings;
         var stored = store.GetInt(StorageKey() + RemainingKeySuffix, -1);
         _remainingCashAmount = stored < 0 ? RequiredCash : stored;
-        if (Manager?.MigrateData == true && store.GetInt(StorageKey() + LegacyConstructedKeySuffix) > 0) _remainingCashAmount = 0;
+        if (Manager.MigrateData && store.GetInt(StorageKey() + LegacyConstructedKeySuffix) > 0) _remainingCashAmount = 0;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -13,6 +13,11 @@ public sealed class Escalator : Behaviour
 
     private float _readyAt;
 
+    private GameManager? _manager;
+
+    /// <summary>The game this escalator belongs to; an error naming it where its world has none.</summary>
+    private GameManager Manager => _manager ??= GameManager.Require(this);
+
     public int TargetFloor { get; init; }
 
     public int SpawnPoint { get; init; }
@@ -22,6 +27,6 @@ public sealed class Escalator : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (World.Time.Time < _readyAt || !Interactors.IsPlayer(other.Owner)) return;
-        GameManager.Instance?.SwitchFloor(TargetFloor, SpawnPoint, null);
+        Manager.SwitchFloor(TargetFloor, SpawnPoint, null);
     }
 }

@@ -34,9 +34,10 @@ public static class GoodsDemo
     /// <summary>The pool and templates exist once the game manager started; a scene opened on its own makes them itself.</summary>
     private static void PrepareGoods(World world, GameContent content)
     {
-        if (!PropPool.IsInitialized) PropPool.Initialize();
-        PropFactory.BuildTemplates(content.Resources);
-        PropPool.AddNewProp(content.Resources.Get(GoodName));
+        var pool = PropPool.Of(world);
+        if (!pool.IsOpen) pool.Open();
+        PropFactory.BuildTemplates(world, content.Resources);
+        pool.Register(content.Resources.Get(GoodName));
     }
 
     private static void AddViewer(World world, Scene scene, SceneObject root)

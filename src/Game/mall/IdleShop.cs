@@ -28,6 +28,11 @@ public class IdleShop : Behaviour, IUpgradable, IPersistent, IIdleCashStore
     private IdleShopConfig _config = new();
     private UpgradeArea? _subscribedZone;
     private float _accumulated;
+
+    private GameManager? _manager;
+
+    /// <summary>The game this kiosk belongs to; an error naming it where its world has none.</summary>
+    private GameManager Manager => _manager ??= GameManager.Require(this);
     private bool _isSetUp;
 
     /// <summary>The idle shop's id, also the key of its configuration in the mall's configuration.</summary>
@@ -132,11 +137,7 @@ public class IdleShop : Behaviour, IUpgradable, IPersistent, IIdleCashStore
     private void Pay(int amount, Vector3 origin)
     {
         if (PulseFor(amount) is { } pulse) World.Haptics.Pulse(pulse);
-        if (GameManager.Instance is not { } manager)
-        {
-            Log.Warning($"idle shop {Id} collected {amount} with no game manager to pay it to");
-            return;
-        }
+        var manager = Manager;
         manager.PlayEffect(CashSound);
         manager.EarnMoney(amount, manager.activeFloorIndex, EarningType.IdleShop, origin, 0f);
     }
@@ -196,7 +197,7 @@ public class IdleShop : Behaviour, IUpgradable, IPersistent, IIdleCashStore
         var store = World.Settings;
         var savedDate = store.GetString(key + "_SaveDate", "");
         _accumulated = store.GetFloat(key + "_Gold", 0f);
-        var migrating = GameManager.Instance?.MigrateData == true;
+        var migrating = Manager.MigrateData;
         _upgradeMap.Clear();
         foreach (var upgrade in _config.Upgrades)
             _upgradeMap[upgrade] = migrating ? upgrade.Data.CurrentLevel : store.GetInt(StorageKeys.UpgradeLevel(key, upgrade.Data.Id), 0);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ShopStack.Engine;
-using ShopStack.Engine.Diagnostics;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
 using ShopStack.Game.UI;
@@ -20,20 +19,20 @@ public static class IdleShopDemo
     public static (IdleShop Kiosk, UpgradeArea PlayerPad) Build(World world, Scene scene, GameContent content)
     {
         var look = content.IdleShops;
-        var manager = GameManager.Instance;
-        var mall = manager?.MallConfig ?? content.FirstMall;
+        var manager = GameManager.Of(world)
+            ?? throw new InvalidOperationException("The idle-shop demo needs the running game: its kiosk pays into the game's cash.");
+        var mall = manager.MallConfig;
         var config = mall.GetIdleShopConfig(KioskId) ?? new IdleShopConfig { Id = KioskId, MaxCash = 150, GenerationRate = 1 };
         var kioskPanel = UpgradePopupBuilder.Create(world, scene, look.UpgradePanel, "KioskUpgradePanel");
         var kiosk = IdleShopBuilder.Build(world, scene, config, KioskPosition, look, kioskPanel);
         kiosk.Setup();
-        manager?.RegisterFloorPersistent(kiosk);
+        manager.RegisterFloorPersistent(kiosk);
 
         var playerPanel = UpgradePopupBuilder.Create(world, scene, look.UpgradePanel, "PlayerUpgradePanel");
         var pad = UpgradeAreaBuilder.Build(world, scene, "PlayerUpgradePad", PlayerPadPosition, look);
         pad.Popup = playerPanel;
         pad.Upgradable = manager;
-        pad.TriggerUi = manager is not null;
-        if (manager is null) Log.Warning("the idle-shop demo has no game manager: the player's pad opens nothing");
+        pad.TriggerUi = true;
         return (kiosk, pad);
     }
 }

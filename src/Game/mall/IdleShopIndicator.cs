@@ -22,6 +22,7 @@ public sealed class IdleShopIndicator : OverlayWidget
     private UiText? _text;
     private UiText? _earningsText;
     private IIdleCashStore? _shop;
+    private GameManager? _game;
 
     /// <summary>Show a caption in front of the amount.</summary>
     public bool HasCaption { get; set; } = true;
@@ -34,10 +35,17 @@ public sealed class IdleShopIndicator : OverlayWidget
 
     public void SetIdleShop(IIdleCashStore shop) => _shop = shop;
 
+    /// <summary>The game's double income doubles what the label shows; a label outside the game (a fixture) shows the plain amount.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        _game = GameManager.Of(World);
+    }
+
     protected override void Update()
     {
         var full = _shop is not null && _shop.Amount == _shop.MaxCash;
-        var doubled = GameManager.Instance?.IsDoubleIncomeActive == true ? 2 : 1;
+        var doubled = _game is { IsDoubleIncomeActive: true } ? 2 : 1;
         if (full)
         {
             if (!IsAnimating) _heartBeatRoutine = StartRoutine(AnimateEarnings());

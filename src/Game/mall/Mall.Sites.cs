@@ -20,7 +20,7 @@ public sealed partial class Mall : IConstructionSiteOwner
         get
         {
             if (_sites is not null) return _sites;
-            _sites = new ConstructionSiteGroup(this);
+            _sites = new ConstructionSiteGroup(this, Game);
             _sites.ConstructionCompleted += OnMallSiteBuilt;
             return _sites;
         }
@@ -40,11 +40,11 @@ public sealed partial class Mall : IConstructionSiteOwner
         return slash >= 0 && GetShopById(prerequisiteId[..slash])?.CheckDependency(prerequisiteId[(slash + 1)..]) == true;
     }
 
-    public bool IsTutorialStepFinished(string stepId) => GameManager.Instance?.IsTutorialStepFinished(stepId) == true;
+    public bool IsTutorialStepFinished(string stepId) => Game.IsTutorialStepFinished(stepId);
 
     private void AddConstructionSite(ContructionSite site)
     {
-        GameManager.Instance?.RegisterFloorPersistent(site, FloorSaveOrder.ConstructionSites);
+        Game.RegisterFloorPersistent(site, FloorSaveOrder.ConstructionSites);
         Sites.Add(site, forceNewInitialization: true);
     }
 
@@ -70,9 +70,9 @@ public sealed partial class Mall : IConstructionSiteOwner
     {
         if (_idleShops.Contains(idle)) return;
         _idleShops.Add(idle);
-        GameManager.Instance?.RegisterFloorPersistent(idle, FloorSaveOrder.IdleShops);
+        Game.RegisterFloorPersistent(idle, FloorSaveOrder.IdleShops);
         if (!setUp) return;
-        if (GameManager.Instance?.MigrateData == true && IdleConfigFor(idle) is { } config) idle.Setup(config);
+        if (Game.MigrateData && IdleConfigFor(idle) is { } config) idle.Setup(config);
         else idle.Setup();
     }
 
@@ -117,7 +117,9 @@ public sealed partial class Mall : IConstructionSiteOwner
 
     private void ForgetConstructionSites()
     {
-        foreach (var site in Sites.Sites) GameManager.Instance?.UnregisterFloorPersistent(site);
-        foreach (var idle in _idleShops) GameManager.Instance?.UnregisterFloorPersistent(idle);
+        // A world torn down may have destroyed the game manager first: then there is nothing to unregister from.
+        if (GameManager.Of(World) is not { } game) return;
+        foreach (var site in Sites.Sites) game.UnregisterFloorPersistent(site);
+        foreach (var idle in _idleShops) game.UnregisterFloorPersistent(idle);
     }
 }

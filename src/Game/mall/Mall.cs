@@ -15,6 +15,7 @@ public sealed partial class Mall : Behaviour, IReportContributor
 {
     private readonly List<Shop> _shops = new();
     private GameManager? _tutorialSource;
+    private GameManager? _game;
     private bool _started;
 
     public required string Id { get; init; }
@@ -23,13 +24,16 @@ public sealed partial class Mall : Behaviour, IReportContributor
 
     public IReadOnlyList<Shop> Shops => _shops;
 
+    /// <summary>The game the mall belongs to; an error naming the mall where its world has none.</summary>
+    private GameManager Game => _game ??= GameManager.Require(this);
+
     public int CustomerCount => _started ? _shops.Sum(s => s.CustomerCount) : 0;
 
     protected override void Start()
     {
-        var migrating = GameManager.Instance?.MigrateData == true;
+        var migrating = Game.MigrateData;
         // The floor is built before the game manager chose its configuration (a migrated one, say): take that.
-        if (GameManager.Instance?.MallConfig is { } chosen && chosen.Id == Id) Config = chosen;
+        if (Game.MallConfig.Id == Id) Config = Game.MallConfig;
         // A copy: a site loaded as built puts its building under the mall while this walks the children.
         foreach (var child in Transform.Children.ToArray())
         {
@@ -41,8 +45,8 @@ public sealed partial class Mall : Behaviour, IReportContributor
         else if (migrating) SetUpFromConfig(Config);
         UpdateConstructionSites();
         foreach (var shop in _shops) shop.ToggleAllConstructionSites();
-        _tutorialSource = GameManager.Instance;
-        _tutorialSource?.TutorialStepCompleted.Subscribe(OnTutorialStepCompleted);
+        _tutorialSource = Game;
+        _tutorialSource.TutorialStepCompleted.Subscribe(OnTutorialStepCompleted);
         _started = true;
     }
 
@@ -57,7 +61,7 @@ public sealed partial class Mall : Behaviour, IReportContributor
     {
         shop.Mall = this;
         _shops.Add(shop);
-        GameManager.Instance?.RegisterFloorPersistent(shop, FloorSaveOrder.Shops);
+        Game.RegisterFloorPersistent(shop, FloorSaveOrder.Shops);
         shop.ConstructionCompleted += OnShopSiteBuilt;
         if (setUp) shop.SetupShop();
     }
@@ -90,7 +94,7 @@ public sealed partial class Mall : Behaviour, IReportContributor
     {
         if (GetShopByPath(path) is { } shop) return shop;
         if (_idleShops.Find(i => i.Id == path) is { } idle) return idle;
-        return path == PlayerStorageId ? GameManager.Instance : null;
+        return path == PlayerStorageId ? Game : null;
     }
 
     private const string PlayerStorageId = "InfoDesk";

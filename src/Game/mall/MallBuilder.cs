@@ -66,7 +66,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     }
 
     private MallConfig? MallConfigFor(string mallId) =>
-        GameManager.Instance?.MallConfig is { } current && current.Id == mallId ? current
+        GameManager.Of(world) is { } game && game.MallConfig.Id == mallId ? game.MallConfig
         : content.Malls.GetValueOrDefault(mallId);
 
     private Restaurant BuildRestaurant(SceneObject root, ShopLayout layout, MallConfig? mallConfig)
@@ -153,9 +153,10 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             return;
         }
         var zone = StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
+        var game = GameManager.Require(zone.Dispenser!);
         zone.Dispenser!.RequirementDeployed += (_, receiver, _) =>
         {
-            if (Interactors.IsPlayer(receiver.Owner) && GameManager.Instance is { } manager) manager.PlayEffect(manager.PickUpSound);
+            if (Interactors.IsPlayer(receiver.Owner)) game.PlayEffect(game.PickUpSound);
         };
     }
 }

@@ -32,7 +32,7 @@ public sealed class Market : Shop
     /// <summary>Shoppers standing in the registers' lines.</summary>
     public override int QueueLength => _cashRegisters.Sum(r => r.QueueLength);
 
-    public int MaxCustomers => ShoppersPerGood * AvailableResources.Count * (Manager?.IsCustomerRushActive == true ? 2 : 1);
+    public int MaxCustomers => ShoppersPerGood * AvailableResources.Count * (Manager.IsCustomerRushActive ? 2 : 1);
 
     /// <summary>A shopper while there is room; none while the market offers nothing to buy.</summary>
     public override AIControllerBase? CreateCustomer(bool vip)
@@ -44,7 +44,7 @@ public sealed class Market : Shop
             return null;
         }
         var shopper = ShopperSpawner(this, CustomerSpawnPoint.Position);
-        if (vip || Manager?.IsVipDayActive == true) shopper.SetVIP(false);
+        if (vip || Manager.IsVipDayActive) shopper.SetVIP(false);
         shopper.Setup(this, updateStats: false);
         return shopper;
     }

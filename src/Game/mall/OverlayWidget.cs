@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
+using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Core;
@@ -21,17 +22,17 @@ public abstract class OverlayWidget : Behaviour
     private CameraRig? _camera;
     private Canvas? _canvas;
 
-    /// <summary>The camera that projects the widget; the game's main camera when not set.</summary>
+    /// <summary>The camera that projects the widget; when not handed in, the game's main camera at start.</summary>
     public CameraRig? Camera
     {
-        get => _camera ?? GameManager.Instance?.MainCamera;
+        get => _camera;
         set => _camera = value;
     }
 
-    /// <summary>The canvas the widget is drawn on; the game's overlay when not set.</summary>
+    /// <summary>The canvas the widget is drawn on; when not handed in, the game's overlay at start.</summary>
     public Canvas? Canvas
     {
-        get => _canvas ?? GameManager.Instance?.OverlayCanvas;
+        get => _canvas;
         set => _canvas = value;
     }
 
@@ -64,6 +65,22 @@ public abstract class OverlayWidget : Behaviour
         var target = on ? ZoomInScale : 1f;
         if (tweens is null) Scale = target;
         else tweens.To(_zoomTweenLock, () => Scale, s => Scale = s, target, ZoomDuration).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>
+    /// A widget not handed its camera and canvas takes the game's. A world without a game manager (the goods
+    /// demo) has no overlay canvas: there the widget keeps its state and is simply not drawn.
+    /// </summary>
+    protected override void Start()
+    {
+        if (_camera is not null && _canvas is not null) return;
+        if (GameManager.Of(World) is not { } game)
+        {
+            Log.Debug($"'{Owner.Name}' has no game manager to take a camera and canvas from: it is not drawn");
+            return;
+        }
+        _camera ??= game.MainCamera;
+        _canvas ??= game.OverlayCanvas;
     }
 
     protected override void LateUpdate() => Present();

@@ -37,7 +37,7 @@ public sealed class Restaurant : Shop
 
     protected override bool HasRoomForVip => _vipCount < MaxVipCount;
 
-    public override AIControllerBase? CreateCustomer(bool vip) => CreateCustomer(vip || Manager?.IsVipDayActive == true, null);
+    public override AIControllerBase? CreateCustomer(bool vip) => CreateCustomer(vip || Manager.IsVipDayActive, null);
 
     /// <summary>A customer ordering <paramref name="forceResource"/> (any good when null), counted with the shop's customers.</summary>
     public CustomerController? AddCustomer(bool vip, ResourceConfig? forceResource)

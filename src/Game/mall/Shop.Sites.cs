@@ -22,7 +22,7 @@ public abstract partial class Shop : IConstructionSiteOwner
         get
         {
             if (_sites is not null) return _sites;
-            _sites = new ConstructionSiteGroup(this);
+            _sites = new ConstructionSiteGroup(this, Manager);
             _sites.ConstructionCompleted += OnSiteBuilt;
             return _sites;
         }
@@ -40,7 +40,7 @@ public abstract partial class Shop : IConstructionSiteOwner
     /// <summary>A shop's sites name only sites of the same shop, which its group answers itself.</summary>
     public bool IsPrerequisiteBuilt(string prerequisiteId) => false;
 
-    public bool IsTutorialStepFinished(string stepId) => Manager?.IsTutorialStepFinished(stepId) == true;
+    public bool IsTutorialStepFinished(string stepId) => Manager.IsTutorialStepFinished(stepId);
 
     /// <summary>
     /// Takes in the supply zones and sites found under <paramref name="parent"/>. Stations that stand in the
@@ -55,7 +55,7 @@ public abstract partial class Shop : IConstructionSiteOwner
         else
             foreach (var supply in supplies) supply.Toggle(false);
         var sites = parent.GetComponentsInChildren<ContructionSite>().Where(s => !Sites.Sites.Contains(s)).ToList();
-        if (Manager?.MigrateData == true) AddMigratedSites(sites);
+        if (Manager.MigrateData) AddMigratedSites(sites);
         else
             foreach (var site in sites) AddSite(site, forceNewInitialization: false);
         foreach (var zone in parent.GetComponentsInChildren<DropZone>().Where(z => !_dropPoints.Contains(z)).ToList())
@@ -65,7 +65,7 @@ public abstract partial class Shop : IConstructionSiteOwner
     private void AddSite(ContructionSite site, bool forceNewInitialization)
     {
         site.ResourceDeployed += OnResourceDeployed;
-        Manager?.RegisterFloorPersistent(site, FloorSaveOrder.ConstructionSites);
+        Manager.RegisterFloorPersistent(site, FloorSaveOrder.ConstructionSites);
         Sites.Add(site, forceNewInitialization);
     }
 
@@ -121,7 +121,7 @@ public abstract partial class Shop : IConstructionSiteOwner
         if (building.GetComponentInChildren<IdleShop>() is { } idle && !_idleShops.Contains(idle))
         {
             _idleShops.Add(idle);
-            Manager?.RegisterFloorPersistent(idle, FloorSaveOrder.IdleShops);
+            Manager.RegisterFloorPersistent(idle, FloorSaveOrder.IdleShops);
             idle.Setup();
         }
     }
@@ -140,7 +140,8 @@ public abstract partial class Shop : IConstructionSiteOwner
     /// <summary>The floor goes: its sites and idle shops no longer save.</summary>
     private void ForgetConstructionSites()
     {
-        foreach (var site in Sites.Sites) Manager?.UnregisterFloorPersistent(site);
-        foreach (var idle in _idleShops) Manager?.UnregisterFloorPersistent(idle);
+        if (GameManager.Of(World) is not { } game) return;
+        foreach (var site in Sites.Sites) game.UnregisterFloorPersistent(site);
+        foreach (var idle in _idleShops) game.UnregisterFloorPersistent(idle);
     }
 }

@@ -58,7 +58,7 @@ public abstract partial class Shop
     public void LoadState()
     {
         _upgradeMap.Clear();
-        var migrating = Manager?.MigrateData == true;
+        var migrating = Manager.MigrateData;
         foreach (var upgrade in Config.Upgrades)
             _upgradeMap[upgrade] = migrating
                 ? upgrade.Data.CurrentLevel

@@ -23,6 +23,7 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     private bool _setup;
     private RoutineHandle? _customerSpawnRoutine;
     private GameManager? _tutorialSource;
+    private GameManager? _manager;
 
     /// <summary>The shop's id in its mall and the id of its configuration.</summary>
     public required string Id { get; init; }
@@ -91,7 +92,8 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
 
     public float SupplyDuration => Config.BaseSupplyDuration * (1f - Bonus(UpgradeType.Speed));
 
-    protected static GameManager? Manager => GameManager.Instance;
+    /// <summary>The game this shop belongs to; an error naming the shop where its world has none.</summary>
+    protected GameManager Manager => _manager ??= GameManager.Require(this);
 
     /// <summary>The spawn interval now: divided by the rush factor while a customer rush is on.</summary>
     public float CurrentSpawnInterval =>
@@ -102,7 +104,7 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     {
         Log.Info("Setting up shop " + Owner.Name);
         _customerCreationPaused = false;
-        if (Manager?.MigrateData == true && _setup)
+        if (Manager.MigrateData && _setup)
         {
             Log.Info($"[MIGRATION] Updating upgrade configs for {Owner.Name}. Previous: {conf.Upgrades.Length}, Now: {Config.Upgrades.Length}");
             conf.OverrideUpgrades(Config.Upgrades);
@@ -130,7 +132,7 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
 
     private void LogUpgradeLevels()
     {
-        var migrating = Manager?.MigrateData == true;
+        var migrating = Manager.MigrateData;
         var line = new System.Text.StringBuilder("[MIGRATION] ").Append(Owner.Name).Append(" New: ");
         foreach (var upgrade in Config.Upgrades)
         {
@@ -151,7 +153,8 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     {
         _tutorialSource?.TutorialStepCompleted.Unsubscribe(OnTutorialStepCompleted);
         _tutorialSource = null;
-        Manager?.UnregisterFloorPersistent(this);
+        // A world torn down may have destroyed the game manager first: then there is nothing to unregister from.
+        if (GameManager.Of(World) is { } game) game.UnregisterFloorPersistent(this);
         ForgetConstructionSites();
     }
 

@@ -12,16 +12,16 @@ public static class GoodsIcons
     public const string Milk = "milk";
 
     /// <summary>Adds the goods icons that are missing; icons already known are kept.</summary>
-    public static void RegisterMissing()
+    public static void RegisterMissing(UiIcons icons)
     {
-        Add(Burger, DrawBurger);
-        Add(Bread, DrawBread);
-        Add(Milk, DrawMilk);
+        Add(icons, Burger, DrawBurger);
+        Add(icons, Bread, DrawBread);
+        Add(icons, Milk, DrawMilk);
     }
 
-    private static void Add(string name, UiIcons.IconDrawer drawer)
+    private static void Add(UiIcons icons, string name, UiIcons.IconDrawer drawer)
     {
-        if (!UiIcons.Has(name)) UiIcons.Register(name, drawer);
+        if (!icons.Has(name)) icons.Register(name, drawer);
     }
 
     private static Color Shade(Color c, float factor) => new(c.R * factor, c.G * factor, c.B * factor, c.A);

@@ -27,10 +27,13 @@ public abstract class InventoryVisualizer : Behaviour
 
     public event Action<Prop>? ItemRemoveAnimFinished;
 
-    /// <summary>Flight and lean tuning: the game's, unless one is given (tests, previews).</summary>
+    /// <summary>
+    /// Flight and lean tuning: the one handed in (tests, previews), else the game's; a world without the game
+    /// (the goods demo) flies goods with the defaults.
+    /// </summary>
     public StackingConfig Stacking
     {
-        get => _stacking ?? GameManager.Instance?.StackingConfig ?? DefaultStacking;
+        get => _stacking ?? (GameManager.Of(World) is { } game ? game.StackingConfig : DefaultStacking);
         set => _stacking = value;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Rendering;
+using ShopStack.Engine.UI;
 
 namespace ShopStack.Game.Resources;
 
@@ -27,9 +28,9 @@ public static class PropFactory
     }
 
     /// <summary>Makes sure every goods type of the catalogue has its template, and its icon can be drawn.</summary>
-    public static void BuildTemplates(ResourceCatalog catalog)
+    public static void BuildTemplates(World world, ResourceCatalog catalog)
     {
-        GoodsIcons.RegisterMissing();
+        GoodsIcons.RegisterMissing(UiIcons.Of(world));
         foreach (var config in catalog.goods.Append(catalog.money))
             config.template ??= BuildTemplate(config);
     }

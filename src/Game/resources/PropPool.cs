@@ -1,39 +1,65 @@
+using System.Numerics;
 using ShopStack.Engine;
 
 namespace ShopStack.Game.Resources;
 
 /// <summary>
-/// Recycles goods objects: idle props wait, inactive, under "PoolParent". The pool lives in the
-/// persistent main scene, and props that were destroyed with a floor (on its tables or carriers) are
-/// dropped from the lists instead of being handed out again.
+/// Recycles goods objects: idle props wait, inactive, under "PoolParent". Each world has its own pool
+/// (<see cref="Of"/>), which lives in the persistent main scene; props that were destroyed with a floor
+/// (on its tables or carriers) are dropped from the lists instead of being handed out again. The static
+/// members forward to the pool of the current world, or of the prop's own world when there is a prop.
 /// </summary>
-public static class PropPool
+public sealed class PropPool
 {
     public const string PoolParentName = "PoolParent";
 
-    [ThreadStatic] private static Dictionary<ResourceConfig, List<Prop>>? _props;
-    [ThreadStatic] private static SceneObject? _poolParent;
+    private readonly World _world;
+    private Dictionary<ResourceConfig, List<Prop>>? _props;
+    private SceneObject? _poolParent;
 
-    public static void Initialize()
+    private PropPool(World world) => _world = world;
+
+    /// <summary>The pool of <paramref name="world"/>, empty until <see cref="Open"/>.</summary>
+    public static PropPool Of(World world) => world.Shared(static w => new PropPool(w));
+
+    private static PropPool Current => Of(World.Current ?? throw new InvalidOperationException("no world is current"));
+
+    public static void Initialize() => Current.Open();
+
+    public static bool IsInitialized => Current.IsOpen;
+
+    public static void AddNewProp(ResourceConfig type) => Current.Register(type);
+
+    public static Prop? GetProp(ResourceConfig type) => Current.Get(type);
+
+    public static void ReleaseProp(Prop prop)
     {
-        _props = new Dictionary<ResourceConfig, List<Prop>>(ReferenceEqualityComparer.Instance);
-        var world = World.Current ?? throw new InvalidOperationException("no world is current");
-        _poolParent = new SceneObject(PoolParentName, world, world.Scenes.PersistentScene);
+        if (prop.IsAlive()) Of(prop.Owner.World).Release(prop);
     }
 
-    public static bool IsInitialized => _props is not null && _poolParent.IsAlive();
+    public static int Count(ResourceConfig type) => Current.CountOf(type);
+
+    /// <summary>True while the pool has lists and its parent object is alive (a world torn down takes the parent with it).</summary>
+    public bool IsOpen => _props is not null && _poolParent.IsAlive();
+
+    /// <summary>Starts the pool afresh: empty lists and a new parent in the persistent scene.</summary>
+    public void Open()
+    {
+        _props = new Dictionary<ResourceConfig, List<Prop>>(ReferenceEqualityComparer.Instance);
+        _poolParent = new SceneObject(PoolParentName, _world, _world.Scenes.PersistentScene);
+    }
 
     /// <summary>Registers a goods type (once; later calls do nothing).</summary>
-    public static void AddNewProp(ResourceConfig type)
+    public void Register(ResourceConfig type)
     {
         if (_props is null) return;
         if (!_props.ContainsKey(type)) _props[type] = new List<Prop>();
     }
 
-    /// <summary>An idle prop of the type, or a new one; null for a type never registered.</summary>
-    public static Prop? GetProp(ResourceConfig type)
+    /// <summary>An idle prop of the type, or a new one; null for a type never registered or a pool that is not open.</summary>
+    public Prop? Get(ResourceConfig type)
     {
-        if (_props is null || !_props.TryGetValue(type, out var list) || type.template is null) return null;
+        if (!IsOpen || !_props!.TryGetValue(type, out var list) || type.template is null) return null;
         list.RemoveAll(static p => !p.IsAlive());
         var prop = list.Find(static p => !p.Owner.ActiveSelf);
         if (prop is not null)
@@ -42,8 +68,7 @@ public static class PropPool
         }
         else
         {
-            var world = World.Current!;
-            var obj = world.Instantiate(type.template, default, System.Numerics.Quaternion.Identity, null, world.Scenes.PersistentScene);
+            var obj = _world.Instantiate(type.template, default, Quaternion.Identity, null, _world.Scenes.PersistentScene);
             prop = obj.GetComponent<Prop>()!;
             prop.Config = type;
             list.Add(prop);
@@ -53,7 +78,7 @@ public static class PropPool
         return prop;
     }
 
-    public static void ReleaseProp(Prop prop)
+    public void Release(Prop prop)
     {
         if (!prop.IsAlive() || !_poolParent.IsAlive()) return;
         prop.Transform.SetParent(_poolParent!.Transform, keepWorldPose: true);
@@ -61,5 +86,5 @@ public static class PropPool
     }
 
     /// <summary>How many props of the type exist (in use or idle), for tests and the report.</summary>
-    public static int Count(ResourceConfig type) => _props is not null && _props.TryGetValue(type, out var list) ? list.Count(static p => p.IsAlive()) : 0;
+    public int CountOf(ResourceConfig type) => _props is not null && _props.TryGetValue(type, out var list) ? list.Count(static p => p.IsAlive()) : 0;
 }

@@ -67,7 +67,7 @@ public sealed class ResourceDeposit : ResourceRelocator
 
     private SceneObject CreateVipMarker()
     {
-        var name = GameManager.Instance?.Config.VipReserveMarker ?? "vipReserve";
+        var name = GameManager.Require(this).Config.VipReserveMarker;
         var marker = new SceneObject(name, World, Owner.Scene);
         marker.Transform.SetParent(Transform, keepWorldPose: false);
         marker.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new(0.7f, 0.02f, 0.7f), Offset = new(0, 0.01f, 0), Color = Color.FromHex("#F2C230") });
@@ -98,9 +98,10 @@ public sealed class ResourceDeposit : ResourceRelocator
         return moved;
     }
 
-    private static void PlayDeliverySound(ResourceConfig good)
+    private void PlayDeliverySound(ResourceConfig good)
     {
-        if (GameManager.Instance is not { } manager) return;
+        // Tables outside the game (the goods demo, fixtures) take deliveries silently.
+        if (GameManager.Of(World) is not { } manager) return;
         manager.PlayEffect(good.resourceType == ResourceConfig.ResourceTypeEnum.shelfResource ? manager.ShelfDropSound : manager.FoodServeSound);
     }
 }

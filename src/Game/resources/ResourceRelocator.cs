@@ -176,7 +176,7 @@ public class ResourceRelocator : Behaviour
             return true;
         }
         var fromPool = prop is null;
-        prop ??= PropPool.GetProp(resource);
+        prop ??= PropPool.Of(World).Get(resource);
         if (prop is null)
         {
             Log.Debug($"no prop for {resource} at '{destination.Name}': its goods type is not in the pool");

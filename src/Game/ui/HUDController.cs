@@ -23,11 +23,10 @@ public sealed class HUDController : Behaviour
     protected override void Start()
     {
         _restPosition = MoneyUI.AnchoredPosition;
-        _subscribed = GameManager.Instance;
-        if (_subscribed is null) return;
+        _subscribed = GameManager.Require(this);
         _subscribed.OnCashChanged += OnCashChanged;
         _subscribed.OnNotEnoughMoney += OnNotEnoughMoney;
-        UpdateCashText();
+        OnCashChanged(_subscribed.Cash, 0);
     }
 
     protected override void OnDestroy()
@@ -36,8 +35,6 @@ public sealed class HUDController : Behaviour
         _subscribed.OnCashChanged -= OnCashChanged;
         _subscribed.OnNotEnoughMoney -= OnNotEnoughMoney;
     }
-
-    public void UpdateCashText() => MoneyText.Text = (GameManager.Instance?.Cash ?? 0).ToString(CultureInfo.InvariantCulture);
 
     private void OnCashChanged(int current, int delta) => MoneyText.Text = current.ToString(CultureInfo.InvariantCulture);
 

@@ -13,17 +13,17 @@ public static class UpgradeIcons
     public const string Worker = "worker";
 
     /// <summary>Adds the upgrade icons that are missing; icons already known are kept.</summary>
-    public static void RegisterMissing()
+    public static void RegisterMissing(UiIcons icons)
     {
-        Add(Speed, DrawSpeed);
-        Add(Stack, DrawStack);
-        Add(Hand, DrawHand);
-        Add(Worker, DrawWorker);
+        Add(icons, Speed, DrawSpeed);
+        Add(icons, Stack, DrawStack);
+        Add(icons, Hand, DrawHand);
+        Add(icons, Worker, DrawWorker);
     }
 
-    private static void Add(string name, UiIcons.IconDrawer drawer)
+    private static void Add(UiIcons icons, string name, UiIcons.IconDrawer drawer)
     {
-        if (!UiIcons.Has(name)) UiIcons.Register(name, drawer);
+        if (!icons.Has(name)) icons.Register(name, drawer);
     }
 
     /// <summary>Two chevrons pointing right.</summary>

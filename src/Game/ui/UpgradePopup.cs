@@ -27,6 +27,7 @@ public sealed class UpgradePopup : Behaviour
     private bool _closing;
     private bool _frozePlayer;
     private Vector2 _initialAnchoredPosition;
+    private GameManager _game = null!;
 
     public static AudioClip? OpenSound => ClipLibrary.Default.Get("whoosh");
 
@@ -66,17 +67,18 @@ public sealed class UpgradePopup : Behaviour
 
     protected override void Awake()
     {
+        _game = GameManager.Require(this);
         _initialAnchoredPosition = InsideRect.AnchoredPosition;
         Content.SetActive(false);
     }
 
     public void showClass(IUpgradable owner)
     {
-        GameManager.Instance?.PlayEffect(OpenSound);
+        _game.PlayEffect(OpenSound);
         _owner = owner;
         _closing = false;
         Content.SetActive(true);
-        GameManager.isStopTutor = true;
+        PanelHolds.Of(World).Hold(this);
         if (TitleText is not null) TitleText.Text = owner.GetName();
         if (MainIcon is not null)
         {
@@ -89,7 +91,7 @@ public sealed class UpgradePopup : Behaviour
         foreach (var slot in _upgradeSlots) slot.Setup(owner);
     }
 
-    /// <summary>Slides the panel out and closes it, unless it is locked; the covering flags are cleared either way.</summary>
+    /// <summary>Slides the panel out and closes it, unless it is locked; its hold on the game is let go either way.</summary>
     public void hideClass()
     {
         if (!_locked && IsShown && !_closing)
@@ -97,7 +99,7 @@ public sealed class UpgradePopup : Behaviour
             _closing = true;
             Slide(InsideRect.AnchoredPosition.Y, _initialAnchoredPosition.Y + SlideDistance, CloseDuration, Ease.InBack, FinishClosing);
         }
-        GameManager.isStopTutor = false;
+        PanelHolds.Of(World).Release(this);
     }
 
     private void FinishClosing()
@@ -143,7 +145,7 @@ public sealed class UpgradePopup : Behaviour
     {
         if (freeze == _frozePlayer) return;
         _frozePlayer = freeze;
-        GameManager.Instance?.Player?.Movement?.Toggle(!freeze);
+        _game.Player?.Movement?.Toggle(!freeze);
     }
 
     /// <summary>Keeps the rows when the owner has the same upgrade types in the same order; otherwise builds them anew.</summary>
@@ -162,5 +164,9 @@ public sealed class UpgradePopup : Behaviour
         InsideRect.SizeDelta = InsideRect.SizeDelta with { Y = Layout.BodyHeight(types.Length) };
     }
 
-    protected override void OnDestroy() => Tweens?.Kill(_slideTween);
+    protected override void OnDestroy()
+    {
+        Tweens?.Kill(_slideTween);
+        PanelHolds.Of(World).Release(this);
+    }
 }

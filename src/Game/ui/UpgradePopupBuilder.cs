@@ -11,7 +11,7 @@ public static class UpgradePopupBuilder
 {
     public static UpgradePopup Create(World world, Scene scene, UpgradePopupLayout layout, string name)
     {
-        UpgradeIcons.RegisterMissing();
+        UpgradeIcons.RegisterMissing(UiIcons.Of(world));
         var canvas = UiNode.CreateCanvas(name, UiLayer.Panels, 0, scene);
         var content = UiNode.CreateStretched(canvas, "Content");
         // The shade lets presses through, so the stick still works and the player can walk off the pad.

@@ -56,11 +56,13 @@ public sealed class UpgradeSlot : Behaviour
     /// <summary>The advertisements asked for the cheaper purchase; the game's service when not set.</summary>
     public IRewardedAds? Ads { get; set; }
 
+    private GameManager _game = null!;
+
     public UpgradeConfig? Config => _config;
 
     public event Action? UpgradeBought;
 
-    private IRewardedAds AdService => Ads ?? RewardedAds.Service;
+    private IRewardedAds AdService => Ads ?? RewardedAds.Of(World).Service;
 
     private int Level => _owner?.GetUpgradeLevel(Type) ?? 0;
 
@@ -75,6 +77,7 @@ public sealed class UpgradeSlot : Behaviour
 
     protected override void Awake()
     {
+        _game = GameManager.Require(this);
         CashButton.AddListener(BuyWithCash);
         RewardedButton.AddListener(BuyWithAdvertisement);
     }
@@ -154,7 +157,7 @@ public sealed class UpgradeSlot : Behaviour
     private void RefreshClickability()
     {
         if (_config is null || AtMaxLevel) return;
-        var cash = GameManager.Instance?.Cash ?? 0;
+        var cash = _game.Cash;
         CashButton.Interactable = cash >= CurrentPrice;
         RewardedButton.Interactable = cash >= CurrentDiscountedPrice;
     }
@@ -180,7 +183,7 @@ public sealed class UpgradeSlot : Behaviour
     /// <summary>Raises the owner's level and charges the price read before, but only if the level did rise.</summary>
     private bool TryBuy(int price)
     {
-        if (_owner is null || _config is null || GameManager.Instance is not { } manager || manager.Cash < price) return false;
+        if (_owner is null || _config is null || _game.Cash < price) return false;
         var before = Level;
         _owner.Upgrade(Type);
         if (Level <= before)
@@ -188,11 +191,11 @@ public sealed class UpgradeSlot : Behaviour
             Log.Info($"{_owner.GetName()} did not raise {Type} from level {before}; nothing charged");
             return false;
         }
-        manager.ChangeCash(-price);
+        _game.ChangeCash(-price);
         UpdateSlot();
         UpgradeBought?.Invoke();
         return true;
     }
 
-    private static void PlayPurchaseSound() => GameManager.Instance?.PlayEffect(UpgradePopup.PurchaseSound);
+    private void PlayPurchaseSound() => _game.PlayEffect(UpgradePopup.PurchaseSound);
 }

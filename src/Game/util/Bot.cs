@@ -37,7 +37,10 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     /// <summary>The stick the bot holds this frame (x right, y up).</summary>
     public Vector2 Stick => _stick;
 
-    public PlayerController? Player => GameManager.Instance?.Player;
+    /// <summary>The game the bot plays: whose cash it spends and whose shopkeeper it steers.</summary>
+    public required GameManager Game { get; init; }
+
+    public PlayerController? Player => Game.Player;
 
     /// <summary>The goods the shopkeeper carries, wherever on the figure they hang.</summary>
     public InventoryBase? Hands => Player?.GetComponentInChildren<InventoryBase>();
@@ -45,9 +48,9 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public Vector3 Position => Player?.Transform.Position ?? Vector3.Zero;
 
     /// <summary>A bot with the tasks it knows today, holding the stick from its first frame.</summary>
-    public static Bot Spawn(World world, Scene scene)
+    public static Bot Spawn(World world, Scene scene, GameManager game)
     {
-        var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot());
+        var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game });
         bot.AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new WaitNearCountersTask());
         BotStickView.Add(scene);
         return bot;
@@ -113,7 +116,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public bool WalkTo(Vector3 destination)
     {
         var direction = Route.Steer(World.GetSystem<NavigationSystem>(), Position, destination, World.Time.DeltaTime);
-        _stick = RouteFollower.ToStick(direction, GameManager.Instance?.MainCamera);
+        _stick = RouteFollower.ToStick(direction, Game.MainCamera);
         return _stick == Vector2.Zero;
     }
 

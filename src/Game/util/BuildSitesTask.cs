@@ -34,7 +34,7 @@ public sealed class BuildSitesTask : BotTask
 
     public override float Priority(Bot bot)
     {
-        if (GameManager.Instance is not { } manager) return 0f;
+        var manager = bot.Game;
         if (_site is { Constructed: true }) _site = null;
         if (_site is not null && (!Shown(_site) || manager.Cash <= 0)) _site = null;
         _site ??= Cheapest(bot.World, manager.Cash);

@@ -30,7 +30,7 @@ public sealed class BuyUpgradesTask : BotTask
 
     public override float Priority(Bot bot)
     {
-        var cash = GameManager.Instance?.Cash ?? 0;
+        var cash = bot.Game.Cash;
         if (_pad is not null && (!_pad.IsActiveAndEnabled || CheapestPrice(_pad) is not { } price || price + Margin > cash)) _pad = null;
         _pad ??= Best(bot.World, cash);
         return _pad is null ? 0f : Importance;
@@ -48,16 +48,15 @@ public sealed class BuyUpgradesTask : BotTask
         if (_pad.Popup is { IsShown: true } popup && popup.CurrentOwner == _pad.Upgradable)
         {
             bot.Stand();
-            BuyOne(popup);
+            BuyOne(popup, bot.Game.Cash);
             return;
         }
         if (bot.WalkTo(_pad.Transform.Position)) bot.Stand();
     }
 
     /// <summary>Presses the cash button of the cheapest row it can press while keeping the margin, as the button's own click would.</summary>
-    private void BuyOne(UpgradePopup popup)
+    private void BuyOne(UpgradePopup popup, int cash)
     {
-        var cash = GameManager.Instance?.Cash ?? 0;
         var row = popup.UpgradeSlots
             .Where(s => s.Owner.ActiveInHierarchy && s.CashButton.IsInteractableInHierarchy && s.CurrentPrice + Margin <= cash)
             .MinBy(s => s.CurrentPrice);

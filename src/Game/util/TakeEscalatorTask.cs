@@ -26,7 +26,7 @@ public sealed class TakeEscalatorTask : BotTask
 
     public override float Priority(Bot bot)
     {
-        if (GameManager.Instance is not { } manager) return 0f;
+        var manager = bot.Game;
         if (_escalator is not null && !_escalator.IsActiveAndEnabled)
         {
             Rides++;

@@ -34,11 +34,35 @@ internal static class ProgramProcess
         return new Outcome(process.ExitCode, output.Result, error.Result);
     }
 
+    private static readonly Lazy<string> RunFolder = new(() =>
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "shopstack-tests", "run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => RemoveFolder(folder);
+        return folder;
+    });
+
+    /// <summary>A fresh data folder for one run of the program; every folder made here is removed when the test run ends.</summary>
     public static string NewDataFolder()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "shopstack-tests", Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(RunFolder.Value, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
+    }
+
+    private static void RemoveFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A program still writing its log: the temp folder's own clean-up takes the rest.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>Finds a program on PATH, or null.</summary>

@@ -63,6 +63,9 @@ public class ClipSynthTests
         Assert.False(library.Add("blip", () => throw new InvalidOperationException()));
         Assert.Null(library.Get("nope"));
         Assert.Equal(ClipSynth.Effects.Keys.Append(ClipLibrary.MusicName).Order(), ClipLibrary.Default.Names.Order());
+        // Every world and thread reads the shared library, so nobody may change it.
+        Assert.Throws<InvalidOperationException>(() => ClipLibrary.Default.Add("blip", () => throw new InvalidOperationException()));
+        Assert.False(ClipLibrary.Default.Contains("blip"));
     }
 
     [Theory]

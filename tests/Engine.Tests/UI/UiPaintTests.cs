@@ -148,7 +148,7 @@ public sealed class UiPaintTests
         image.Kind = UiImageKind.Icon;
         var box = new RectF(250, 250, 100, 100);
 
-        foreach (var name in UiIcons.Names.Append("no such icon"))
+        foreach (var name in UiIcons.Of(ui.World).Names.Append("no such icon"))
         {
             image.Icon = name;
             var commands = ui.Draw().Commands;

@@ -48,7 +48,7 @@ public class WorkerTests
         Assert.True(game.RunUntil(() => CharacterTestKit.Flat(worker.Transform.Position, post.Position) < 1f, 20),
             $"the worker did not go back to its post: {worker.Transform.Position}");
         Assert.Equal(WorkerController.WorkerState.Idle, worker.State);
-        Assert.Equal(1, GameReport.Build()["workers"]![shop.Id]!.GetValue<int>());
+        Assert.Equal(1, GameReport.Build(game.World)["workers"]![shop.Id]!.GetValue<int>());
     }
 
     [Theory]
@@ -129,7 +129,7 @@ public class WorkerTests
         shop.Upgrade(UpgradeType.HireEmployee);
         Assert.Equal(2, shop.Workers.Count);
         Assert.Equal(4, shop.Workers[1].Inventory!.Capacity);
-        Assert.Equal(2, GameReport.Build()["workers"]![shop.Id]!.GetValue<int>());
+        Assert.Equal(2, GameReport.Build(game.World)["workers"]![shop.Id]!.GetValue<int>());
     }
 
     [Fact]

@@ -74,4 +74,50 @@ public class UpgradeRecordTests
         Assert.True(content.Global.EarningTrackDuration >= 60);
         Assert.All(content.FirstMall.IdleShopConfigs, idle => Assert.NotNull(idle.GetUpgradeConfigByType(UpgradeType.IdleShopCapacity)));
     }
+
+    /// <summary>
+    /// A floor whose building stopped half way opens anyway: with every site paid off, every shop, supply and
+    /// site its layout lists must stand.
+    /// </summary>
+    private static void AssertBuiltAsLaidOut(GameWorld game, string sceneName)
+    {
+        var layout = game.Content.Loader.Load<ShopStack.Game.Mall.FloorLayout>(ShopStack.Game.Mall.FloorLayout.AssetPath(sceneName));
+        var mall = game.World.Scenes.FindFirst<ShopStack.Game.Mall.Mall>();
+        Assert.True(mall is not null, $"{sceneName} has no mall");
+        Assert.Equal(layout.Sites.Count, mall!.ConstructionSites.Count);
+        // A shop that stands on a site brings sites of its own: pay off until none is left.
+        for (var round = 0; round < 5; round++)
+            foreach (var site in mall.ConstructionSites.Concat(mall.Shops.SelectMany(s => s.ConstructionSites)).Where(s => !s.Constructed).ToList())
+                site.FinishConstruction(false);
+        game.Run(0.1);
+        var sites = mall.ConstructionSites.Concat(mall.Shops.SelectMany(s => s.ConstructionSites)).ToList();
+        Assert.All(sites, site => Assert.True(site.Constructed && site.Building is not null, $"{sceneName}: site {site.Id} grew nothing"));
+        foreach (var kiosk in layout.Sites.Where(s => !string.IsNullOrEmpty(s.IdleShop)))
+            Assert.True(mall.IdleShops.Any(k => k.Id == kiosk.IdleShop && k.IsSetUp), $"{sceneName}: site {kiosk.Id} brought no kiosk {kiosk.IdleShop}");
+        var shops = game.World.Scenes.FindAll<ShopStack.Game.Mall.Shop>().ToDictionary(s => s.Id);
+        foreach (var shopLayout in layout.Shops)
+        {
+            Assert.True(shops.TryGetValue(shopLayout.Id, out var shop), $"{sceneName}: no shop {shopLayout.Id}");
+            foreach (var supply in shopLayout.Supplies)
+                Assert.True(shop!.GetSupplyZoneForResource(game.Content.Resources.Get(supply.Good)) is not null, $"{sceneName}: {shopLayout.Id} has no {supply.Good} supply");
+            Assert.Equal(shopLayout.Sites.Count, shop!.ConstructionSites.Count);
+        }
+    }
+
+    /// <summary>The other tests play on their own content: this walks the shipped game through every floor it lists.</summary>
+    [Fact]
+    public void EveryShippedFloorOpensAsLaidOutAndEverySiteGrowsWhatItNames()
+    {
+        using var game = new GameWorld(options: new ShopStack.Game.Core.GameOptions { SkipSplash = true, ContentRoot = FixtureContent.Shipped });
+        game.Run(0.5);
+        var manager = game.Manager;
+        Assert.True(manager.floors.Count >= 2, $"{manager.floors.Count} floors");
+        for (var floor = manager.floors.Count - 1; floor >= 0; floor--)
+        {
+            Assert.True(manager.SwitchFloor(floor, 0, null));
+            game.Run(0.5);
+            Assert.Equal(floor, manager.activeFloorIndex);
+            AssertBuiltAsLaidOut(game, manager.floors[floor].sceneName);
+        }
+    }
 }

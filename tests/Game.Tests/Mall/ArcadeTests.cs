@@ -46,7 +46,7 @@ public class ArcadeTests
 
         Assert.True(game.RunUntil(() => !customer.IsAlive(), 40), $"never left: {customer.Transform.Position}");
         Assert.Empty(hall.Customers);
-        var report = GameReport.Build();
+        var report = GameReport.Build(game.World);
         Assert.Equal(1, report["customersServed"]!["Arcade"]!.GetValue<int>());
         Assert.Equal(0, report["customersLeftUnserved"]!["Arcade"]!.GetValue<int>());
     }

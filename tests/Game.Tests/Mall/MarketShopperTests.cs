@@ -37,7 +37,7 @@ public class MarketShopperTests
         Assert.True(game.RunUntil(() => !shopper.IsAlive(), 40), $"never left: {shopper.Transform.Position}");
         Assert.Equal(1, shop.CustomersServed);
         Assert.Equal(0, shop.CustomersLeftUnserved);
-        Assert.Equal(1, GameReport.Build()["customersServed"]!["Market"]!.GetValue<int>());
+        Assert.Equal(1, GameReport.Build(game.World)["customersServed"]!["Market"]!.GetValue<int>());
     }
 
     [Theory]

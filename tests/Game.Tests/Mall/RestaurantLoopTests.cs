@@ -53,7 +53,7 @@ public class RestaurantLoopTests
         Assert.NotNull(customer.Transform.Find(CustomerEmoji.ObjectName));
         Assert.True(game.RunUntil(() => !customer.IsAlive(), 30), $"never left: {customer.Transform.Position}");
 
-        var report = GameReport.Build();
+        var report = GameReport.Build(game.World);
         Assert.Equal(1, report["customersServed"]!["Restaurant"]!.GetValue<int>());
         Assert.Equal(0, report["customersLeftUnserved"]!["Restaurant"]!.GetValue<int>());
         var entry = report["shops"]![0]!;

@@ -19,7 +19,7 @@ internal sealed class SiteWorld : IDisposable
         Game = new GameWorld(settings);
         Game.Run(0.5);
         Owner = new TestOwner();
-        Group = new ConstructionSiteGroup(Owner);
+        Group = new ConstructionSiteGroup(Owner, Game.Manager);
     }
 
     public GameWorld Game { get; }

@@ -230,12 +230,13 @@ public class UpgradePopupTests
         using var game = Started(new GameWorld());
         var popup = game.Panel();
         popup.showClass(game.Manager);
+        Assert.True(PanelHolds.Of(game.World).IsHeld);
         popup.LockPopup(true);
         popup.hideClass();
         game.Run(0.5);
         Assert.True(popup.IsShown);
         Assert.False(popup.CloseButton.ActiveSelf);
-        Assert.False(ShopStack.Game.Core.GameManager.isStopTutor);
+        Assert.False(PanelHolds.Of(game.World).IsHeld);
 
         popup.LockPopup(false);
         popup.hideClass();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Game.Core;
+using ShopStack.Game.Mall;
 using ShopStack.Game.Tests.Mall;
 using Xunit;
 
@@ -99,5 +100,40 @@ public class EscalatorTests
         Assert.Equal(new Vector3(0, 0, 12), game.Manager.Player!.Transform.Position with { Y = 0 });
         Assert.True(game.Manager.floors[0].IsLoaded);
         Assert.False(game.Manager.floors[1].IsLoaded);
+    }
+
+    /// <summary>
+    /// An escalator ignores the shopkeeper for one second after it appears, so one who arrives standing on it
+    /// (it grew under them, or they came up by it) is not sent straight off again; after that, stepping on rides.
+    /// </summary>
+    [Theory]
+    [InlineData(0.7, false)]
+    [InlineData(1.3, true)]
+    public void AnEscalatorLetsTheShopkeeperArriveOnItAndRidesOnlyWhenSteppedOnAfterASecond(double stepOnAt, bool rides)
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var manager = game.Manager;
+        var player = manager.Player!;
+        var standing = player.Transform.Position;
+        var floor = manager.floors[0].Scene!;
+        // Built so that its boarding square lies where the shopkeeper stands.
+        var spot = new ShopStack.Engine.SceneObject("EscalatorSpot", game.World, floor) { Transform = { Position = standing } };
+        var escalator = EscalatorBuilder.Build(game.World, floor, spot, "Floor 1", 1, 0);
+        var boarding = escalator.GetComponentInChildren<Escalator>()!.Transform.Position;
+        escalator.Transform.Position += standing - boarding;
+        var appeared = game.World.Time.Time;
+
+        game.Run(0.2);
+        Assert.Equal(0, manager.activeFloorIndex);
+        Assert.False(manager.IsSwitchingFloor, "the shopkeeper who arrived on the escalator was sent off at once");
+
+        RestaurantKit.Place(player, standing + new Vector3(3f, 0f, 0f));
+        game.RunUntil(() => game.World.Time.Time - appeared >= stepOnAt, 5);
+        RestaurantKit.Place(player, standing);
+        game.Run(0.1);
+        Assert.Equal(rides, manager.IsSwitchingFloor || manager.activeFloorIndex == 1);
+        game.Run(1);
+        Assert.Equal(rides ? 1 : 0, manager.activeFloorIndex);
     }
 }

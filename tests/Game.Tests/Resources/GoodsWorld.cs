@@ -14,12 +14,15 @@ public sealed class GoodsWorld : IDisposable
         World = EngineSystems.AddDefaults(new World());
         A = Good("Apple", 0.25f, ResourceConfig.ResourceTypeEnum.shelfResource);
         B = Good("Burger", 0.5f, ResourceConfig.ResourceTypeEnum.tableResource);
-        PropPool.Initialize();
-        PropPool.AddNewProp(A);
-        PropPool.AddNewProp(B);
+        Pool = PropPool.Of(World);
+        Pool.Open();
+        Pool.Register(A);
+        Pool.Register(B);
     }
 
     public World World { get; }
+
+    public PropPool Pool { get; }
 
     public ResourceConfig A { get; }
 
@@ -86,7 +89,7 @@ public sealed class GoodsWorld : IDisposable
         return (wants, display);
     }
 
-    public Prop Prop(ResourceConfig type) => PropPool.GetProp(type)!;
+    public Prop Prop(ResourceConfig type) => Pool.Get(type)!;
 
     public void Frames(int count, float dt = 1f / 64f)
     {

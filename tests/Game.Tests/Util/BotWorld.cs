@@ -33,7 +33,7 @@ public sealed class BotWorld : IDisposable
         Game.Run(0.5);
         Burger = Game.Content.Resources.Get("Burger");
         if (!PropPool.IsInitialized) PropPool.Initialize();
-        PropFactory.BuildTemplates(Game.Content.Resources);
+        PropFactory.BuildTemplates(Game.World, Game.Content.Resources);
         PropPool.AddNewProp(Burger);
         Hands = GiveHands(Game.Manager.Player!.Owner);
     }

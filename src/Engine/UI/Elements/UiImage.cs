@@ -113,7 +113,7 @@ public sealed class UiImage : UiGraphic
             case UiImageKind.Solid: context.FillRect(rect, Color); break;
             case UiImageKind.Rounded: context.FillRoundedRect(rect, RoundedRadius, Color); break;
             case UiImageKind.Circle: context.FillCircle(rect.Center, MathF.Min(rect.Width, rect.Height) * 0.5f, Color); break;
-            case UiImageKind.Icon: UiIcons.Draw(context, Icon, rect, Color); break;
+            case UiImageKind.Icon: UiIcons.Of(Owner.World).Draw(context, Icon, rect, Color); break;
         }
     }
 

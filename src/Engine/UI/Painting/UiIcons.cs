@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using ShopStack.Engine.Diagnostics;
 
@@ -6,10 +7,11 @@ namespace ShopStack.Engine.UI;
 /// <summary>
 /// Icons drawn from painter primitives, so they are sharp at any size and need no image files.
 /// Each icon draws in a unit square (0..1, y down) fitted into the box it is given, in one main
-/// colour with darker and lighter shades of it for detail. The game can add its own with
-/// <see cref="Register"/>. An unknown name draws a crossed box and logs one warning.
+/// colour with darker and lighter shades of it for detail. The built-in icons are fixed; each world has
+/// its own registry (<see cref="Of"/>) where the game adds its own with <see cref="Register"/>. An unknown
+/// name draws a crossed box and logs one warning per world.
 /// </summary>
-public static class UiIcons
+public sealed class UiIcons
 {
     public const string Cash = "cash";
     public const string Coin = "coin";
@@ -34,7 +36,7 @@ public static class UiIcons
     /// <summary>Draws an icon in the unit square of the context with the given main colour.</summary>
     public delegate void IconDrawer(UiDrawContext unit, Color color);
 
-    private static readonly Dictionary<string, IconDrawer> Drawers = new()
+    private static readonly FrozenDictionary<string, IconDrawer> BuiltIn = new Dictionary<string, IconDrawer>
     {
         [Cash] = DrawCash,
         [Coin] = DrawCoin,
@@ -55,27 +57,35 @@ public static class UiIcons
         [Apple] = DrawApple,
         [Bottle] = DrawBottle,
         [Bag] = DrawBag,
-    };
+    }.ToFrozenDictionary();
 
-    private static readonly HashSet<string> Warned = new();
+    private readonly Dictionary<string, IconDrawer> _added = new();
+    private readonly HashSet<string> _warned = new();
 
-    public static IReadOnlyCollection<string> Names => Drawers.Keys;
+    private UiIcons()
+    {
+    }
 
-    public static bool Has(string name) => Drawers.ContainsKey(name);
+    /// <summary>The icon registry of <paramref name="world"/>: the built-in icons and what its game added.</summary>
+    public static UiIcons Of(World world) => world.Shared(static _ => new UiIcons());
 
-    /// <summary>Adds or replaces an icon.</summary>
-    public static void Register(string name, IconDrawer drawer) => Drawers[name] = drawer;
+    public IEnumerable<string> Names => BuiltIn.Keys.Concat(_added.Keys.Where(static n => !BuiltIn.ContainsKey(n)));
+
+    public bool Has(string name) => _added.ContainsKey(name) || BuiltIn.ContainsKey(name);
+
+    /// <summary>Adds or replaces an icon in this world.</summary>
+    public void Register(string name, IconDrawer drawer) => _added[name] = drawer;
 
     /// <summary>Draws <paramref name="name"/> fitted (square, centred) into <paramref name="box"/> of the context's space.</summary>
-    public static void Draw(UiDrawContext context, string name, RectF box, Color color)
+    public void Draw(UiDrawContext context, string name, RectF box, Color color)
     {
         var unit = context.WithinSquare(box);
-        if (Drawers.TryGetValue(name, out var drawer))
+        if (_added.TryGetValue(name, out var drawer) || BuiltIn.TryGetValue(name, out drawer))
         {
             drawer(unit, color);
             return;
         }
-        if (Warned.Add(name)) Log.Warning($"no icon named '{name}'; known: {string.Join(", ", Drawers.Keys)}");
+        if (_warned.Add(name)) Log.Warning($"no icon named '{name}'; known: {string.Join(", ", Names)}");
         unit.StrokeRect(new RectF(0.1f, 0.1f, 0.8f, 0.8f), 0.1f, 0.08f, color);
         unit.DrawLine(new Vector2(0.25f), new Vector2(0.75f), 0.08f, color);
     }

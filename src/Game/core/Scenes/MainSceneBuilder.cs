@@ -16,7 +16,7 @@ namespace ShopStack.Game.Core.Scenes;
 /// </summary>
 public sealed class MainSceneBuilder(World world, Scene scene, GameContent content, GameOptions options)
 {
-    public void Build()
+    public GameManager Build()
     {
         var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, world.GetSystem<JoystickSystem>()?.Joystick);
         var camera = AddCamera(player.Transform);
@@ -42,6 +42,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.MainCamera = camera;
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
+        return manager;
     }
 
     private SceneObject Spawn(string name, Vector3 position)

@@ -1,0 +1,45 @@
+using ShopStack.Engine.Input;
+
+namespace ShopStack.Game.Core;
+
+/// <summary>What the developer shortcuts may do to a running game.</summary>
+public interface IDeveloperCheats
+{
+    void Earn(int amount);
+
+    void ActivateDoubleIncome(float seconds);
+
+    void AddTickets(int rush, int vipDay);
+}
+
+/// <summary>
+/// Cash and bonus shortcuts for developers: Q W E R T Y earn growing amounts; Space earns a large
+/// amount, starts double income and hands out event tickets.
+/// </summary>
+public sealed class DeveloperKeys
+{
+    public static readonly (Key Key, int Amount)[] Earnings =
+    {
+        (Key.Q, 10), (Key.W, 30), (Key.E, 100), (Key.R, 101), (Key.T, 10000), (Key.Y, 2000000),
+    };
+
+    public const Key BonusKey = Key.Space;
+    public const int BonusAmount = 10000;
+    public const float BonusDoubleIncomeSeconds = 30f;
+    public const int BonusTickets = 5;
+
+    private readonly IDeveloperCheats _cheats;
+
+    public DeveloperKeys(IDeveloperCheats cheats) => _cheats = cheats;
+
+    /// <summary>Acts on every shortcut pressed this frame, in the order of the table, the bonus last.</summary>
+    public void Poll(Func<Key, bool> pressed)
+    {
+        foreach (var (key, amount) in Earnings)
+            if (pressed(key)) _cheats.Earn(amount);
+        if (!pressed(BonusKey)) return;
+        _cheats.Earn(BonusAmount);
+        _cheats.ActivateDoubleIncome(BonusDoubleIncomeSeconds);
+        _cheats.AddTickets(BonusTickets, BonusTickets);
+    }
+}
