@@ -10,7 +10,7 @@ using ShopStack.Engine.Util;
 namespace ShopStack.App;
 
 /// <summary>
-/// One play of the game: the world with its systems, the player's save, the seeded random source and
+/// One play of the game: the world with its systems (and its random source, seeded from <c>--seed</c>), the player's save and
 /// what was opened. Windowed and headless runs build exactly the same session; only the loop around it differs.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -21,7 +21,6 @@ public sealed class GameSession : IDisposable
     {
         Options = options;
         DataFolder = dataFolder;
-        Random = new Random(options.Seed);
         World = new World();
         World.Random = new SeededRandom(unchecked((ulong)options.Seed));
         World.Settings = SettingsStore.Open(dataFolder);
@@ -36,9 +35,6 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Where saves go (the log is already open there).</summary>
     public string DataFolder { get; }
-
-    /// <summary>The sandbox's random source, seeded from <c>--seed</c> like the world's.</summary>
-    public Random Random { get; }
 
     public World World { get; }
 

@@ -4,7 +4,10 @@ using ShopStack.Game.Core;
 
 namespace ShopStack.App;
 
-/// <summary>What the program can open by name (<c>--scene NAME</c>): the game itself, or the engine's sandbox.</summary>
+/// <summary>
+/// What the program can open by name (<c>--scene NAME</c>): the game itself, the engine's sandbox, or one
+/// of the demos the tests build, so that each can be looked at.
+/// </summary>
 public static class SceneCatalog
 {
     /// <summary>The game from its splash.</summary>
@@ -17,6 +20,12 @@ public static class SceneCatalog
 
     /// <summary>A figure that fills its stack at a counter and serves a table, over and over.</summary>
     public const string GoodsDemo = "goods";
+
+    /// <summary>Two construction sites on the game's first floor: a table, and a shelf once the table stands.</summary>
+    public const string ConstructionSiteDemo = nameof(ShopStack.Game.Mall.ConstructionSiteDemo);
+
+    /// <summary>A kiosk and the player's upgrade pad on the game's first floor.</summary>
+    public const string IdleShopDemo = nameof(ShopStack.Game.Mall.IdleShopDemo);
 
     public const string DefaultScene = Game;
 
@@ -35,6 +44,16 @@ public static class SceneCatalog
             session.World.Scenes.Register(GoodsDemo, scene => ShopStack.Game.Mall.GoodsDemo.Build(session.World, scene, content));
             session.World.Scenes.Load(GoodsDemo, SceneLoadMode.Single);
         },
+        [ConstructionSiteDemo] = session =>
+        {
+            var content = StartGame(session, skipSplash: true);
+            FloorDemoOpener.Add(session.World, ConstructionSiteDemo, floor => ShopStack.Game.Mall.ConstructionSiteDemo.Build(session.World, floor, content));
+        },
+        [IdleShopDemo] = session =>
+        {
+            var content = StartGame(session, skipSplash: true);
+            FloorDemoOpener.Add(session.World, IdleShopDemo, floor => ShopStack.Game.Mall.IdleShopDemo.Build(session.World, floor, content));
+        },
     };
 
     public static IReadOnlyCollection<string> Names => Openers.Keys;
@@ -49,7 +68,7 @@ public static class SceneCatalog
         return true;
     }
 
-    private static void StartGame(GameSession session, bool skipSplash) =>
+    private static GameContent StartGame(GameSession session, bool skipSplash) =>
         ShopStackGame.Start(session.World, new GameOptions
         {
             DebugMode = session.Options.Debug,

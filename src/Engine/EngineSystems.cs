@@ -24,7 +24,7 @@ public static class EngineSystems
         world.AddSystem(new NavigationSystem());
         world.AddSystem(new TweenSystem());
         world.AddSystem(new RenderRegistry());
-        world.AddSystem(new ParticleSystem(new Random(unchecked((int)world.Random.Seed))));
+        world.AddSystem(ParticleSystem.For(world));
         world.AddSystem(new AudioSystem(audioOutput));
         return world;
     }

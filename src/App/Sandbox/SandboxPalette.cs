@@ -1,4 +1,5 @@
 using ShopStack.Engine;
+using ShopStack.Engine.Util;
 
 namespace ShopStack.App.Sandbox;
 
@@ -35,5 +36,5 @@ internal static class SandboxPalette
         Color.FromHex("#F6D2B4"), Color.FromHex("#E0AC82"), Color.FromHex("#C68A5E"), Color.FromHex("#8D5B3C"),
     };
 
-    public static Color Pick(Color[] colors, Random random) => colors[random.Next(colors.Length)];
+    public static Color Pick(Color[] colors, SeededRandom random) => random.Pick(colors);
 }

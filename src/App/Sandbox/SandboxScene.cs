@@ -3,6 +3,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
+using ShopStack.Engine.Util;
 using static ShopStack.App.Sandbox.SandboxPalette;
 
 namespace ShopStack.App.Sandbox;
@@ -27,7 +28,7 @@ public sealed class SandboxScene
         _scene = scene;
     }
 
-    private Random Random => _session.Random;
+    private SeededRandom Random => _session.World.Random;
 
     /// <summary>The figure the camera follows.</summary>
     public SceneObject? Shopkeeper { get; private set; }
@@ -299,5 +300,5 @@ public sealed class SandboxScene
         }
     }
 
-    private float RandomRange(float min, float max) => min + (float)Random.NextDouble() * (max - min);
+    private float RandomRange(float min, float max) => Random.Range(min, max);
 }

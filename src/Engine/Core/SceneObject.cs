@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace ShopStack.Engine;
 
 /// <summary>
@@ -39,6 +41,15 @@ public sealed class SceneObject
         if (!parent.IsTemplate) throw new InvalidOperationException($"'{parent.Name}' is not a template");
         var child = new SceneObject(name, true);
         child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        return child;
+    }
+
+    /// <summary>A new object in this one's world and scene, parented here at <paramref name="localPosition"/>.</summary>
+    public SceneObject CreateChild(string name, Vector3 localPosition = default)
+    {
+        var child = new SceneObject(name, World, Scene);
+        child.Transform.SetParent(Transform, keepWorldPose: false);
+        child.Transform.LocalPosition = localPosition;
         return child;
     }
 
@@ -212,4 +223,6 @@ public static class SceneObjectExtensions
     public static bool IsAlive(this SceneObject? o) => o is not null && !o.IsDestroyed && !o.DestroyPending;
 
     public static bool IsAlive(this Component? c) => c is not null && !c.IsDestroyed && c.Owner.IsAlive();
+
+    public static bool IsAlive(this Transform? t) => t is not null && t.Owner.IsAlive();
 }

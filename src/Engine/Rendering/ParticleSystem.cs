@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopStack.Engine.Util;
 
 namespace ShopStack.Engine.Rendering;
 
@@ -10,11 +11,14 @@ public sealed class ParticleSystem : WorldSystem
 {
     public const int DefaultCapacity = 4096;
 
-    private readonly Random _random;
+    /// <summary>Which stream of the run's seed the particles draw from ("particle" in ASCII).</summary>
+    public const ulong RandomStream = 0x7061727469636C65UL;
+
+    private readonly SeededRandom _random;
     private Particle[] _particles;
     private int _count;
 
-    public ParticleSystem(Random random, int capacity = DefaultCapacity)
+    public ParticleSystem(SeededRandom random, int capacity = DefaultCapacity)
     {
         _random = random;
         _particles = new Particle[Math.Max(1, capacity)];
@@ -27,8 +31,11 @@ public sealed class ParticleSystem : WorldSystem
 
     public int Count => _count;
 
-    /// <summary>Gets the world's particle system, adding one seeded with 0 if it has none.</summary>
-    public static ParticleSystem Of(World world) => world.GetSystem<ParticleSystem>() ?? world.AddSystem(new ParticleSystem(new Random(0)));
+    /// <summary>Gets the world's particle system, adding one on the world's particle stream if it has none.</summary>
+    public static ParticleSystem Of(World world) => world.GetSystem<ParticleSystem>() ?? world.AddSystem(For(world));
+
+    /// <summary>A particle system drawing from its own stream of <paramref name="world"/>'s seed.</summary>
+    public static ParticleSystem For(World world) => new(world.Random.Derive(RandomStream));
 
     /// <summary>Throws a burst from <paramref name="origin"/>; returns how many particles fitted (the rest are dropped when full).</summary>
     public int Emit(Vector3 origin, ParticleBurst burst)
@@ -52,7 +59,7 @@ public sealed class ParticleSystem : WorldSystem
         {
             Position = origin,
             Velocity = direction * speed,
-            Color = colors.Count == 0 ? Color.White : colors[_random.Next(colors.Count)],
+            Color = colors.Count == 0 ? Color.White : _random.Pick(colors),
             Lifetime = burst.Lifetime * (0.8f + 0.4f * NextFloat()),
             Size = burst.Size * (0.8f + 0.4f * NextFloat()),
             Gravity = burst.Gravity,
@@ -63,7 +70,7 @@ public sealed class ParticleSystem : WorldSystem
         };
     }
 
-    private float NextFloat() => (float)_random.NextDouble();
+    private float NextFloat() => _random.NextFloat();
 
     protected internal override void Update() => Simulate(World.Time.DeltaTime);
 

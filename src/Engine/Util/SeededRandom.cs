@@ -27,6 +27,17 @@ public sealed class SeededRandom
 
     public ulong Seed { get; }
 
+    /// <summary>
+    /// A stream of its own from the same seed, for a consumer whose draws must not shift anyone else's
+    /// (confetti depends on how many frames were drawn; the game must not). Taken from the seed, not the
+    /// state, so deriving draws nothing from this stream.
+    /// </summary>
+    public SeededRandom Derive(ulong stream)
+    {
+        var mix = Seed ^ stream;
+        return new SeededRandom(SplitMix64(ref mix));
+    }
+
     /// <summary>The raw 32-bit output; everything else is derived from it.</summary>
     public uint NextUInt()
     {

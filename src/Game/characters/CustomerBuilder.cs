@@ -52,17 +52,14 @@ public static class CustomerBuilder
 
     internal static ProgressIndicator AddBubble(SceneObject figure, float height)
     {
-        var bubble = new SceneObject("VipBubble", figure.World, figure.Scene);
-        bubble.Transform.SetParent(figure.Transform, keepWorldPose: false);
-        bubble.Transform.LocalPosition = new Vector3(0, height, 0);
+        var bubble = figure.CreateChild("VipBubble", new Vector3(0, height, 0));
         return bubble.AddComponent(new ProgressIndicator { Scale = 0.8f });
     }
 
     /// <summary>A golden ring on the floor around a VIP, hidden until it is one.</summary>
     internal static SceneObject AddShine(SceneObject figure)
     {
-        var shine = new SceneObject("VipShine", figure.World, figure.Scene);
-        shine.Transform.SetParent(figure.Transform, keepWorldPose: false);
+        var shine = figure.CreateChild("VipShine");
         shine.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new Vector3(0.9f, 0.02f, 0.9f), Offset = new Vector3(0, 0.01f, 0), Color = Gold.WithAlpha(0.7f) });
         shine.SetActive(false);
         return shine;

@@ -17,9 +17,7 @@ public static class CustomerEmoji
     public static SceneObject Show(Behaviour customer, GameManager game)
     {
         var world = customer.World;
-        var emoji = new SceneObject(ObjectName, world, customer.Owner.Scene);
-        emoji.Transform.SetParent(customer.Transform, keepWorldPose: false);
-        emoji.Transform.LocalPosition = new Vector3(0f, Height, 0f);
+        var emoji = customer.Owner.CreateChild(ObjectName, new Vector3(0f, Height, 0f));
         emoji.AddComponent(new WorldLabel
         {
             Text = world.Random.Pick(Faces),

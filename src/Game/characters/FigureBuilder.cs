@@ -13,8 +13,7 @@ public static class FigureBuilder
     /// <summary>A model under <paramref name="figure"/>: its own animator, and a drawing that follows it.</summary>
     public static SceneObject AddAvatar(SceneObject figure, FigureLook look, string name = "Avatar")
     {
-        var avatar = new SceneObject(name, figure.World, figure.Scene);
-        avatar.Transform.SetParent(figure.Transform, keepWorldPose: false);
+        var avatar = figure.CreateChild(name);
         var animator = avatar.AddComponent<Animator>();
         var pose = avatar.AddComponent(new AnimatorPose { Source = animator });
         avatar.AddComponent(new FigureRenderer
@@ -47,9 +46,7 @@ public static class FigureBuilder
     /// <summary>Carried goods: an inventory on the figure, their tower held in front of its chest.</summary>
     public static (DynamicInventory Inventory, InventoryStack Stack) AddHands(SceneObject figure, float chestHeight, float reach, int capacity)
     {
-        var hands = new SceneObject("Hands", figure.World, figure.Scene);
-        hands.Transform.SetParent(figure.Transform, keepWorldPose: false);
-        hands.Transform.LocalPosition = new Vector3(0f, chestHeight, reach);
+        var hands = figure.CreateChild("Hands", new Vector3(0f, chestHeight, reach));
         var inventory = figure.AddComponent(new DynamicInventory { TotalCapacity = capacity });
         var stack = figure.AddComponent(new InventoryStack { StackParent = hands.Transform });
         inventory.Visualizer = stack;

@@ -14,15 +14,11 @@ public static class MarketCustomerBuilder
     {
         var (walker, character, height) = CustomerBuilder.CreateFigure(shop, position, ShopperName);
         var figure = walker.Owner;
-        var basket = new SceneObject("Basket", figure.World, figure.Scene);
-        basket.Transform.SetParent(figure.Transform, keepWorldPose: false);
-        basket.Transform.LocalPosition = new Vector3(0, height * 0.55f, 0.35f);
+        var basket = figure.CreateChild("Basket", new Vector3(0, height * 0.55f, 0.35f));
         var inventory = figure.AddComponent(new StaticInventory());
         var stack = figure.AddComponent(new InventoryStack { StackParent = basket.Transform });
         inventory.Visualizer = stack;
-        var eyes = new SceneObject("RayOrigin", figure.World, figure.Scene);
-        eyes.Transform.SetParent(figure.Transform, keepWorldPose: false);
-        eyes.Transform.LocalPosition = new Vector3(0, height * 0.6f, 0);
+        var eyes = figure.CreateChild("RayOrigin", new Vector3(0, height * 0.6f, 0));
         return figure.AddComponent(new MarketCustomerController
         {
             MovementSystem = walker,

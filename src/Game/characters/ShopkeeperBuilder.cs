@@ -37,9 +37,7 @@ public static class ShopkeeperBuilder
 
     private static TutorialArrow AddArrow(SceneObject root)
     {
-        var arrow = new SceneObject("TutorialArrow", root.World, root.Scene);
-        arrow.Transform.SetParent(root.Transform, keepWorldPose: false);
-        arrow.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.05f, 0f);
+        var arrow = root.CreateChild("TutorialArrow", new System.Numerics.Vector3(0f, 0.05f, 0f));
         // A flat cone lying on the floor, its tip ahead of the player.
         arrow.AddComponent(new ShapeRenderer
         {

@@ -9,7 +9,7 @@ namespace ShopStack.Game.Core;
 
 /// <summary>
 /// The state of a run as one JSON object, written when the program exits (`--report FILE`) for tools
-/// and bots to read. Names are stable; later parts of the game add their own members.
+/// and bots to read. Names are stable: a tool may rely on a member once it is there.
 /// </summary>
 public static class GameReport
 {

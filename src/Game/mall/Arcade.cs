@@ -21,13 +21,6 @@ public sealed class Arcade : Shop
 
     private readonly List<ArcadeMachine> _arcades = new();
 
-    public float MinVipInterval { get; set; } = 25f;
-
-    public float MaxVipInterval { get; set; } = 45f;
-
-    /// <summary>Chance that a wait between VIPs is halved.</summary>
-    public float RapidVipChance { get; set; } = 0.2f;
-
     /// <summary>What one game costs, before the shop's extra money.</summary>
     public int CustomerPrice { get; set; } = 10;
 
@@ -37,8 +30,6 @@ public sealed class Arcade : Shop
 
     /// <summary>Nobody waits to be served in the hall: customers serve themselves at the machines.</summary>
     public override int QueueLength => 0;
-
-    protected override void OnSetup() => StartRoutine(VipSpawnRoutine());
 
     /// <summary>Machines standing in the hall from the start are taken in as built.</summary>
     public override void CheckConstructionSites(SceneObject parent)
@@ -101,18 +92,5 @@ public sealed class Arcade : Shop
         manager.EarnMoney(amount, customer.IsVIP ? EarningType.CustomerVIP : EarningType.Customer, customer.Transform.Position + Vector3.UnitY, PayDelay);
         Invoke(() => manager.PlayEffect(manager.MoneySound), PayDelay);
         RecordServed();
-    }
-
-    /// <summary>VIPs come at random intervals and wait for a free machine.</summary>
-    private IEnumerator<object?> VipSpawnRoutine()
-    {
-        while (true)
-        {
-            var wait = World.Random.Range(MinVipInterval, MaxVipInterval);
-            if (World.Random.NextFloat() < RapidVipChance) wait *= 0.5f;
-            yield return Wait.Seconds(wait);
-            if (IsCustomerCreationPaused) continue;
-            while (CreateCustomer(true) is null) yield return null;
-        }
     }
 }

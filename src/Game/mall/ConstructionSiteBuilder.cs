@@ -7,8 +7,8 @@ using ShopStack.Game.Core;
 namespace ShopStack.Game.Mall;
 
 /// <summary>
-/// Puts a construction site together in code: the volume the player stands in, a square outline on the
-/// floor and the price sign above it. Prerequisites, type and flags are set on the returned site before
+/// Puts one construction site together in code: the volume the player stands in, a square outline on the
+/// floor and the price sign above it; what it grows once paid is <see cref="SiteGrower"/>'s business. Prerequisites, type and flags are set on the returned site before
 /// its owner initialises it.
 /// </summary>
 public static class ConstructionSiteBuilder
@@ -22,9 +22,9 @@ public static class ConstructionSiteBuilder
         var side = tuning.TriggerSize.X;
         var height = tuning.TriggerSize.Y;
         var trigger = obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(side, height, side), Center = new Vector3(0, height / 2f, 0) });
-        var mark = Child(world, scene, obj, "FloorMark", Vector3.Zero);
+        var mark = obj.CreateChild("FloorMark", Vector3.Zero);
         AddOutline(mark, side, tuning);
-        var signObject = Child(world, scene, obj, "Sign", new Vector3(0, tuning.SignHeight, 0));
+        var signObject = obj.CreateChild("Sign", new Vector3(0, tuning.SignHeight, 0));
         var sign = signObject.AddComponent(new ConstructionSiteSign
         {
             ViewSize = tuning.SignSize,
@@ -45,14 +45,6 @@ public static class ConstructionSiteBuilder
         });
         site.SetRemainingAmount(price);
         return site;
-    }
-
-    private static SceneObject Child(World world, Scene scene, SceneObject parent, string name, Vector3 localPosition)
-    {
-        var obj = new SceneObject(name, world, scene);
-        obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        obj.Transform.LocalPosition = localPosition;
-        return obj;
     }
 
     /// <summary>A faint square with a bright border, just above the floor.</summary>

@@ -23,8 +23,8 @@ public static class ConstructionSiteDemo
 
     /// <summary>Cash the demo hands out: the table and part of the shelf, so the shelf shows a player running out.</summary>
     public const int DemoCash = 100;
-    public static readonly Vector3 TablePosition = new(-3f, 0f, -12f);
-    public static readonly Vector3 ShelfPosition = new(3f, 0f, -12f);
+    public static readonly Vector3 TablePosition = new(-3.5f, 0f, -15.5f);
+    public static readonly Vector3 ShelfPosition = new(3.5f, 0f, -15.5f);
 
     public static ConstructionSiteGroup Build(World world, Scene scene, GameContent content)
     {

@@ -8,7 +8,8 @@ namespace ShopStack.Game.Mall;
 
 /// <summary>
 /// An escalator against the back wall: a ramp of steps rising towards +z between two side panels, and a
-/// sign naming where it leads. It stands solid for now; taking the player up is the floors' business.
+/// sign naming where it leads. A boarding zone at its foot hands the shopkeeper who steps on to the
+/// target floor.
 /// </summary>
 public static class EscalatorBuilder
 {
@@ -21,7 +22,7 @@ public static class EscalatorBuilder
 
     public static SceneObject Build(World world, Scene scene, SceneObject parent, string label, int targetFloor, int spawnPoint)
     {
-        var escalator = StationParts.Spawn(world, scene, "Escalator", Vector3.Zero, parent);
+        var escalator = StationBuilder.Spawn(world, scene, "Escalator", Vector3.Zero, parent);
         var run = Footprint.Z;
         var rise = run * MathF.Tan(RampAngle * MathF.PI / 180f);
         var slope = MathF.Sqrt(run * run + rise * rise);
@@ -43,7 +44,7 @@ public static class EscalatorBuilder
             {
                 Shape = Shape.RoundedBox, Size = new Vector3(0.16f, 0.9f, slope), Offset = new Vector3(side, rise / 2f + 0.45f, 0f), LocalRotation = tilt, Color = Color.FromHex("#8FB8DE"),
             });
-        StationParts.MakeSolid(escalator, Footprint);
+        StationBuilder.MakeSolid(escalator, Footprint);
         // The player stood on the site it grew from: it walks out before the escalator turns solid for it.
         escalator.AddComponent<PlayerCollisionDelay>();
         var sign = escalator.AddComponent<WorldLabel>();
@@ -56,7 +57,7 @@ public static class EscalatorBuilder
     /// <summary>Stepping onto the square at the escalator's foot takes the shopkeeper to the other floor.</summary>
     private static void AddBoardingZone(World world, Scene scene, SceneObject escalator, int targetFloor, int spawnPoint)
     {
-        var zone = StationParts.Spawn(world, scene, "Boarding", new Vector3(0f, 0f, -Footprint.Z / 2f - BoardingDepth / 2f - 0.1f), escalator);
+        var zone = StationBuilder.Spawn(world, scene, "Boarding", new Vector3(0f, 0f, -Footprint.Z / 2f - BoardingDepth / 2f - 0.1f), escalator);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = new Vector3(Footprint.X, 2f, BoardingDepth) });
         zone.AddComponent(new ShapeRenderer
         {

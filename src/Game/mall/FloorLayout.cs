@@ -3,7 +3,7 @@ using ShopStack.Engine.Data;
 
 namespace ShopStack.Game.Mall;
 
-/// <summary>What stands on one floor when it opens: its mall's id and its shops with their stations.</summary>
+/// <summary>What stands in one floor's room when it opens (<c>Floors/SCENE.json</c>): its mall's id, its shops with their stations, and the sites.</summary>
 public sealed class FloorLayout : IValidatable
 {
     public const string Folder = "Floors";

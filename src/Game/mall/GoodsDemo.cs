@@ -23,7 +23,7 @@ public static class GoodsDemo
     {
         PrepareGoods(world, content);
         var burger = content.Resources.Get(GoodName);
-        var root = Spawn(world, scene, "GoodsDemo", Vector3.Zero, null);
+        var root = new SceneObject("GoodsDemo", world, scene);
         root.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(14f, 0.1f, 10f), Offset = new Vector3(0, -0.05f, 0), Color = Color.FromHex("#E9E2D6") });
         if (world.Scenes.FindFirst<CameraRig>() is null) AddViewer(world, scene, root);
         var supply = BuildCounter(world, scene, root, burger);
@@ -40,28 +40,25 @@ public static class GoodsDemo
         pool.Register(content.Resources.Get(GoodName));
     }
 
-    private static SceneObject Spawn(World world, Scene scene, string name, Vector3 localPosition, SceneObject? parent) =>
-        StationParts.Spawn(world, scene, name, localPosition, parent);
-
     private static void AddViewer(World world, Scene scene, SceneObject root)
     {
-        var focus = Spawn(world, scene, "DemoFocus", new Vector3(0, 0, 1.5f), root);
-        var camera = Spawn(world, scene, "DemoCamera", Vector3.Zero, root).AddComponent(new CameraRig
+        var focus = root.CreateChild("DemoFocus", new Vector3(0, 0, 1.5f));
+        var camera = root.CreateChild("DemoCamera", Vector3.Zero).AddComponent(new CameraRig
         {
             Target = focus.Transform, Pitch = 48f, FramingDistance = 13f, Offset = Vector3.Zero,
         });
         camera.SnapToTarget();
-        var lights = Spawn(world, scene, "DemoLights", Vector3.Zero, root);
+        var lights = root.CreateChild("DemoLights", Vector3.Zero);
         lights.AddComponent(new DirectionalLight()).Direction = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
         lights.AddComponent(new AmbientLight());
     }
 
     private static SupplyZone BuildCounter(World world, Scene scene, SceneObject root, ResourceConfig burger) =>
-        StationParts.BuildCounter(world, scene, root, "Burger", CounterPosition, burger, 0.2f);
+        StationBuilder.BuildCounter(world, scene, root, "Burger", CounterPosition, burger, 0.2f);
 
     private static DropZone BuildTable(World world, Scene scene, SceneObject root, ResourceConfig burger)
     {
-        var zone = StationParts.BuildTable(world, scene, root, "Table", TablePosition, Carry, withSeat: false);
+        var zone = StationBuilder.BuildTable(world, scene, root, "Table", TablePosition, Carry, withSeat: false);
         zone.AddJob(burger, Carry);
         zone.ActivateIndicator();
         return zone;
@@ -69,12 +66,12 @@ public static class GoodsDemo
 
     private static GoodsDemoWalker BuildFigure(World world, Scene scene, SceneObject root, SupplyZone supply, DropZone table, ResourceConfig burger)
     {
-        var figure = Spawn(world, scene, "DemoFigure", new Vector3(0, 0, -2f), root);
+        var figure = root.CreateChild("DemoFigure", new Vector3(0, 0, -2f));
         figure.Layer = Layers.NameToLayer(ResourceRelocator.PlayerLayerName);
         var pose = new FixedFigurePose();
         figure.AddComponent(new FigureRenderer { Pose = pose, BodyColor = Color.FromHex("#F2A541"), ApronColor = Color.FromHex("#FFFFFF") });
         figure.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.2f, Center = new Vector3(0, 0.6f, 0) });
-        var hands = Spawn(world, scene, "Hands", new Vector3(0, 0.62f, 0.38f), figure);
+        var hands = figure.CreateChild("Hands", new Vector3(0, 0.62f, 0.38f));
         var inventory = figure.AddComponent(new DynamicInventory { TotalCapacity = Carry });
         var tower = figure.AddComponent(new InventoryStack { StackParent = hands.Transform });
         inventory.Visualizer = tower;

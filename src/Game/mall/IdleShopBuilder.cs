@@ -26,9 +26,7 @@ public static class IdleShopBuilder
             Shape = Shape.Box, Size = new Vector3(size.X * 1.1f, 0.12f, size.Z * 1.1f), Offset = new Vector3(0f, size.Y + 0.5f, 0f), Color = look.AwningColor,
         });
         root.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
-        var label = new SceneObject("CashLabel", world, scene);
-        label.Transform.SetParent(root.Transform, keepWorldPose: false);
-        label.Transform.LocalPosition = new Vector3(0f, look.IndicatorHeight, 0f);
+        var label = root.CreateChild("CashLabel", new Vector3(0f, look.IndicatorHeight, 0f));
         var indicator = label.AddComponent(new IdleShopIndicator());
         var padPosition = position - new Vector3(0f, 0f, size.Z / 2f + look.PadSize.Y / 2f + 0.1f);
         var pad = UpgradeAreaBuilder.Build(world, scene, "Pad", padPosition, look, root.Transform);

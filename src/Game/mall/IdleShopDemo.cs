@@ -13,8 +13,8 @@ namespace ShopStack.Game.Mall;
 public static class IdleShopDemo
 {
     public const string KioskId = "Kiosk1";
-    public static readonly Vector3 KioskPosition = new(-4f, 0f, 4f);
-    public static readonly Vector3 PlayerPadPosition = new(4f, 0f, 2f);
+    public static readonly Vector3 KioskPosition = new(-4f, 0f, -5f);
+    public static readonly Vector3 PlayerPadPosition = new(4f, 0f, -6f);
 
     public static (IdleShop Kiosk, UpgradeArea PlayerPad) Build(World world, Scene scene, GameContent content)
     {

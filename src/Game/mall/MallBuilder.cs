@@ -24,10 +24,10 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             return null;
         }
         var layout = content.Loader.Load<FloorLayout>(path);
-        var root = StationParts.Spawn(world, scene, "Mall", Vector3.Zero, floorRoot);
+        var root = floorRoot.CreateChild("Mall");
         var mall = root.AddComponent(new Mall { Id = layout.MallId, Config = MallConfigFor(layout.MallId) });
-        SiteBuilder? sites = null;
-        sites = new SiteBuilder(world, scene, content, mall, BuildSupply, (building, shopId) => BuildOnSite(building, layout, shopId, mall, sites!));
+        SiteGrower? sites = null;
+        sites = new SiteGrower(world, scene, content, mall, BuildSupply, (building, shopId) => BuildOnSite(building, layout, shopId, mall, sites!));
         foreach (var shop in layout.Shops.Where(s => !s.OnSite))
         {
             var shopRoot = BuildShop(root, Vector3.Zero, shop, mall.Config);
@@ -40,7 +40,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     /// <summary>The shop's root stands at <paramref name="rootAt"/> under its parent; its parts where the layout puts them relative to that.</summary>
     private Shop BuildShop(SceneObject parent, Vector3 rootAt, ShopLayout shop, MallConfig? mallConfig)
     {
-        var root = StationParts.Spawn(world, scene, shop.Id, rootAt, parent);
+        var root = parent.CreateChild(shop.Id, rootAt);
         return shop.Kind switch
         {
             ShopLayout.MarketKind => BuildMarket(root, shop, mallConfig),
@@ -53,7 +53,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     /// A shop that stands on a mall site goes up inside the site's building, its parts where the layout puts
     /// them on the floor, its own sites with it; the mall takes it in when it hears the site is done.
     /// </summary>
-    private void BuildOnSite(SceneObject building, FloorLayout layout, string shopId, Mall mall, SiteBuilder sites)
+    private void BuildOnSite(SceneObject building, FloorLayout layout, string shopId, Mall mall, SiteGrower sites)
     {
         if (layout.Shops.Find(s => s.Id == shopId && s.OnSite) is not { } shopLayout)
         {
@@ -73,32 +73,23 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     {
         var (spawn, exit, posts) = BuildShopFrame(root, layout);
         for (var i = 0; i < layout.Tables.Count; i++)
-            StationParts.BuildTable(world, scene, root, "Table" + i, layout.Tables[i].Position, slots: 1, withSeat: true);
-        return root.AddComponent(new Restaurant
+            StationBuilder.BuildTable(world, scene, root, "Table" + i, layout.Tables[i].Position, slots: 1, withSeat: true);
+        return root.AddComponent(FromLayout(new Restaurant
         {
             Id = layout.Id,
-            Config = mallConfig?.GetShopConfig(layout.Id) ?? new ShopConfig { Id = layout.Id },
-            CustomerSpawnPoint = spawn.Transform,
-            ExitTransform = exit.Transform,
             WorkerPosts = posts,
-            CreateJobs = layout.CreateJobs,
-            CustomerSpawnInterval = layout.SpawnInterval,
-            CustomerSpawnDelay = layout.SpawnDelay,
             MaxVipPerTable = layout.Vip.MaxVipPerTable,
-            MinVipInterval = layout.Vip.MinVipInterval,
-            MaxVipInterval = layout.Vip.MaxVipInterval,
-            RapidVipChance = layout.Vip.RapidVipChance,
             CustomerSpawner = CustomerBuilder.Build,
             WorkerSpawner = WorkerBuilder.Build,
-        });
+        }, layout, mallConfig, spawn, exit));
     }
 
     /// <summary>What every kind of shop stands on: its root, spawn point, exit, worker posts and supply counters.</summary>
     private (SceneObject Spawn, SceneObject Exit, Transform[] Posts) BuildShopFrame(SceneObject root, ShopLayout layout)
     {
-        var spawn = StationParts.Spawn(world, scene, "CustomerSpawn", layout.CustomerSpawn, root);
-        var exit = StationParts.Spawn(world, scene, "Exit", layout.Exit, root);
-        var posts = layout.WorkerPosts.Select((p, i) => StationParts.Spawn(world, scene, "WorkerPost" + i, p, root).Transform).ToArray();
+        var spawn = root.CreateChild("CustomerSpawn", layout.CustomerSpawn);
+        var exit = root.CreateChild("Exit", layout.Exit);
+        var posts = layout.WorkerPosts.Select((p, i) => root.CreateChild("WorkerPost" + i, p).Transform).ToArray();
         foreach (var supply in layout.Supplies) BuildSupply(root, supply);
         return (spawn, exit, posts);
     }
@@ -109,52 +100,49 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         for (var i = 0; i < layout.Shelves.Count; i++)
         {
             var shelf = layout.Shelves[i];
-            if (content.Resources.Find(shelf.Good) is { } good) MarketParts.BuildShelf(world, scene, root, "Shelf" + i, shelf.Position, good, shelf.Capacity);
+            if (content.Resources.Find(shelf.Good) is { } good) MarketStationBuilder.BuildShelf(world, scene, root, "Shelf" + i, shelf.Position, good, shelf.Capacity);
             else Log.Error($"{FloorLayout.Folder}: shelf good '{shelf.Good}' is not in the goods catalogue; left out");
         }
         for (var i = 0; i < layout.Registers.Count; i++)
-            MarketParts.BuildRegister(world, scene, root, "Register" + i, layout.Registers[i].Position, layout.Registers[i].Line);
-        return root.AddComponent(new Market
+            MarketStationBuilder.BuildRegister(world, scene, root, "Register" + i, layout.Registers[i].Position, layout.Registers[i].Line);
+        return root.AddComponent(FromLayout(new Market
         {
             Id = layout.Id,
-            Config = mallConfig?.GetShopConfig(layout.Id) ?? new ShopConfig { Id = layout.Id },
-            CustomerSpawnPoint = spawn.Transform,
-            ExitTransform = exit.Transform,
             WorkerPosts = posts,
-            CreateJobs = layout.CreateJobs,
-            CustomerSpawnInterval = layout.SpawnInterval,
-            CustomerSpawnDelay = layout.SpawnDelay,
-            MinVipInterval = layout.Vip.MinVipInterval,
-            MaxVipInterval = layout.Vip.MaxVipInterval,
-            RapidVipChance = layout.Vip.RapidVipChance,
             ShopperSpawner = MarketCustomerBuilder.Build,
             WorkerSpawner = WorkerBuilder.Build,
-        });
+        }, layout, mallConfig, spawn, exit));
     }
 
     private Arcade BuildArcade(SceneObject root, ShopLayout layout, MallConfig? mallConfig)
     {
         var hall = layout.Arcade ?? new ArcadeLayout();
-        var spawn = StationParts.Spawn(world, scene, "CustomerSpawn", layout.CustomerSpawn, root);
-        var exit = StationParts.Spawn(world, scene, "Exit", layout.Exit, root);
-        ArcadeParts.BuildHall(world, scene, root, hall.HallCentre, hall.HallSize);
+        var spawn = root.CreateChild("CustomerSpawn", layout.CustomerSpawn);
+        var exit = root.CreateChild("Exit", layout.Exit);
+        ArcadeHallBuilder.BuildHall(world, scene, root, hall.HallCentre, hall.HallSize);
         for (var i = 0; i < hall.Machines.Count; i++)
-            ArcadeParts.BuildMachine(world, scene, root, "ArcadeMachine" + i, hall.Machines[i], i);
-        return root.AddComponent(new Arcade
+            ArcadeHallBuilder.BuildMachine(world, scene, root, "ArcadeMachine" + i, hall.Machines[i], i);
+        return root.AddComponent(FromLayout(new Arcade
         {
             Id = layout.Id,
-            Config = mallConfig?.GetShopConfig(layout.Id) ?? new ShopConfig { Id = layout.Id },
-            CustomerSpawnPoint = spawn.Transform,
-            ExitTransform = exit.Transform,
-            CreateJobs = layout.CreateJobs,
-            CustomerSpawnInterval = layout.SpawnInterval,
-            CustomerSpawnDelay = layout.SpawnDelay,
-            MinVipInterval = layout.Vip.MinVipInterval,
-            MaxVipInterval = layout.Vip.MaxVipInterval,
-            RapidVipChance = layout.Vip.RapidVipChance,
             CustomerPrice = hall.CustomerPrice,
             CustomerSpawner = ArcadeCustomerBuilder.Build,
-        });
+        }, layout, mallConfig, spawn, exit));
+    }
+
+    /// <summary>What every kind of shop takes from its layout and the mall's stored configuration, set before it wakes.</summary>
+    private static T FromLayout<T>(T shop, ShopLayout layout, MallConfig? mallConfig, SceneObject spawn, SceneObject exit) where T : Shop
+    {
+        shop.Config = mallConfig?.GetShopConfig(layout.Id) ?? new ShopConfig { Id = layout.Id };
+        shop.CustomerSpawnPoint = spawn.Transform;
+        shop.ExitTransform = exit.Transform;
+        shop.CreateJobs = layout.CreateJobs;
+        shop.CustomerSpawnInterval = layout.SpawnInterval;
+        shop.CustomerSpawnDelay = layout.SpawnDelay;
+        shop.MinVipInterval = layout.Vip.MinVipInterval;
+        shop.MaxVipInterval = layout.Vip.MaxVipInterval;
+        shop.RapidVipChance = layout.Vip.RapidVipChance;
+        return shop;
     }
 
     private void BuildSupply(SceneObject shopRoot, SupplyLayout layout)
@@ -164,7 +152,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             Log.Error($"{FloorLayout.Folder}: supply good '{layout.Good}' is not in the goods catalogue; left out");
             return;
         }
-        var zone = StationParts.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
+        var zone = StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
         var game = GameManager.Require(zone.Dispenser!);
         zone.Dispenser!.RequirementDeployed += (_, receiver, _) =>
         {

@@ -23,13 +23,6 @@ public sealed class Market : Shop
     private readonly List<CashRegister> _cashRegisters = new();
     private readonly List<Shelf> _shelves = new();
 
-    public float MinVipInterval { get; set; } = 25f;
-
-    public float MaxVipInterval { get; set; } = 45f;
-
-    /// <summary>Chance that a wait between VIPs is halved.</summary>
-    public float RapidVipChance { get; set; } = 0.2f;
-
     public MarketShopperSpawner? ShopperSpawner { get; set; }
 
     public IReadOnlyList<CashRegister> CashRegisters => _cashRegisters;
@@ -40,8 +33,6 @@ public sealed class Market : Shop
     public override int QueueLength => _cashRegisters.Sum(r => r.QueueLength);
 
     public int MaxCustomers => ShoppersPerGood * AvailableResources.Count * (Manager.IsCustomerRushActive ? 2 : 1);
-
-    protected override void OnSetup() => StartRoutine(VipSpawnRoutine());
 
     /// <summary>A shopper while there is room; none while the market offers nothing to buy.</summary>
     public override AIControllerBase? CreateCustomer(bool vip)
@@ -140,18 +131,5 @@ public sealed class Market : Shop
         var mean = same.Aggregate(Vector3.Zero, (sum, s) => sum + s.Transform.Position) / same.Count;
         first.Transform.Position = mean;
         first.Transform.LocalPosition = first.Transform.LocalPosition with { Y = 0f };
-    }
-
-    /// <summary>VIPs come at random intervals and wait for room; they are not counted with the regular shoppers.</summary>
-    private IEnumerator<object?> VipSpawnRoutine()
-    {
-        while (true)
-        {
-            var wait = World.Random.Range(MinVipInterval, MaxVipInterval);
-            if (World.Random.NextFloat() < RapidVipChance) wait *= 0.5f;
-            yield return Wait.Seconds(wait);
-            if (IsCustomerCreationPaused) continue;
-            while (CreateCustomer(true) is null) yield return null;
-        }
     }
 }

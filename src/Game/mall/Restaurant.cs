@@ -24,13 +24,6 @@ public sealed class Restaurant : Shop
     /// <summary>At most ceil(this × tables) VIPs at once.</summary>
     public float MaxVipPerTable { get; set; } = 0.3f;
 
-    public float MinVipInterval { get; set; } = 25f;
-
-    public float MaxVipInterval { get; set; } = 45f;
-
-    /// <summary>Chance that a wait between VIPs is halved.</summary>
-    public float RapidVipChance { get; set; } = 0.2f;
-
     public CustomerSpawner? CustomerSpawner { get; set; }
 
     public int VipCount => _vipCount;
@@ -42,10 +35,7 @@ public sealed class Restaurant : Shop
     /// <summary>Seated customers still waiting for their order.</summary>
     public override int QueueLength => DropPoints.Count(z => z.HasJobs);
 
-    protected override void OnSetup()
-    {
-        if (CreateJobs) StartRoutine(VipSpawnRoutine());
-    }
+    protected override bool HasRoomForVip => _vipCount < MaxVipCount;
 
     public override AIControllerBase? CreateCustomer(bool vip) => CreateCustomer(vip || Manager.IsVipDayActive, null);
 
@@ -111,27 +101,5 @@ public sealed class Restaurant : Shop
         foreach (var ordered in _orders.Values) unordered.Remove(ordered);
         var pickFromAll = unordered.Count == 0 || offered.Count - 1 < DropPoints.Count - _orders.Count;
         return World.Random.Pick(pickFromAll ? offered : unordered);
-    }
-
-    /// <summary>VIPs come at random intervals, a share of the tables at most, and wait for a free table.</summary>
-    private IEnumerator<object?> VipSpawnRoutine()
-    {
-        while (true)
-        {
-            if (_vipCount >= MaxVipCount)
-            {
-                yield return null;
-                continue;
-            }
-            var wait = World.Random.Range(MinVipInterval, MaxVipInterval);
-            if (World.Random.NextFloat() < RapidVipChance) wait *= 0.5f;
-            yield return Wait.Seconds(wait);
-            if (IsCustomerCreationPaused)
-            {
-                yield return null;
-                continue;
-            }
-            while (CreateCustomer(true) is null) yield return null;
-        }
     }
 }

@@ -126,12 +126,9 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
         LoadState();
         CheckConstructionSites(Owner);
         ListenToTutorial();
-        OnSetup();
+        if (CreateJobs) StartRoutine(VipSpawnRoutine());
         if (AutoStartCustomerSpawn && CreateJobs) _customerSpawnRoutine = StartRoutine(CreateJobsRoutine(CustomerSpawnDelay));
     }
-
-    /// <summary>Runs once at the end of set-up, before the customer loop starts.</summary>
-    protected virtual void OnSetup() { }
 
     private void LogUpgradeLevels()
     {

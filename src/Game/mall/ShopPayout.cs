@@ -66,18 +66,13 @@ public sealed class ShopPayout : Behaviour
         start = Transform.Position;
         for (var elapsed = 0f; elapsed < _config.FlightDuration; elapsed += World.Time.DeltaTime)
         {
-            if (!_targetTransform.IsAliveTransform()) break;
+            if (!_targetTransform.IsAlive()) break;
             Transform.Position = start + (_targetTransform!.Position - start) * MathUtil.Clamp01(_config.MoveCurve.Evaluate(elapsed / _config.FlightDuration));
             yield return Wait.EndOfFrame;
         }
-        if (_targetTransform.IsAliveTransform()) Transform.Position = _targetTransform!.Position;
+        if (_targetTransform.IsAlive()) Transform.Position = _targetTransform!.Position;
         yield return Wait.EndOfFrame;
         World.GetSystem<TweenSystem>()?.Kill(Transform);
         if (GetComponent<Prop>() is { } prop) PropPool.ReleaseProp(prop);
     }
-}
-
-internal static class TransformAliveExtensions
-{
-    public static bool IsAliveTransform(this Transform? transform) => transform is not null && transform.Owner.IsAlive();
 }

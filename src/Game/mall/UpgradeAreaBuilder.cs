@@ -21,9 +21,7 @@ public static class UpgradeAreaBuilder
         {
             Shape = Shape.RoundedBox, Size = new Vector3(size.X, 0.04f, size.Z), Offset = new Vector3(0f, 0.02f, 0f), Color = look.PadColor,
         });
-        var bubble = new SceneObject(name + "Indicator", world, scene);
-        bubble.Transform.SetParent(pad.Transform, keepWorldPose: false);
-        bubble.Transform.LocalPosition = new Vector3(0f, look.IndicatorHeight, 0f);
+        var bubble = pad.CreateChild(name + "Indicator", new Vector3(0f, look.IndicatorHeight, 0f));
         return pad.AddComponent(new UpgradeArea { Indicator = bubble.AddComponent(new ProgressIndicator()), UseIndicator = true });
     }
 }

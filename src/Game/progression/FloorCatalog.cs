@@ -34,7 +34,7 @@ public sealed class FloorCatalog : IValidatable
     }
 }
 
-/// <summary>One floor: what the floor panel shows and the room the floor's scene is built in.</summary>
+/// <summary>One floor as <c>Floors.json</c> lists it: the floor panel's name and goal, its scene, and the room that scene is built as.</summary>
 public sealed class FloorDefinition
 {
     public string name { get; set; } = "";

@@ -3,7 +3,7 @@ using ShopStack.Engine;
 
 namespace ShopStack.Game.Progression;
 
-/// <summary>One floor of the mall: a scene of its own, loaded beside the main scene while shown.</summary>
+/// <summary>One floor during a run: the panel's copy of its definition and its scene while loaded beside the main scene.</summary>
 public sealed class FloorEntry
 {
     public string unlockTitle { get; set; } = "";

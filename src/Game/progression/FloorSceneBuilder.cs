@@ -23,22 +23,14 @@ public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition 
         AddFloor(root);
         AddWalls(root);
         foreach (var escalator in floor.escalators)
-            Game.Mall.EscalatorBuilder.Build(world, scene, Child(root, "EscalatorSpot", escalator.position), escalator.label, escalator.targetFloor, escalator.spawnPoint);
+            Game.Mall.EscalatorBuilder.Build(world, scene, root.CreateChild("EscalatorSpot", escalator.position), escalator.label, escalator.targetFloor, escalator.spawnPoint);
         if (content is not null) new MallBuilder(world, scene, content).Build(root, floor.sceneName);
-    }
-
-    private SceneObject Child(SceneObject parent, string name, Vector3 position)
-    {
-        var obj = new SceneObject(name, world, scene);
-        obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        obj.Transform.LocalPosition = position;
-        return obj;
     }
 
     private void AddFloor(SceneObject root)
     {
         var size = floor.size;
-        var ground = Child(root, "Floor", Vector3.Zero);
+        var ground = root.CreateChild("Floor", Vector3.Zero);
         ground.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(size.X, 0.1f, size.Y), Offset = new Vector3(0, -0.05f, 0), Color = floor.floorColor });
         ground.AddComponent(new NavSurface()).AddRectangle(Vector2.Zero, size);
         AddTiles(ground);
@@ -78,11 +70,11 @@ public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition 
     /// physics, is kept inside by a solid but invisible bar across it.
     /// </summary>
     private void AddEntranceBarrier(SceneObject root, Vector3 foot, Vector3 size) =>
-        Child(root, "EntranceBarrier", foot).AddComponent(new BoxCollider { Center = new Vector3(0, size.Y / 2f, 0), Size = size });
+        root.CreateChild("EntranceBarrier", foot).AddComponent(new BoxCollider { Center = new Vector3(0, size.Y / 2f, 0), Size = size });
 
     private void AddWall(SceneObject root, string name, Vector3 foot, Vector3 size)
     {
-        var wall = Child(root, name, foot);
+        var wall = root.CreateChild(name, foot);
         wall.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = size, Offset = new Vector3(0, size.Y / 2f, 0), Color = floor.wallColor });
         wall.AddComponent(new ShapeRenderer
         {

@@ -38,9 +38,7 @@ public sealed class InventoryStack : InventoryVisualizer
 
     private Transform CreateCursor()
     {
-        var cursor = new SceneObject(CursorName, World, Owner.Scene);
-        cursor.Transform.SetParent(Base, keepWorldPose: false);
-        return cursor.Transform;
+        return Base.Owner.CreateChild(CursorName).Transform;
     }
 
     private void PlaceCursor() => Cursor.LocalPosition = Vector3.UnitY * Items.Sum(static e => e.obj.Height);

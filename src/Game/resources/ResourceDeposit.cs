@@ -68,8 +68,7 @@ public sealed class ResourceDeposit : ResourceRelocator
     private SceneObject CreateVipMarker()
     {
         var name = GameManager.Require(this).Config.VipReserveMarker;
-        var marker = new SceneObject(name, World, Owner.Scene);
-        marker.Transform.SetParent(Transform, keepWorldPose: false);
+        var marker = Owner.CreateChild(name);
         marker.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new(0.7f, 0.02f, 0.7f), Offset = new(0, 0.01f, 0), Color = Color.FromHex("#F2C230") });
         return marker;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Config;
-using static ShopStack.Game.UI.UpgradePopupParts;
+using static ShopStack.Game.UI.UpgradePopupWidgets;
 
 namespace ShopStack.Game.UI;
 

@@ -32,7 +32,7 @@ public sealed class CollectKiosksTask : BotTask
             Collected++;
             _kiosk = null;
         }
-        if (Stations.WantingTables(bot.World).Count > 0) return 0f;
+        if (BotMallView.WantingTables(bot.World).Count > 0) return 0f;
         _kiosk ??= Fullest(bot.World);
         return _kiosk is null ? 0f : Importance;
     }

@@ -35,7 +35,7 @@ public class ServeTablesTask : BotTask
     protected virtual float Weight => Importance;
 
     /// <summary>The deposits this task carries goods to.</summary>
-    protected virtual List<ResourceDeposit> Wanting(Bot bot) => Stations.WantingTables(bot.World);
+    protected virtual List<ResourceDeposit> Wanting(Bot bot) => BotMallView.WantingTables(bot.World);
 
     /// <summary>Units the tables took from the hands.</summary>
     public int Delivered { get; private set; }
@@ -51,8 +51,8 @@ public class ServeTablesTask : BotTask
         if (tables.Count == 0) return 0f;
         if (tables.Any(t => Carried(hands, t) > 0)) return Weight;
         if (hands.AvailableSpace <= 0) return 0f;
-        var wanted = Stations.WantedGoods(tables);
-        return Open(Stations.OpenSupplies(bot.World), bot).Any(s => wanted.ContainsKey(s.AvailableResource!)) ? Weight : 0f;
+        var wanted = BotMallView.WantedGoods(tables);
+        return Open(BotMallView.OpenSupplies(bot.World), bot).Any(s => wanted.ContainsKey(s.AvailableResource!)) ? Weight : 0f;
     }
 
     public override void Begin(Bot bot) => _heldBefore = -1;
@@ -73,8 +73,8 @@ public class ServeTablesTask : BotTask
         var tables = Open(Wanting(bot), bot);
         _table = Nearest(bot, tables.Where(t => Carried(hands, t) > 0), t => t);
         if (_table is not null || hands.AvailableSpace <= 0) return;
-        var wanted = Stations.WantedGoods(tables);
-        _supply = Nearest(bot, Open(Stations.OpenSupplies(bot.World), bot).Where(s => wanted.ContainsKey(s.AvailableResource!)), s => s.Dispenser!);
+        var wanted = BotMallView.WantedGoods(tables);
+        _supply = Nearest(bot, Open(BotMallView.OpenSupplies(bot.World), bot).Where(s => wanted.ContainsKey(s.AvailableResource!)), s => s.Dispenser!);
     }
 
     private void Deliver(Bot bot, InventoryBase hands, ResourceDeposit table)
@@ -85,7 +85,7 @@ public class ServeTablesTask : BotTask
             Leave();
             return;
         }
-        if (!bot.WalkTo(Stations.Spot(table))) return;
+        if (!bot.WalkTo(BotMallView.Spot(table))) return;
         Wait(bot, table, carried);
     }
 
@@ -99,13 +99,13 @@ public class ServeTablesTask : BotTask
             return;
         }
         var carried = hands.GetAmount(good);
-        var wanted = Stations.WantedGoods(Open(Wanting(bot), bot)).GetValueOrDefault(good);
+        var wanted = BotMallView.WantedGoods(Open(Wanting(bot), bot)).GetValueOrDefault(good);
         if (carried >= wanted)
         {
             Leave();
             return;
         }
-        if (!bot.WalkTo(Stations.Spot(dispenser))) return;
+        if (!bot.WalkTo(BotMallView.Spot(dispenser))) return;
         Wait(bot, dispenser, carried);
     }
 
@@ -156,7 +156,7 @@ public class ServeTablesTask : BotTask
         var bestLength = float.PositiveInfinity;
         foreach (var station in stations)
         {
-            var spot = Stations.Spot(relocator(station));
+            var spot = BotMallView.Spot(relocator(station));
             var length = navigation?.PathLength(bot.Position, spot) ?? float.PositiveInfinity;
             if (float.IsPositiveInfinity(length)) length = MathUtil.HorizontalDistance(bot.Position, spot) * 10f;
             if (length >= bestLength) continue;

@@ -28,5 +28,5 @@ public sealed class StockShelvesTask : ServeTablesTask
     private static bool IsEmpty(Shelf shelf) =>
         shelf.IsActiveAndEnabled && shelf.Inventory is { } stock && shelf.Resource is { } good && stock.GetAmount(good) == 0;
 
-    protected override List<ResourceDeposit> Wanting(Bot bot) => Stations.ShelvesWithRoom(bot.World);
+    protected override List<ResourceDeposit> Wanting(Bot bot) => BotMallView.ShelvesWithRoom(bot.World);
 }

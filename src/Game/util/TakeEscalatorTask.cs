@@ -32,7 +32,7 @@ public sealed class TakeEscalatorTask : BotTask
             Rides++;
             _escalator = null;
         }
-        if (manager.IsSwitchingFloor || Stations.WantingTables(bot.World).Count > 0 || !Developed(bot.World, manager.Cash)) return 0f;
+        if (manager.IsSwitchingFloor || BotMallView.WantingTables(bot.World).Count > 0 || !Developed(bot.World, manager.Cash)) return 0f;
         _escalator ??= Up(bot.World, manager.activeFloorIndex);
         return _escalator is null ? 0f : Importance;
     }

@@ -46,12 +46,12 @@ public sealed class WaitNearCountersTask : BotTask
     private static Vector3? ChooseSpot(Bot bot)
     {
         var position = bot.Position;
-        var counter = Stations.OpenSupplies(bot.World).Select(s => s.Dispenser!)
-            .OrderBy(d => MathUtil.HorizontalDistance(position, Stations.Spot(d))).FirstOrDefault();
+        var counter = BotMallView.OpenSupplies(bot.World).Select(s => s.Dispenser!)
+            .OrderBy(d => MathUtil.HorizontalDistance(position, BotMallView.Spot(d))).FirstOrDefault();
         if (counter is null) return null;
-        var centre = Stations.Spot(counter);
+        var centre = BotMallView.Spot(counter);
         var away = MathUtil.NormalizedOrZero(MathUtil.Flatten(position - centre));
         if (away == Vector3.Zero) away = -Vector3.UnitZ;
-        return centre + away * (Stations.Reach(counter) + Clearance);
+        return centre + away * (BotMallView.Reach(counter) + Clearance);
     }
 }

@@ -1,16 +1,17 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Rendering;
+using ShopStack.Engine.Util;
 using Xunit;
 
 namespace ShopStack.App.Tests.Rendering;
 
 public class ParticleSystemTests
 {
-    private static Particle[] RunBursts(int seed, float seconds)
+    private static Particle[] RunBursts(ulong seed, float seconds)
     {
         using var world = new World();
-        var particles = world.AddSystem(new ParticleSystem(new Random(seed)));
+        var particles = world.AddSystem(new ParticleSystem(new SeededRandom(seed)));
         particles.Emit(new Vector3(0, 1, 0), ParticleBurst.Confetti);
         particles.Emit(new Vector3(2, 0, 0), ParticleBurst.Puff);
         world.RunFor(seconds);
@@ -30,7 +31,7 @@ public class ParticleSystemTests
     public void Confetti_flies_up_falls_back_and_is_gone_after_its_lifetime()
     {
         using var world = new World();
-        var particles = world.AddSystem(new ParticleSystem(new Random(1)));
+        var particles = world.AddSystem(new ParticleSystem(new SeededRandom(1)));
         particles.Emit(Vector3.Zero, ParticleBurst.Confetti);
         world.RunFor(0.3);
         Assert.All(particles.Particles.ToArray(), p => Assert.True(p.Position.Y > 0.05f));
@@ -41,7 +42,7 @@ public class ParticleSystemTests
     [Fact]
     public void A_full_system_takes_what_fits_and_drops_the_rest()
     {
-        var particles = new ParticleSystem(new Random(0), capacity: 50);
+        var particles = new ParticleSystem(new SeededRandom(0), capacity: 50);
         Assert.Equal(50, particles.Emit(Vector3.Zero, ParticleBurst.Confetti));
         Assert.Equal(0, particles.Emit(Vector3.Zero, ParticleBurst.Sparkles));
         Assert.Equal(50, particles.Count);
@@ -51,7 +52,7 @@ public class ParticleSystemTests
     public void Paused_game_time_freezes_particles()
     {
         using var world = new World();
-        var particles = world.AddSystem(new ParticleSystem(new Random(3)));
+        var particles = world.AddSystem(new ParticleSystem(new SeededRandom(3)));
         particles.Emit(Vector3.Zero, ParticleBurst.Sparkles);
         world.Time.TimeScale = 0f;
         var before = particles.Particles.ToArray();

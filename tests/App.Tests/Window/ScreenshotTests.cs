@@ -17,9 +17,12 @@ public class ScreenshotTests
     public ScreenshotTests(ITestOutputHelper output) => _output = output;
 
     [Theory]
-    // The game's first floor is still an empty room, so it has far fewer colours than the furnished sandbox.
+    // The game's floors are flat pastel surfaces, so they have far fewer colours than the furnished sandbox.
     [InlineData("sandbox", 12, 200)]
     [InlineData("main", 30, 40)]
+    [InlineData("goods", 30, 40)]
+    [InlineData("ConstructionSiteDemo", 60, 40)]
+    [InlineData("IdleShopDemo", 60, 40)]
     public void The_screenshot_is_a_full_size_picture_of_a_scene(string scene, int frames, int minimumColours)
     {
         var data = ProgramProcess.NewDataFolder();
@@ -34,7 +37,9 @@ public class ScreenshotTests
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.BrightnessDeviation() > 8, $"the picture is nearly flat (deviation {picture.BrightnessDeviation():0.0})");
         Assert.True(picture.DistinctColours() > minimumColours, $"only {picture.DistinctColours()} colours: no lit scene was drawn");
-        Assert.Contains("screenshot 540 x 960 saved", File.ReadAllText(Path.Combine(data, "log.txt")));
+        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        Assert.Contains("screenshot 540 x 960 saved", log);
+        if (scene.EndsWith("Demo", StringComparison.Ordinal)) Assert.Contains($"{scene}Opener built the demo into", log);
     }
 
     /// <summary>Runs the program under xvfb-run, else on the current display; null when neither exists outside CI.</summary>

@@ -19,6 +19,30 @@ public class ObjectTests
     }
 
     [Fact]
+    public void A_created_child_sits_at_its_local_position_in_the_parents_scene_and_dies_with_it()
+    {
+        using var world = new World();
+        var scene = world.Scenes.ActiveScene;
+        var parent = new SceneObject("p", world, scene);
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0, 90, 0));
+
+        var child = parent.CreateChild("c", new Vector3(1, 2, 0));
+
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Same(scene, child.Scene);
+        Assert.DoesNotContain(child, scene.RootObjects);
+        AssertNear(new Vector3(1, 2, 0), child.Transform.LocalPosition);
+        AssertNear(new Vector3(10, 2, -1), child.Transform.Position);
+
+        Transform? none = null;
+        Assert.False(none.IsAlive());
+        Assert.True(child.Transform.IsAlive());
+        parent.Destroy();
+        Assert.False(child.Transform.IsAlive());
+    }
+
+    [Fact]
     public void ReparentingKeepsTheWorldPose()
     {
         using var world = new World();

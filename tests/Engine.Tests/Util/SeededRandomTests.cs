@@ -128,4 +128,18 @@ public class SeededRandomTests
         Assert.Equal("items", error.ParamName);
         Assert.Contains("empty", error.Message);
     }
+
+    [Fact]
+    public void A_derived_stream_repeats_per_seed_and_stream_draws_nothing_from_its_parent_and_differs_from_it()
+    {
+        static uint[] Draw(SeededRandom r) => Enumerable.Range(0, 8).Select(_ => r.NextUInt()).ToArray();
+
+        var parent = new SeededRandom(5);
+        var derived = Draw(parent.Derive(1));
+        Assert.Equal(Draw(new SeededRandom(5)), Draw(parent));
+        Assert.Equal(derived, Draw(new SeededRandom(5).Derive(1)));
+        Assert.NotEqual(derived, Draw(new SeededRandom(5).Derive(2)));
+        Assert.NotEqual(derived, Draw(new SeededRandom(6).Derive(1)));
+        Assert.NotEqual(derived, Draw(new SeededRandom(5)));
+    }
 }

@@ -31,7 +31,7 @@ internal static class ArcadeKit
         var scene = game.Manager.floors[0].Scene!;
         var root = new SceneObject("TestHall", game.World, scene);
         for (var i = 0; i < machines; i++)
-            ArcadeParts.BuildMachine(game.World, scene, root, "TestMachine" + i, new Vector3(-9f + i * 2.2f, 0, 14f), i);
+            ArcadeHallBuilder.BuildMachine(game.World, scene, root, "TestMachine" + i, new Vector3(-9f + i * 2.2f, 0, 14f), i);
         var spawn = new SceneObject("TestHallSpawn", game.World, scene) { Transform = { Position = new Vector3(-1, 0, -19.2f) } };
         var hall = root.AddComponent(new Arcade
         {

@@ -155,7 +155,7 @@ public class MarketShopperTests
         Assert.Equal(Queueing, shopper.State);
         Assert.Null(shopper.TargetCashRegister);
 
-        var register = MarketParts.BuildRegister(game.World, scene, bare.Owner, "LateRegister", new Vector3(4, 0, -10), new[] { new Vector3(4, 0, -14) });
+        var register = MarketStationBuilder.BuildRegister(game.World, scene, bare.Owner, "LateRegister", new Vector3(4, 0, -10), new[] { new Vector3(4, 0, -14) });
         bare.CheckConstructedBuilding(register.Owner, inPlayTime: true);
         Assert.True(game.RunUntil(() => shopper.TargetCashRegister == register, MarketCustomerController.QueueRetrySeconds + 0.2));
         Assert.True(game.RunUntil(() => shopper.State == Leaving, 20), $"never checked out at the late register: {shopper.Transform.Position}");

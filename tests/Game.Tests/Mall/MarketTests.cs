@@ -112,7 +112,7 @@ public class MarketTests
         using var _ = game;
         var bread = game.Good("Bread");
         var first = shop.ShelfOf(bread);
-        var second = MarketParts.BuildShelf(game.World, shop.Owner.Scene!, shop.Owner, "BreadShelf2", first.Transform.Position + new System.Numerics.Vector3(0, 0, 3), bread, 6);
+        var second = MarketStationBuilder.BuildShelf(game.World, shop.Owner.Scene!, shop.Owner, "BreadShelf2", first.Transform.Position + new System.Numerics.Vector3(0, 0, 3), bread, 6);
         shop.CheckConstructedBuilding(second.Owner, inPlayTime: true);
         Assert.True(first.Indicator!.Enabled);
         Assert.False(second.Indicator!.Enabled);

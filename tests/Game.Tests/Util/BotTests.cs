@@ -32,7 +32,7 @@ public class BotTests
         }, until: () => !table.HasJobs);
         world.Run(0.1);
 
-        Assert.False(table.HasJobs, $"the table still wants {Stations.Wanted(table.Deposit!, world.Burger)} burgers; the bot was at {world.Player.Position}");
+        Assert.False(table.HasJobs, $"the table still wants {BotMallView.Wanted(table.Deposit!, world.Burger)} burgers; the bot was at {world.Player.Position}");
         Assert.Equal(wanted, table.Deposit!.Inventory!.GetAmount(world.Burger));
         Assert.InRange(carried, leastCarried, mostCarried);
         Assert.Empty(crossed);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopStack.Engine.Util;
 
 namespace ShopStack.Engine.Animation;
 
@@ -72,26 +73,30 @@ public static class TransformTweens
     /// <summary>
     /// Shakes the local position up to <paramref name="strength"/> per axis, <paramref name="vibrato"/> swings
     /// per second, each swing turned up to <paramref name="randomness"/> degrees off the way back.
-    /// The same <paramref name="seed"/> gives the same shake; take it from the game's random source.
+    /// Without a <paramref name="seed"/> the shake is drawn from the world's random source; with one it is
+    /// its own stream, the same shake for the same seed.
     /// </summary>
-    public static ValueTween<Vector3> ShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, int seed = 0)
+    public static ValueTween<Vector3> ShakePosition(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, int? seed = null)
     {
-        var pattern = new ShakePattern(duration, strength, vibrato, randomness, seed);
+        var pattern = new ShakePattern(duration, strength, vibrato, randomness, ShakeRandom(transform, seed));
         return Around(LocalMoveTo(transform, Vector3.Zero, duration), pattern.Sample);
     }
 
     /// <summary>Shakes the local rotation; <paramref name="strength"/> is in Euler degrees.</summary>
-    public static ValueTween<Quaternion> ShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, int seed = 0)
+    public static ValueTween<Quaternion> ShakeRotation(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, int? seed = null)
     {
-        var pattern = new ShakePattern(duration, strength, vibrato, randomness, seed);
+        var pattern = new ShakePattern(duration, strength, vibrato, randomness, ShakeRandom(transform, seed));
         return Around(LocalRotateTo(transform, Quaternion.Identity, duration), t => MathUtil.FromEulerDegrees(pattern.Sample(t)));
     }
 
-    public static ValueTween<Vector3> ShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, int seed = 0)
+    public static ValueTween<Vector3> ShakeScale(this Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, int? seed = null)
     {
-        var pattern = new ShakePattern(duration, strength, vibrato, randomness, seed);
+        var pattern = new ShakePattern(duration, strength, vibrato, randomness, ShakeRandom(transform, seed));
         return Around(ScaleTo(transform, Vector3.Zero, duration), pattern.Sample);
     }
+
+    private static SeededRandom ShakeRandom(Transform transform, int? seed) =>
+        seed is { } own ? new SeededRandom(unchecked((ulong)own)) : transform.Owner.World.Random;
 
     internal static TweenSystem SystemOf(Transform transform) => transform.Owner.World.RequireSystem<TweenSystem>();
 

@@ -20,16 +20,14 @@ public static class UiNode
     /// <summary>A child interface object with a rectangle placed at <paramref name="anchor"/> (also its pivot).</summary>
     public static UiRect Create(Component parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var obj = new SceneObject(name, parent.World, parent.Owner.Scene);
-        obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        var obj = parent.Owner.CreateChild(name);
         return obj.AddComponent<UiRect>().Place(anchor, offset, size);
     }
 
     /// <summary>A child that fills its parent.</summary>
     public static UiRect CreateStretched(Component parent, string name, float inset = 0f)
     {
-        var obj = new SceneObject(name, parent.World, parent.Owner.Scene);
-        obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        var obj = parent.Owner.CreateChild(name);
         return obj.AddComponent<UiRect>().Stretch(inset);
     }
 }

@@ -99,13 +99,11 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
 
     private static void AddSoundSources(SceneObject manager)
     {
-        var effects = new SceneObject("EffectsSource", manager.World, manager.Scene);
-        effects.Transform.SetParent(manager.Transform, keepWorldPose: false);
+        var effects = manager.CreateChild("EffectsSource");
         effects.AddComponent(new AudioSource { PlayOnAwake = false });
         effects.AddComponent(new OrvoAudioSource { isMusic = false });
 
-        var music = new SceneObject("MusicSource", manager.World, manager.Scene);
-        music.Transform.SetParent(manager.Transform, keepWorldPose: false);
+        var music = manager.CreateChild("MusicSource");
         music.AddComponent(new AudioSource { Clip = ClipLibrary.Default.Get(ClipLibrary.MusicName), Loop = true, Volume = 0.35f, PlayOnAwake = true });
         music.AddComponent(new OrvoAudioSource { isMusic = true });
     }

@@ -5,7 +5,7 @@ using ShopStack.Engine.UI;
 namespace ShopStack.Game.UI;
 
 /// <summary>The few interface pieces the upgrade panel is made of.</summary>
-internal static class UpgradePopupParts
+internal static class UpgradePopupWidgets
 {
     public static UiImage Image(Component parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Color color, UiImageKind kind = UiImageKind.Rounded)
     {

@@ -10,11 +10,12 @@ namespace ShopStack.Game.Mall;
 
 /// <summary>
 /// Places a floor's construction sites from its layout under their owner (a shop, the mall) and decides
-/// what each grows. The building a site creates starts empty; its parts are filled in the moment the site
-/// finishes, paid now or restored from the save, before the owner hears of it, so the owner finds a
-/// table's drop zone, a counter's supply, a register, a cabinet, a kiosk or a whole shop already standing.
+/// what each grows; each site itself is put together by <see cref="ConstructionSiteBuilder"/>. The building
+/// a site creates starts empty; its parts are filled in the moment the site finishes, paid now or restored
+/// from the save, before the owner hears of it, so the owner finds a table's drop zone, a counter's supply,
+/// a register, a cabinet, a kiosk or a whole shop already standing.
 /// </summary>
-public sealed class SiteBuilder(World world, Scene scene, GameContent content, Mall mall, Action<SceneObject, SupplyLayout> buildSupply,
+public sealed class SiteGrower(World world, Scene scene, GameContent content, Mall mall, Action<SceneObject, SupplyLayout> buildSupply,
     Action<SceneObject, string> buildShop)
 {
     public void Build(SceneObject owner, IEnumerable<SiteLayout> sites)
@@ -45,7 +46,7 @@ public sealed class SiteBuilder(World world, Scene scene, GameContent content, M
         switch (layout.Grows)
         {
             case SiteLayout.TableKind:
-                var table = StationParts.BuildTable(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, slots: 1, withSeat: true);
+                var table = StationBuilder.BuildTable(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, slots: 1, withSeat: true);
                 WalkOutFirst(table.Transform.Parent!.Owner);
                 break;
             case SiteLayout.CounterKind:
@@ -67,11 +68,11 @@ public sealed class SiteBuilder(World world, Scene scene, GameContent content, M
                 break;
             case SiteLayout.RegisterKind:
                 CashRegister? register = null;
-                AtFullSize(building, () => register = MarketParts.BuildRegister(world, scene, building, layout.Id, building.Transform.Position, layout.Line));
+                AtFullSize(building, () => register = MarketStationBuilder.BuildRegister(world, scene, building, layout.Id, building.Transform.Position, layout.Line));
                 if (register?.Till is { } desk) WalkOutFirst(desk.Owner);
                 break;
             case SiteLayout.MachineKind:
-                var machine = ArcadeParts.BuildMachine(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, layout.Id.Sum(c => (int)c));
+                var machine = ArcadeHallBuilder.BuildMachine(world, scene, building, layout.Id, System.Numerics.Vector3.Zero, layout.Id.Sum(c => (int)c));
                 WalkOutFirst(machine.Owner);
                 break;
         }

@@ -8,7 +8,7 @@ namespace ShopStack.Game.Mall;
 /// What the arcade hall is made of: cheerful cabinets, each with a glowing screen, buttons and a joystick,
 /// facing the entrance (-z) with their player's spot in front; and the hall's carpet and sign.
 /// </summary>
-public static class ArcadeParts
+public static class ArcadeHallBuilder
 {
     public const string SignText = "Arcade";
     /// <summary>How far in front of its cabinet a player stands.</summary>
@@ -24,13 +24,13 @@ public static class ArcadeParts
     /// <summary>Cabinet number <paramref name="index"/> (it picks its colours by it) at <paramref name="position"/>.</summary>
     public static ArcadeMachine BuildMachine(World world, Scene scene, SceneObject parent, string name, Vector3 position, int index)
     {
-        var cabinet = StationParts.Spawn(world, scene, name, position, parent);
+        var cabinet = StationBuilder.Spawn(world, scene, name, position, parent);
         var body = Color.FromHex(Bodies[index % Bodies.Length]);
         AddBody(cabinet, body);
         AddScreen(cabinet, Color.FromHex(Screens[index % Screens.Length]));
         AddControls(cabinet, body);
-        StationParts.MakeSolid(cabinet, CabinetSize);
-        var slot = StationParts.Spawn(world, scene, name + "Slot", new Vector3(0, 0, -CabinetSize.Z / 2f - SlotGap), cabinet);
+        StationBuilder.MakeSolid(cabinet, CabinetSize);
+        var slot = StationBuilder.Spawn(world, scene, name + "Slot", new Vector3(0, 0, -CabinetSize.Z / 2f - SlotGap), cabinet);
         return cabinet.AddComponent(new ArcadeMachine { NpcSlot = slot.Transform });
     }
 
@@ -63,7 +63,7 @@ public static class ArcadeParts
     /// <summary>A dark carpet with glowing edges over the hall's floor, and the hall's name above its back.</summary>
     public static void BuildHall(World world, Scene scene, SceneObject parent, Vector3 centre, Vector2 size)
     {
-        var hall = StationParts.Spawn(world, scene, "ArcadeHall", centre, parent);
+        var hall = StationBuilder.Spawn(world, scene, "ArcadeHall", centre, parent);
         Add(hall, Shape.Box, new Vector3(size.X, 0.01f, size.Y), new Vector3(0, 0.006f, 0), Color.FromHex("#2A1E4A"));
         var edge = Color.FromHex("#FF4FD8");
         foreach (var z in new[] { -size.Y / 2f, size.Y / 2f })

@@ -7,7 +7,7 @@ using ShopStack.Game.Resources;
 namespace ShopStack.Game.Util;
 
 /// <summary>What the bot sees of the mall: the tables that want goods, the counters that hand them out, and where to stand at each.</summary>
-public static class Stations
+public static class BotMallView
 {
     /// <summary>Deposits the player may serve that still want something, shelves left out.</summary>
     public static List<ResourceDeposit> WantingTables(World world) => WantingDeposits(world).Where(d => !IsShelf(d)).ToList();

@@ -11,15 +11,15 @@ namespace ShopStack.Game.Mall;
 /// The stations goods scenes are made of: a counter handing out a good from a zone in front of it, and a
 /// table whose zone in front takes what its customer ordered. Both face the entrance (-z).
 /// </summary>
-public static class StationParts
+public static class StationBuilder
 {
     public const float ZoneDepth = 1.4f;
     public const float IndicatorHeight = 2.2f;
 
     public static SceneObject Spawn(World world, Scene scene, string name, Vector3 localPosition, SceneObject? parent)
     {
+        if (parent is not null) return parent.CreateChild(name, localPosition);
         var obj = new SceneObject(name, world, scene);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
         obj.Transform.LocalPosition = localPosition;
         return obj;
     }

@@ -1,1 +1,0 @@
-namespace ShopStack.Engine; internal static class EngineAssembly { }

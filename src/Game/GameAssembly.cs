@@ -1,1 +1,0 @@
-namespace ShopStack.Game; internal static class GameAssembly { }
