@@ -7,27 +7,24 @@ using EColor = ShopStack.Engine.Color;
 namespace ShopStack.App.Rendering;
 
 /// <summary>
-/// Draws what the world's <see cref="RenderRegistry"/> holds, from its main camera: opaque shapes and figures with
-/// our lit shader (shared meshes, one material, one instanced draw per mesh and surface, the colour carried per
-/// instance), soft shadow discs, see-through shapes back to front, particles, then world labels on top. The game never calls this; it only describes the scene.
+/// Draws what the world's <see cref="RenderRegistry"/> holds, from its main camera: the draws the
+/// <see cref="FrameBuilder"/> makes of it (opaque shapes and figures, soft shadow discs, see-through shapes back to
+/// front) with our lit shader (shared meshes, one material, the colour carried per instance), then particles and
+/// world labels on top. The game never calls this; it only describes the scene.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IFrameTarget, IDisposable
 {
     public static readonly EColor Background = EColor.FromHex("#FDF3E7");
-    private static readonly EColor ShadowColor = EColor.FromHex("#5A4660").WithAlpha(0.3f);
-    private static readonly SurfaceMaterial FigureSkin = new(Shininess: 12f);
-    private const float FigureBodyRounding = 0.1f;
     private const int CullFrontFaces = 0;
     private const int CullBackFaces = 1;
 
     private readonly MeshLibrary _meshes;
     private readonly LitShader _shader;
     private readonly LabelPainter _labels;
+    private readonly FrameBuilder _frame = new();
     private Material _material;
-    private readonly FigurePart[] _parts = new FigurePart[FigureRenderer.MaximumParts];
-    private readonly List<ShapeRenderer> _seeThrough = new();
-    private readonly InstanceBatches _opaque = new();
-    private readonly InstanceBatches _shadows = new();
+    private Matrix4x4[] _packed = new Matrix4x4[256];
+    private bool _depthWrites = true;
 
     public SceneRenderer(TextFont font)
     {
@@ -69,10 +66,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFrontFaces);
         _shader.SetLights(SceneLighting.From(registry), camera.Position);
 
-        DrawOpaqueShapes(registry, camera);
-        DrawFigures(registry, camera);
-        DrawShadows(registry, camera);
-        DrawSeeThroughShapes(camera);
+        DrawCalls = _frame.Build(registry, camera, this);
+        SetDepthWrites(true);
         if (particles is not null) ParticlePainter.Draw(particles.Particles);
 
         Rlgl.DrawRenderBatchActive();
@@ -80,76 +75,22 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawOpaqueShapes(RenderRegistry registry, CameraRig camera)
+    void IFrameTarget.Draw(FramePass pass, MeshKey mesh, SurfaceMaterial material, ReadOnlySpan<MeshInstance> instances)
     {
-        _seeThrough.Clear();
-        foreach (var shape in registry.Shapes)
-        {
-            if (!camera.CanSee(shape.WorldCentre, shape.BoundingRadius)) continue;
-            if (shape.Color.A < 0.999f) _seeThrough.Add(shape);
-            else AddShape(_opaque, shape);
-        }
-        DrawCalls += _opaque.Flush(_shader, _material);
+        // Shadows and see-through shapes are drawn over what is behind them without hiding what comes later.
+        SetDepthWrites(pass == FramePass.Opaque);
+        _shader.SetSurface(pass == FramePass.Shadows ? LitShader.ShadowDiscSurface : LitShader.Encode(material));
+        if (_packed.Length < instances.Length) _packed = new Matrix4x4[Math.Max(instances.Length, 2 * _packed.Length)];
+        for (var i = 0; i < instances.Length; i++) _packed[i] = LitShader.PackInstance(instances[i].World, instances[i].Color);
+        Raylib.DrawMeshInstanced(_meshes.Get(mesh), _material, _packed, instances.Length);
     }
 
-    private void AddShape(InstanceBatches into, ShapeRenderer shape)
+    private void SetDepthWrites(bool on)
     {
-        var (mesh, fit) = _meshes.Get(shape.Shape, shape.Size, shape.CornerRadius);
-        into.Add(mesh, LitShader.Encode(shape.Material), fit * shape.WorldMatrix(), shape.Color);
-    }
-
-    private void DrawFigures(RenderRegistry registry, CameraRig camera)
-    {
-        var skin = LitShader.Encode(FigureSkin);
-        foreach (var figure in registry.Figures)
-        {
-            var (centre, radius) = figure.Bounds;
-            if (!camera.CanSee(centre, radius)) continue;
-            var count = figure.WriteParts(_parts);
-            for (var i = 0; i < count; i++)
-            {
-                var part = _parts[i];
-                var (mesh, fit) = _meshes.Get(part.Shape, part.Size, FigureBodyRounding);
-                _opaque.Add(mesh, skin, fit * part.World, part.Color);
-            }
-        }
-        DrawCalls += _opaque.Flush(_shader, _material);
-    }
-
-    /// <summary>A soft dark disc on the floor under every figure and every shape that asks for one.</summary>
-    private void DrawShadows(RenderRegistry registry, CameraRig camera)
-    {
-        foreach (var figure in registry.Figures)
-            if (figure.CastsShadow && camera.CanSee(figure.Transform.Position, figure.ShadowRadius))
-                AddShadow(figure.Transform.Position, figure.ShadowRadius);
-        foreach (var shape in registry.Shapes)
-            if (shape.CastsShadow && camera.CanSee(shape.WorldCentre, shape.BoundingRadius))
-            {
-                var scale = shape.Transform.LossyScale;
-                AddShadow(shape.WorldCentre, 0.6f * MathF.Max(shape.Size.X * scale.X, shape.Size.Z * scale.Z));
-            }
-        Rlgl.DisableDepthMask();
-        DrawCalls += _shadows.Flush(_shader, _material);
-        Rlgl.EnableDepthMask();
-    }
-
-    private void AddShadow(Vector3 at, float radius) =>
-        _shadows.Add(_meshes.ShadowDisc, LitShader.ShadowDiscSurface,
-            Matrix4x4.CreateScale(2 * radius, 1, 2 * radius) * Matrix4x4.CreateTranslation(at.X, 0.012f, at.Z), ShadowColor);
-
-    /// <summary>See-through shapes go one by one, farthest first, so they blend over each other correctly.</summary>
-    private void DrawSeeThroughShapes(CameraRig camera)
-    {
-        if (_seeThrough.Count == 0) return;
-        var eye = camera.Position;
-        _seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.WorldCentre, eye).CompareTo(Vector3.DistanceSquared(a.WorldCentre, eye)));
-        Rlgl.DisableDepthMask();
-        foreach (var shape in _seeThrough)
-        {
-            AddShape(_opaque, shape);
-            DrawCalls += _opaque.Flush(_shader, _material);
-        }
-        Rlgl.EnableDepthMask();
+        if (on == _depthWrites) return;
+        _depthWrites = on;
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
     }
 
     public void Dispose()

@@ -3,7 +3,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Rendering;
 using Xunit;
 
-namespace ShopStack.App.Tests.Rendering;
+namespace ShopStack.Engine.Tests.Rendering;
 
 public class WorldLabelTests : IDisposable
 {

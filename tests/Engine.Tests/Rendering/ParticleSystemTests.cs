@@ -4,7 +4,7 @@ using ShopStack.Engine.Rendering;
 using ShopStack.Engine.Util;
 using Xunit;
 
-namespace ShopStack.App.Tests.Rendering;
+namespace ShopStack.Engine.Tests.Rendering;
 
 public class ParticleSystemTests
 {

@@ -1,0 +1,205 @@
+using System.Numerics;
+
+namespace ShopStack.Engine.Rendering;
+
+/// <summary>
+/// Turns what a <see cref="RenderRegistry"/> holds into a frame's draws, without touching any GPU: what the camera
+/// cannot see is skipped, solid shapes and figure parts are gathered by mesh and surface into one instanced draw
+/// each (a software GL driver pays per draw call, so thousands of goods must not mean thousands of calls), every
+/// figure and every shape that asks for one gets a soft shadow disc, and see-through shapes go one by one,
+/// farthest first, so they blend over each other correctly. The window hands the draws to GL; tests record them.
+/// </summary>
+public sealed class FrameBuilder
+{
+    /// <summary>Shapes whose largest side is below this many metres get coarse meshes: they are a few pixels across.</summary>
+    public const float SmallShape = 0.35f;
+
+    /// <summary>Rounded-box proportions that get their own mesh; later ones fall back to a plain box.</summary>
+    public const int MaximumProportionMeshes = 512;
+
+    /// <summary>Height of the shadow discs above the floor, enough to never fight with it.</summary>
+    public const float ShadowLift = 0.012f;
+
+    public static readonly Color ShadowColor = Color.FromHex("#5A4660").WithAlpha(0.3f);
+    public static readonly SurfaceMaterial FigureSkin = new(Shininess: 12f);
+    private const float FigureBodyRounding = 0.1f;
+    private const float OpaqueAlpha = 0.999f;
+
+    private sealed class Batch
+    {
+        public Batch(MeshKey mesh, SurfaceMaterial material)
+        {
+            Mesh = mesh;
+            Material = material;
+        }
+
+        public MeshKey Mesh { get; }
+        public SurfaceMaterial Material { get; }
+        public MeshInstance[] Instances = new MeshInstance[64];
+        public int Count;
+
+        public void Add(in MeshInstance instance)
+        {
+            if (Count == Instances.Length) Array.Resize(ref Instances, Count * 2);
+            Instances[Count++] = instance;
+        }
+    }
+
+    /// <summary>Batches kept from frame to frame in the order first met, so the draw order is stable.</summary>
+    private sealed class BatchSet
+    {
+        private readonly Dictionary<(MeshKey, SurfaceMaterial), Batch> _byKey = new();
+        private readonly List<Batch> _batches = new();
+
+        public void Add(MeshKey mesh, SurfaceMaterial material, in MeshInstance instance)
+        {
+            if (!_byKey.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new Batch(mesh, material);
+                _byKey[(mesh, material)] = batch;
+                _batches.Add(batch);
+            }
+            batch.Add(instance);
+        }
+
+        /// <summary>Draws every batch gathered since the last flush and empties them; returns the draws made.</summary>
+        public int Flush(FramePass pass, IFrameTarget target)
+        {
+            var draws = 0;
+            foreach (var batch in _batches)
+            {
+                if (batch.Count == 0) continue;
+                target.Draw(pass, batch.Mesh, batch.Material, batch.Instances.AsSpan(0, batch.Count));
+                batch.Count = 0;
+                draws++;
+            }
+            return draws;
+        }
+    }
+
+    private sealed class FarthestFirst : IComparer<ShapeRenderer>
+    {
+        public Vector3 Eye;
+
+        public int Compare(ShapeRenderer? a, ShapeRenderer? b) =>
+            Vector3.DistanceSquared(b!.WorldCentre, Eye).CompareTo(Vector3.DistanceSquared(a!.WorldCentre, Eye));
+    }
+
+    private readonly FigurePart[] _parts = new FigurePart[FigureRenderer.MaximumParts];
+    private readonly List<ShapeRenderer> _seeThrough = new();
+    private readonly FarthestFirst _farthestFirst = new();
+    private readonly BatchSet _opaque = new();
+    private readonly BatchSet _shadows = new();
+    private readonly HashSet<MeshKey> _proportions = new();
+
+    /// <summary>Builds the frame seen from <paramref name="camera"/> into <paramref name="target"/>; returns the draws made.</summary>
+    public int Build(RenderRegistry registry, CameraRig camera, IFrameTarget target)
+    {
+        var draws = AddOpaqueShapes(registry, camera, target);
+        draws += AddFigures(registry, camera, target);
+        draws += AddShadows(registry, camera, target);
+        draws += AddSeeThroughShapes(camera, target);
+        return draws;
+    }
+
+    private int AddOpaqueShapes(RenderRegistry registry, CameraRig camera, IFrameTarget target)
+    {
+        _seeThrough.Clear();
+        foreach (var shape in registry.Shapes)
+        {
+            if (!camera.CanSee(shape.WorldCentre, shape.BoundingRadius)) continue;
+            if (shape.Color.A < OpaqueAlpha) _seeThrough.Add(shape);
+            else AddShape(shape);
+        }
+        return _opaque.Flush(FramePass.Opaque, target);
+    }
+
+    private void AddShape(ShapeRenderer shape)
+    {
+        var (mesh, fit) = Choose(shape.Shape, shape.Size, shape.CornerRadius);
+        _opaque.Add(mesh, shape.Material, new MeshInstance(fit * shape.WorldMatrix(), shape.Color));
+    }
+
+    private int AddFigures(RenderRegistry registry, CameraRig camera, IFrameTarget target)
+    {
+        foreach (var figure in registry.Figures)
+        {
+            var (centre, radius) = figure.Bounds;
+            if (!camera.CanSee(centre, radius)) continue;
+            var count = figure.WriteParts(_parts);
+            for (var i = 0; i < count; i++)
+            {
+                ref readonly var part = ref _parts[i];
+                var (mesh, fit) = Choose(part.Shape, part.Size, FigureBodyRounding);
+                _opaque.Add(mesh, FigureSkin, new MeshInstance(fit * part.World, part.Color));
+            }
+        }
+        return _opaque.Flush(FramePass.Opaque, target);
+    }
+
+    private int AddShadows(RenderRegistry registry, CameraRig camera, IFrameTarget target)
+    {
+        foreach (var figure in registry.Figures)
+            if (figure.CastsShadow && camera.CanSee(figure.Transform.Position, figure.ShadowRadius))
+                AddShadow(figure.Transform.Position, figure.ShadowRadius);
+        foreach (var shape in registry.Shapes)
+            if (shape.CastsShadow && camera.CanSee(shape.WorldCentre, shape.BoundingRadius))
+            {
+                var scale = shape.Transform.LossyScale;
+                AddShadow(shape.WorldCentre, 0.6f * MathF.Max(shape.Size.X * scale.X, shape.Size.Z * scale.Z));
+            }
+        return _shadows.Flush(FramePass.Shadows, target);
+    }
+
+    private void AddShadow(Vector3 at, float radius) =>
+        _shadows.Add(MeshKey.Unit(Shape.Plane, MeshDetail.Fine), SurfaceMaterial.Matte, new MeshInstance(
+            Matrix4x4.CreateScale(2 * radius, 1, 2 * radius) * Matrix4x4.CreateTranslation(at.X, ShadowLift, at.Z), ShadowColor));
+
+    private int AddSeeThroughShapes(CameraRig camera, IFrameTarget target)
+    {
+        if (_seeThrough.Count == 0) return 0;
+        _farthestFirst.Eye = camera.Position;
+        _seeThrough.Sort(_farthestFirst);
+        var draws = 0;
+        foreach (var shape in _seeThrough)
+        {
+            AddShape(shape);
+            draws += _opaque.Flush(FramePass.SeeThrough, target);
+        }
+        return draws;
+    }
+
+    /// <summary>The mesh for a primitive of <paramref name="size"/> and the matrix to apply before its unit-size placement.</summary>
+    public (MeshKey Mesh, Matrix4x4 Fit) Choose(Shape shape, Vector3 size, float cornerRadius)
+    {
+        var detail = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallShape ? MeshDetail.Coarse : MeshDetail.Fine;
+        return shape switch
+        {
+            Shape.RoundedBox => RoundedBox(size, cornerRadius, detail),
+            Shape.Capsule => Capsule(size, detail),
+            _ => (MeshKey.Unit(shape, detail), Matrix4x4.Identity),
+        };
+    }
+
+    private (MeshKey, Matrix4x4) RoundedBox(Vector3 size, float radius, MeshDetail detail)
+    {
+        var key = new MeshKey(Shape.RoundedBox, detail, Centimetres(size.X), Centimetres(size.Y), Centimetres(size.Z), Centimetres(radius));
+        if (key.X <= 0 || key.Y <= 0 || key.Z <= 0) return (MeshKey.Unit(Shape.Box, detail), Matrix4x4.Identity);
+        if (!_proportions.Contains(key))
+        {
+            if (_proportions.Count >= MaximumProportionMeshes) return (MeshKey.Unit(Shape.Box, detail), Matrix4x4.Identity);
+            _proportions.Add(key);
+        }
+        return (key, Matrix4x4.CreateScale(100f / key.X, 100f / key.Y, 100f / key.Z));
+    }
+
+    /// <summary>Capsules come in heights of quarter diameters, from a ball (4) to a long stick (32).</summary>
+    private static (MeshKey, Matrix4x4) Capsule(Vector3 size, MeshDetail detail)
+    {
+        var across = MathF.Max(MathF.Max(size.X, size.Z), 1e-4f);
+        var quarters = Math.Clamp((int)MathF.Round(size.Y / across * 4f), 4, 32);
+        return (new MeshKey(Shape.Capsule, detail, quarters), Matrix4x4.CreateScale(1f, 4f / quarters, 1f));
+    }
+
+    private static int Centimetres(float metres) => (int)MathF.Round(metres * 100f);
+}
