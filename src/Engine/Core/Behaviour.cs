@@ -9,7 +9,8 @@ namespace ShopStack.Engine;
 /// Each frame, for every behaviour that is enabled in an active object:
 ///   Start (once, before its first frame callbacks), FixedUpdate (zero or more fixed steps of 0.02 s,
 ///   each followed by the physics step with OnTriggerEnter/Stay/Exit and OnCollisionEnter),
-///   Update, routines, tweens, LateUpdate; then routines waiting for the end of the frame, then
+///   Update, then the systems' updates (tweens advance here), then routines, LateUpdate; then routines
+///   waiting for the end of the frame, then
 ///   deferred destruction (OnDisable, OnDestroy).
 /// Application events (pause, focus, quit) reach every enabled behaviour when the program raises them.
 /// An exception thrown from a callback is logged with the object's name; the loop goes on.
