@@ -1,0 +1,83 @@
+using ShopStack.Engine.Diagnostics;
+
+namespace ShopStack.Engine.Storage;
+
+/// <summary>
+/// Writes snapshots of the settings one after another, in the order they were handed in, away from the
+/// game's thread: a write with its flush to disk and replace can take longer than a frame. Each write is
+/// the same crash-safe whole-file replace as always, so stopping the program at any moment leaves the
+/// last completed generation on disk. The thread ends whenever the queue runs empty and comes back with
+/// the next snapshot, so an idle store holds none.
+/// </summary>
+internal sealed class SettingsWriter
+{
+    private readonly SettingsFilePaths _paths;
+    private readonly Queue<(SettingsData Snapshot, TaskCompletionSource<string?> Done)> _queue = new();
+    private readonly object _gate = new();
+    private bool _draining;
+    private bool _failing;
+
+    public SettingsWriter(SettingsFilePaths paths) => _paths = paths;
+
+    /// <summary>The reason the latest write failed, or null once a write succeeded.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>Completes with null when <paramref name="snapshot"/> is on disk, or with the reason it is not.</summary>
+    public Task<string?> Enqueue(SettingsData snapshot)
+    {
+        var done = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_gate)
+        {
+            _queue.Enqueue((snapshot, done));
+            if (_draining) return done.Task;
+            _draining = true;
+        }
+        new Thread(Drain) { IsBackground = true, Name = "settings writer" }.Start();
+        return done.Task;
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            (SettingsData Snapshot, TaskCompletionSource<string?> Done) job;
+            lock (_gate)
+            {
+                if (!_queue.TryDequeue(out job))
+                {
+                    _draining = false;
+                    return;
+                }
+            }
+            job.Done.SetResult(Write(job.Snapshot));
+        }
+    }
+
+    private string? Write(SettingsData snapshot)
+    {
+        try
+        {
+            DurableFile.Write(_paths.Main, _paths.Temporary, _paths.Backup, SettingsJson.Write(snapshot));
+        }
+        catch (Exception e)
+        {
+            var reason = Reason(e);
+            // One report per run of failures: a full disk would otherwise fill the log once a second.
+            if (!_failing) Log.Exception(e, $"[SETTINGS] cannot write {_paths.Main}; keeping changes in memory and retrying");
+            _failing = true;
+            Problem = reason;
+            return reason;
+        }
+        if (_failing) Log.Info($"[SETTINGS] {_paths.Main} written again after earlier failures");
+        _failing = false;
+        Problem = null;
+        return null;
+    }
+
+    private static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "the data folder does not allow writing",
+        IOException when e.HResult == 28 || e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase) => "the disk is full",
+        _ => e.Message,
+    };
+}
