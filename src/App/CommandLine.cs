@@ -1,4 +1,5 @@
 using System.Globalization;
+using ShopStack.Engine.Storage;
 
 namespace ShopStack.App;
 
@@ -11,7 +12,7 @@ public sealed record CommandLineResult(ProgramOptions? Options, string? Error)
 /// <summary>Reads the program's arguments. Every mistake is reported by name; nothing is guessed.</summary>
 public static class CommandLine
 {
-    public const int UsageErrorExitCode = 2;
+    public const int UsageErrorExitCode = ExitStatus.CannotStart;
 
     public static string Usage { get; } = string.Join(Environment.NewLine,
         "usage: ShopStack [options]",
@@ -75,10 +76,29 @@ public static class CommandLine
         return null;
     }
 
+    /// <summary>
+    /// Files the player asks the program to write must not be the ones it keeps in the data folder:
+    /// a report over settings.json would replace the player's progress.
+    /// </summary>
+    public static string? FindDataFolderConflict(ProgramOptions options, string dataFolder)
+    {
+        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (path is null) continue;
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"{flag} {path} is a folder; it needs a file name";
+            if (string.Equals(Path.GetDirectoryName(full), Path.GetFullPath(dataFolder).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal)
+                && DataFolder.IsGameFile(Path.GetFileName(full)))
+                return $"{flag} {path} would overwrite {Path.GetFileName(full)}, which the game keeps in its data folder; pick another file";
+        }
+        return null;
+    }
+
     private static string? TakeText(IReadOnlyList<string> args, ref int i, Action<string> apply)
     {
         var flag = args[i];
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{flag} needs a value";
+        if (string.IsNullOrWhiteSpace(args[i + 1])) return $"{flag} needs a value, not an empty one";
         apply(args[++i]);
         return null;
     }

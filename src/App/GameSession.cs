@@ -16,6 +16,7 @@ namespace ShopStack.App;
 public sealed class GameSession : IDisposable
 {
     private bool _quitRaised;
+    private string? _quitRequest;
 
     public GameSession(ProgramOptions options, string dataFolder, IAudioOutput? audioOutput = null)
     {
@@ -53,6 +54,15 @@ public sealed class GameSession : IDisposable
         Log.Info($"[APP] opening '{name}'");
         return true;
     }
+
+    /// <summary>
+    /// Why the program was asked to end from outside (a signal, the window system going), or null.
+    /// The loops see it at the next frame and take the same way out as closing the window.
+    /// </summary>
+    public string? QuitRequest => Volatile.Read(ref _quitRequest);
+
+    /// <summary>Safe from any thread: signal handlers call it.</summary>
+    public void RequestQuit(string reason) => Interlocked.CompareExchange(ref _quitRequest, reason, null);
 
     /// <summary>Tells the game the program is closing (it saves), once.</summary>
     public void Quit()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ShopStack.App.Benchmarks;
 using ShopStack.App.Platform;
+using ShopStack.Engine.Data;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Storage;
 using ShopStack.Game.Core;
@@ -15,36 +16,35 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var parsed = CommandLine.Parse(args);
-        if (parsed.Options is not { } options)
-        {
-            Console.Error.WriteLine($"ShopStack: {parsed.Error}");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLine.Usage);
-            return CommandLine.UsageErrorExitCode;
-        }
+        if (parsed.Options is not { } options) return UsageError(parsed.Error!);
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
-            return 0;
+            return ExitStatus.Ok;
         }
 
-        var dataFolder = DataFolder.Resolve(options.DataDirectory);
+        var dataFolder = DataFolder.Locate(options.DataDirectory);
+        if (DataFolder.CheckUsable(dataFolder) is { } unusable)
+        {
+            Say($"ShopStack: the data folder {dataFolder} cannot be used: {unusable}; pick another with --data-dir DIR");
+            return ExitStatus.CannotStart;
+        }
+        if (CommandLine.FindDataFolderConflict(options, dataFolder) is { } conflict) return UsageError(conflict);
+
         Log.MinimumLevel = options.Debug ? LogLevel.Debug : LogLevel.Info;
-        Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
+        Log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
         Log.Info($"[APP] ShopStack starting: scene '{options.Scene}', seed {options.Seed}, data in {dataFolder}");
         try
         {
-            if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
-            using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
-            if (!session.OpenScene(options.Scene)) return 1;
-            var exitCode = options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds) : WindowLoop.Run(session);
-            if (options.ReportPath is { } report && !GameReport.Write(session.World, report) && exitCode == 0) exitCode = 1;
-            return exitCode;
+            return Run(options, dataFolder);
+        }
+        catch (ContentException e)
+        {
+            return Fail($"ShopStack: {e.Message}", e);
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[APP] stopped by an unexpected error");
-            return 1;
+            return Fail($"ShopStack stopped by an unexpected error: {e.GetType().Name}: {e.Message} (details in {Log.FilePath ?? "the log"})", e);
         }
         finally
         {
@@ -52,4 +52,71 @@ public static class Program
             Log.CloseFile();
         }
     }
+
+    private static int Run(ProgramOptions options, string dataFolder)
+    {
+        // The drawing library, asked for a window without a display, crashes instead of answering.
+        if (!options.Headless && !DisplayProbe.IsAvailable())
+        {
+            Say(DisplayProbe.NoDisplay);
+            return ExitStatus.CannotStart;
+        }
+
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var inUse);
+        if (folderLock is null)
+        {
+            Say($"ShopStack: {inUse}");
+            if (!options.Headless) MessageWindow.Show("ShopStack is already open", Capitalised(inUse!) + ".", options.ScreenshotPath, options.Frames);
+            return ExitStatus.FolderInUse;
+        }
+
+        if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
+        using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
+        using var signals = new QuitSignals(session);
+        if (!session.OpenScene(options.Scene)) return ExitStatus.Failed;
+        var exitCode = options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds) : WindowLoop.Run(session);
+        if (session.QuitRequest is { } why) Log.Info($"[APP] {why}: quitting the way closing the window does");
+
+        session.Quit();
+        var saved = session.World.Settings.Flush();
+        if (options.ReportPath is { } report && !GameReport.Write(session.World, report) && exitCode == ExitStatus.Ok) exitCode = ExitStatus.Failed;
+        if (!saved)
+        {
+            Say($"progress cannot be saved: {session.World.Settings.WriteProblem}");
+            if (exitCode == ExitStatus.Ok) exitCode = ExitStatus.NotSaved;
+        }
+        return exitCode;
+    }
+
+    private static int UsageError(string error)
+    {
+        Console.Error.WriteLine($"ShopStack: {error}");
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(CommandLine.Usage);
+        return CommandLine.UsageErrorExitCode;
+    }
+
+    /// <summary>One line for the person at the terminal, the same line in log.txt.</summary>
+    private static void Say(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A closed terminal; log.txt still has it.
+        }
+        Log.FileOnly(LogLevel.Error, line);
+    }
+
+    /// <summary>The reason on one line at the terminal; the whole story, stack trace and all, in log.txt only.</summary>
+    private static int Fail(string line, Exception e)
+    {
+        Say(line);
+        Log.FileOnly(LogLevel.Error, $"[APP] {e}");
+        return ExitStatus.Failed;
+    }
+
+    private static string Capitalised(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 }

@@ -52,7 +52,7 @@ internal sealed class WindowLoop : IDisposable
     {
         var frames = 0;
         var exitCode = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && _session.QuitRequest is null)
         {
             TrackForeground();
             FeedInput();

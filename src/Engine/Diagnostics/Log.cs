@@ -85,7 +85,15 @@ public static class Log
         FilePath = null;
     }
 
-    public static void Write(LogLevel level, string message)
+    public static void Write(LogLevel level, string message) => Write(level, message, toStandardError: true);
+
+    /// <summary>
+    /// A line for the log file (and listeners) only: for when the program tells standard error the same
+    /// thing in its own short words, or when the detail (a stack trace) would drown what the player needs to read.
+    /// </summary>
+    public static void FileOnly(LogLevel level, string message) => Write(level, message, toStandardError: false);
+
+    private static void Write(LogLevel level, string message, bool toStandardError)
     {
         var listeners = Listeners.Value;
         if (level < MinimumLevel && !Wants(listeners, level)) return;
@@ -94,7 +102,7 @@ public static class Log
             var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {LevelName(level)} {message}");
             lock (Gate)
             {
-                if (WriteToStandardError) StandardError.Write(line);
+                if (WriteToStandardError && toStandardError) StandardError.Write(line);
                 _file?.Write(line);
             }
         }

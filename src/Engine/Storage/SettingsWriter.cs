@@ -63,7 +63,11 @@ internal sealed class SettingsWriter
         {
             var reason = Reason(e);
             // One report per run of failures: a full disk would otherwise fill the log once a second.
-            if (!_failing) Log.Exception(e, $"[SETTINGS] cannot write {_paths.Main}; keeping changes in memory and retrying");
+            if (!_failing)
+            {
+                Log.Error($"[SETTINGS] cannot write {_paths.Main} ({reason}: {e.Message}); keeping changes in memory and retrying");
+                Log.FileOnly(LogLevel.Error, $"[SETTINGS] {e}");
+            }
             _failing = true;
             Problem = reason;
             return reason;
