@@ -33,6 +33,13 @@ public static class Program
 
         Log.MinimumLevel = options.Debug ? LogLevel.Debug : LogLevel.Info;
         Log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
+        // The drawing library, asked for a window without a display, crashes instead of answering.
+        if (!options.Headless && !DisplayProbe.IsAvailable())
+        {
+            Say(DisplayProbe.NoDisplay);
+            Log.CloseFile();
+            return ExitStatus.CannotStart;
+        }
         Log.Info($"[APP] ShopStack starting: scene '{options.Scene}', seed {options.Seed}, data in {dataFolder}");
         try
         {
@@ -55,13 +62,6 @@ public static class Program
 
     private static int Run(ProgramOptions options, string dataFolder)
     {
-        // The drawing library, asked for a window without a display, crashes instead of answering.
-        if (!options.Headless && !DisplayProbe.IsAvailable())
-        {
-            Say(DisplayProbe.NoDisplay);
-            return ExitStatus.CannotStart;
-        }
-
         using var folderLock = DataFolderLock.TryTake(dataFolder, out var inUse);
         if (folderLock is null)
         {

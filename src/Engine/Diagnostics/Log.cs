@@ -85,24 +85,24 @@ public static class Log
         FilePath = null;
     }
 
-    public static void Write(LogLevel level, string message) => Write(level, message, toStandardError: true);
+    public static void Write(LogLevel level, string message) => Write(level, message, everywhere: true);
 
     /// <summary>
-    /// A line for the log file (and listeners) only: for when the program tells standard error the same
-    /// thing in its own short words, or when the detail (a stack trace) would drown what the player needs to read.
+    /// A line for the log file only: for when the program tells standard error the same thing in its own
+    /// short words, or for the detail (a stack trace) beside a line that was logged already.
     /// </summary>
-    public static void FileOnly(LogLevel level, string message) => Write(level, message, toStandardError: false);
+    public static void FileOnly(LogLevel level, string message) => Write(level, message, everywhere: false);
 
-    private static void Write(LogLevel level, string message, bool toStandardError)
+    private static void Write(LogLevel level, string message, bool everywhere)
     {
-        var listeners = Listeners.Value;
+        var listeners = everywhere ? Listeners.Value : null;
         if (level < MinimumLevel && !Wants(listeners, level)) return;
         if (level >= MinimumLevel)
         {
             var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {LevelName(level)} {message}");
             lock (Gate)
             {
-                if (WriteToStandardError && toStandardError) StandardError.Write(line);
+                if (WriteToStandardError && everywhere) StandardError.Write(line);
                 _file?.Write(line);
             }
         }

@@ -39,6 +39,8 @@ public class CommandLineTests
     [InlineData("unknown option '--fly'", "--fly")]
     [InlineData("unknown option 'extra'", "--headless", "extra")]
     [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--data-dir needs a value, not an empty one", "--data-dir", "")]
+    [InlineData("--report needs a value, not an empty one", "--report", " ")]
     [InlineData("--seconds needs a value", "--seconds", "--headless")]
     [InlineData("--seconds needs a number of seconds, not 'soon'", "--seconds", "soon")]
     [InlineData("--seconds must be more than 0", "--seconds", "0")]
@@ -57,6 +59,27 @@ public class CommandLineTests
         Assert.False(result.IsValid);
         Assert.Null(result.Options);
         Assert.Contains(reason, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--report", "settings.json", true)]
+    [InlineData("--report", "settings.json.bak", true)]
+    [InlineData("--report", "settings.json.tmp", true)]
+    [InlineData("--report", "settings.json.corrupt-20260101-120000", true)]
+    [InlineData("--report", "log.txt", true)]
+    [InlineData("--report", "shopstack.lock", true)]
+    [InlineData("--screenshot", "settings.json", true)]
+    [InlineData("--report", "report.json", false)]
+    [InlineData("--report", "sub/settings.json", false)]
+    public void Nothing_asked_for_on_the_command_line_may_overwrite_a_file_the_game_keeps(string flag, string name, bool refused)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "shopstack-cli-data");
+        var options = Parse(flag, Path.Combine(data, name));
+
+        var conflict = CommandLine.FindDataFolderConflict(options, data + "/");
+
+        if (refused) Assert.Contains($"{flag} {Path.Combine(data, name)} would overwrite {name}", conflict);
+        else Assert.Null(conflict);
     }
 
     private static ProgramOptions Parse(params string[] args)
