@@ -74,9 +74,22 @@ public static class Program
         using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
         using var signals = new QuitSignals(session);
         if (!session.OpenScene(options.Scene)) return ExitStatus.Failed;
-        var exitCode = options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds) : WindowLoop.Run(session);
+        var exitCode = options.Headless
+            ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds)
+            : WindowLoop.Run(session, onWindowSystemLost: () =>
+            {
+                var status = Finish(session, options, ExitStatus.Ok);
+                Log.Info("[APP] exit");
+                Log.CloseFile();
+                return status;
+            });
         if (session.QuitRequest is { } why) Log.Info($"[APP] {why}: quitting the way closing the window does");
+        return Finish(session, options, exitCode);
+    }
 
+    /// <summary>The one way out of a run that played: the quit save, the report, and the status that says how it went.</summary>
+    private static int Finish(GameSession session, ProgramOptions options, int exitCode)
+    {
         session.Quit();
         var saved = session.World.Settings.Flush();
         if (options.ReportPath is { } report && !GameReport.Write(session.World, report) && exitCode == ExitStatus.Ok) exitCode = ExitStatus.Failed;

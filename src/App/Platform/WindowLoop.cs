@@ -32,11 +32,16 @@ internal sealed class WindowLoop : IDisposable
         session.Interface.TextMeasurer = _painter;
     }
 
-    /// <summary>Plays until the window closes, the game time runs out or the screenshot is taken.</summary>
-    public static int Run(GameSession session)
+    /// <summary>
+    /// Plays until the window closes, the game time runs out or the screenshot is taken.
+    /// Should the window system go away meanwhile, <paramref name="onWindowSystemLost"/> runs the quit path
+    /// and gives the exit status: the program cannot come back to this loop then.
+    /// </summary>
+    public static int Run(GameSession session, Func<int> onWindowSystemLost)
     {
         var screenshot = session.Options.ScreenshotPath is not null;
         if (!GameWindow.Open(screenshot ? 0 : 60, session.Options.Debug)) return 1;
+        WindowSystemWatch.OnLoss(onWindowSystemLost);
         try
         {
             using var loop = new WindowLoop(session);
