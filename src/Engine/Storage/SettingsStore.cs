@@ -1,3 +1,4 @@
+using System.Globalization;
 using ShopStack.Engine.Diagnostics;
 
 namespace ShopStack.Engine.Storage;
@@ -18,6 +19,7 @@ public sealed class SettingsStore
     private double _lastWriteAttempt = double.NegativeInfinity;
     private Task<string?> _latestWrite = Task.FromResult<string?>(null);
     private bool _dirty;
+    private readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
 
     private SettingsStore(SettingsFilePaths? paths, SettingsData data)
     {
@@ -68,6 +70,37 @@ public sealed class SettingsStore
     public int GetInt(string key, int defaultValue = 0) => _data.Ints.GetValueOrDefault(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => _data.Floats.GetValueOrDefault(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => _data.Strings.GetValueOrDefault(key, defaultValue);
+
+    /// <summary>
+    /// Reads a value the game can only use between <paramref name="minimum"/> and <paramref name="maximum"/>:
+    /// a save is data from outside, and one impossible number would otherwise be used and written back for good.
+    /// Anything else gives <paramref name="defaultValue"/> (or the nearest bound, with <see cref="OutOfRange.Clamp"/>),
+    /// with one warning per key and store.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int minimum, int maximum, OutOfRange outOfRange = OutOfRange.UseDefault)
+    {
+        if (!_data.Ints.TryGetValue(key, out var value) || (value >= minimum && value <= maximum)) return GetInt(key, defaultValue);
+        var used = outOfRange == OutOfRange.Clamp ? Math.Clamp(value, minimum, maximum) : defaultValue;
+        ReportUnusable(key, value.ToString(CultureInfo.InvariantCulture), used.ToString(CultureInfo.InvariantCulture), $"{minimum} to {maximum}");
+        return used;
+    }
+
+    /// <summary>As the whole-number form; a value that is not a finite number always gives <paramref name="defaultValue"/>.</summary>
+    public float GetFloat(string key, float defaultValue, float minimum, float maximum, OutOfRange outOfRange = OutOfRange.UseDefault)
+    {
+        if (!_data.Floats.TryGetValue(key, out var value) || (float.IsFinite(value) && value >= minimum && value <= maximum)) return GetFloat(key, defaultValue);
+        var used = outOfRange == OutOfRange.Clamp && float.IsFinite(value) ? Math.Clamp(value, minimum, maximum) : defaultValue;
+        ReportUnusable(key, value.ToString(CultureInfo.InvariantCulture), used.ToString(CultureInfo.InvariantCulture),
+            string.Create(CultureInfo.InvariantCulture, $"a finite number from {minimum} to {maximum}"));
+        return used;
+    }
+
+    /// <summary>For values checked by their reader (a timestamp in text, say): the same one warning per key.</summary>
+    public void ReportUnusable(string key, string stored, string used, string expected)
+    {
+        if (!_reportedKeys.Add(key)) return;
+        Log.Warning($"[SETTINGS] \"{key}\" holds {stored} where {expected} belongs; using {used}{(FilePath.Length > 0 ? $" ({FilePath})" : "")}");
+    }
 
     public void SetInt(string key, int value) => MarkIf(_data.SetInt(key, value));
     public void SetFloat(string key, float value) => MarkIf(_data.SetFloat(key, value));
@@ -146,4 +179,14 @@ public sealed class SettingsStore
     }
 
     private void MarkIf(bool changed) => _dirty |= changed;
+}
+
+/// <summary>What a checked read gives for a stored value outside what the game can use.</summary>
+public enum OutOfRange
+{
+    /// <summary>The caller's default, as if the key were missing.</summary>
+    UseDefault,
+
+    /// <summary>The nearest bound, where a little too much is still meant (a level above the last one).</summary>
+    Clamp,
 }
