@@ -6,8 +6,8 @@ namespace ShopStack.Engine.Storage;
 /// Writes snapshots of the settings one after another, in the order they were handed in, away from the
 /// game's thread: a write with its flush to disk and replace can take longer than a frame. Each write is
 /// the same crash-safe whole-file replace as always, so stopping the program at any moment leaves the
-/// last completed generation on disk. The thread ends whenever the queue runs empty and comes back with
-/// the next snapshot, so an idle store holds none.
+/// last completed generation on disk. The writer borrows a pool thread while the queue has work and gives
+/// it back when the queue runs empty, so an idle store holds none and a save costs the frame no thread start.
 /// </summary>
 internal sealed class SettingsWriter
 {
@@ -32,7 +32,7 @@ internal sealed class SettingsWriter
             if (_draining) return done.Task;
             _draining = true;
         }
-        new Thread(Drain) { IsBackground = true, Name = "settings writer" }.Start();
+        ThreadPool.QueueUserWorkItem(static writer => writer.Drain(), this, preferLocal: false);
         return done.Task;
     }
 
