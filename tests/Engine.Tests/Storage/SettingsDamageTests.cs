@@ -73,6 +73,33 @@ public class SettingsDamageTests : IDisposable
     }
 
     [Fact]
+    public void No_flipped_bit_anywhere_in_the_file_is_taken_for_progress()
+    {
+        SaveTwoGenerations();
+        var good = File.ReadAllBytes(Main);
+        var backup = File.ReadAllBytes(Backup);
+        var takenAtFaceValue = new List<string>();
+
+        for (var at = 0; at < good.Length; at++)
+        {
+            for (var bit = 0; bit < 8; bit++)
+            {
+                var flipped = (byte[])good.Clone();
+                flipped[at] ^= (byte)(1 << bit);
+                foreach (var stale in Directory.GetFiles(_folder.Path, "*.corrupt-*")) File.Delete(stale);
+                File.WriteAllBytes(Main, flipped);
+                File.WriteAllBytes(Backup, backup);
+
+                var store = SettingsStore.Open(_folder.Path);
+
+                var state = (store.GetInt("money", -1), store.GetString("name", "?"), store.Keys.Count);
+                if (state != (2, "Mall", 2) && state != (1, "Mall", 2)) takenAtFaceValue.Add($"byte {at} bit {bit}: {state}");
+            }
+        }
+        Assert.Empty(takenAtFaceValue);
+    }
+
+    [Fact]
     public void A_checksum_mismatch_with_a_bad_backup_too_starts_from_nothing_and_keeps_both_aside()
     {
         SaveTwoGenerations();
