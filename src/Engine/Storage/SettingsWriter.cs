@@ -78,10 +78,19 @@ internal sealed class SettingsWriter
         return null;
     }
 
-    private static string Reason(Exception e) => e switch
+    // Words for the player, who sees them on screen; the log keeps the system's own message beside them.
+    private string Reason(Exception e) => e switch
     {
         UnauthorizedAccessException => "the data folder does not allow writing",
-        IOException when e.HResult == 28 || e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase) => "the disk is full",
-        _ => e.Message,
+        IOException { HResult: NoSpace } => "the disk is full",
+        IOException { HResult: QuotaExceeded } => "the disk quota is used up",
+        IOException { HResult: ReadOnlyFileSystem } => "the disk is read-only",
+        DirectoryNotFoundException or FileNotFoundException when !Directory.Exists(Path.GetDirectoryName(_paths.Main)) => "the data folder is gone",
+        _ => "the data folder refuses the file",
     };
+
+    // Linux error numbers, which the runtime passes on as the exception's HResult.
+    private const int NoSpace = 28;
+    private const int ReadOnlyFileSystem = 30;
+    private const int QuotaExceeded = 122;
 }

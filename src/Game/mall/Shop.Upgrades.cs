@@ -62,6 +62,6 @@ public abstract partial class Shop
         foreach (var upgrade in Config.Upgrades)
             _upgradeMap[upgrade] = migrating
                 ? upgrade.Data.CurrentLevel
-                : World.Settings.GetInt(StorageKeys.UpgradeLevel(StorageKey(), upgrade.Data.Id), 0);
+                : StorageKeys.ReadLevel(World.Settings, StorageKey(), upgrade);
     }
 }
