@@ -30,7 +30,27 @@ public sealed class GameContent
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
+        FloorLayouts = LoadFloorLayouts(loader, Floors);
     }
+
+    /// <summary>
+    /// Read at start, so that a broken layout stops the start naming its file instead of opening an empty room
+    /// later. The first floor is where every game begins: its layout must be there. A later floor without one
+    /// opens empty.
+    /// </summary>
+    private static Dictionary<string, FloorLayout> LoadFloorLayouts(ContentLoader loader, FloorCatalog floors)
+    {
+        var layouts = new Dictionary<string, FloorLayout>(StringComparer.Ordinal);
+        for (var i = 0; i < floors.floors.Count; i++)
+        {
+            var path = FloorLayout.AssetPath(floors.floors[i].sceneName);
+            if (i == 0 || loader.Exists(path)) layouts[floors.floors[i].sceneName] = loader.Load<FloorLayout>(path);
+        }
+        return layouts;
+    }
+
+    /// <summary>Each floor's layout by its scene name; a floor that has none is not here.</summary>
+    public IReadOnlyDictionary<string, FloorLayout> FloorLayouts { get; }
 
     public StackingConfig Stacking { get; }
 

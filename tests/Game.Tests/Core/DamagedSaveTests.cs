@@ -146,6 +146,8 @@ public sealed class DamagedSaveTests : IDisposable
         using var game = new GameWorld(SettingsStore.Open(_folder));
         File.CreateSymbolicLink(blocker, "/dev/full");
         game.Run(3);
+        game.Settings.WaitForWrites(); // the writer works beside the frames; the notice follows at the next one
+        game.Run(0.1);
 
         var notice = game.World.Scenes.FindFirst<SaveProblemNotice>()!;
         Assert.True(notice.Panel.Owner.ActiveSelf);
@@ -154,6 +156,8 @@ public sealed class DamagedSaveTests : IDisposable
         File.Delete(blocker);
         game.Settings.SetInt("touched", 1);
         game.Run(2);
+        game.Settings.WaitForWrites();
+        game.Run(0.1);
         Assert.False(notice.Panel.Owner.ActiveSelf);
     }
 
