@@ -19,8 +19,10 @@ internal sealed class SettingsWriter
 
     public SettingsWriter(SettingsFilePaths paths) => _paths = paths;
 
-    /// <summary>The reason the latest write failed, or null once a write succeeded.</summary>
-    public string? Problem { get; private set; }
+    private volatile string? _problem;
+
+    /// <summary>The reason the latest write failed, or null once a write succeeded. Read from the game's thread.</summary>
+    public string? Problem => _problem;
 
     /// <summary>Completes with null when <paramref name="snapshot"/> is on disk, or with the reason it is not.</summary>
     public Task<string?> Enqueue(SettingsData snapshot)
@@ -69,12 +71,12 @@ internal sealed class SettingsWriter
                 Log.FileOnly(LogLevel.Error, $"[SETTINGS] {e}");
             }
             _failing = true;
-            Problem = reason;
+            _problem = reason;
             return reason;
         }
         if (_failing) Log.Info($"[SETTINGS] {_paths.Main} written again after earlier failures");
         _failing = false;
-        Problem = null;
+        _problem = null;
         return null;
     }
 
