@@ -4,7 +4,8 @@ using Xunit;
 
 namespace ShopStack.App.Tests.Window;
 
-public class WindowSystemLossTests
+/// <summary>What a player who started the game from a menu sees when the desktop gets in the way.</summary>
+public class DesktopTroubleTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
@@ -30,6 +31,28 @@ public class WindowSystemLossTests
         Assert.Contains("the window system went away: quitting", File.ReadAllText(Path.Combine(data, "log.txt")));
         Assert.True(File.Exists(report));
         Assert.True(File.GetLastWriteTimeUtc(Path.Combine(data, "settings.json")) >= lost, "no quit save");
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void A_second_copy_in_a_window_says_why_in_the_window_and_exits_3()
+    {
+        var xvfbRun = ProgramProcess.FindOnPath("xvfb-run");
+        Assert.True(xvfbRun is not null, "no xvfb-run on this machine: the window tests need it");
+        var data = ProgramProcess.NewDataFolder();
+        var picture = Path.Combine(data, "in-use.png");
+        using var first = new RunningProgram(["--headless", "--seconds", "100000", "--data-dir", data]);
+        first.WaitUntil(() => File.Exists(Path.Combine(data, "settings.json")), Timeout, "the first copy's start");
+
+        var second = ProgramProcess.RunCommand(xvfbRun, ["-a", "-s", "-screen 0 540x960x24", "dotnet", ProgramProcess.ProgramPath,
+            "--data-dir", data, "--screenshot", picture, "--frames", "3"], Timeout);
+
+        Assert.Equal(3, second.ExitCode);
+        Assert.Contains("is in use by another copy", second.StandardError);
+        var shot = PngPicture.Read(picture);
+        Assert.True(shot.DistinctColours() > 2, "the window showed no message");
+        first.Signal(RunningProgram.SigTerm);
+        Assert.Equal(0, first.WaitForExit(Timeout).ExitCode);
         Directory.Delete(data, recursive: true);
     }
 }
