@@ -14,6 +14,9 @@ public static class CommandLine
 {
     public const int UsageErrorExitCode = ExitStatus.CannotStart;
 
+    /// <summary>The languages of the shipped string table, checked here so a typo fails before any window opens.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["zh", "en"];
+
     public static string Usage { get; } = string.Join(Environment.NewLine,
         "usage: ShopStack [options]",
         "",
@@ -28,6 +31,8 @@ public static class CommandLine
         "  --debug              developer mode: cash keys (Q W E R T Y, Space), frame statistics, debug log",
         "  --autoplay           a bot plays the game through the joystick: serves the tables from the counters",
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
+        "  --lang zh|en         the language of the game's texts (default: the system's, from LC_ALL, LC_MESSAGES",
+        "                       or LANG, else the OS culture: Chinese for zh*, English otherwise)",
         "  --bench-render       time the renderer with 200 figures and 2,000 goods over 600 frames",
         "  --help               show this and exit");
 
@@ -50,6 +55,7 @@ public static class CommandLine
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
                 case "--report": error = TakeText(args, ref i, v => options = options with { ReportPath = v }); break;
                 case "--scene": error = TakeText(args, ref i, v => options = options with { Scene = v }); break;
+                case "--lang": error = TakeText(args, ref i, v => options = options with { Language = v }); break;
                 case "--seed": error = TakeInt(args, ref i, int.MinValue, v => options = options with { Seed = v }); break;
                 case "--frames":
                     framesGiven = true;
@@ -71,6 +77,8 @@ public static class CommandLine
         if (framesGiven && options.ScreenshotPath is null) return "--frames needs --screenshot FILE";
         if (options.Headless && options.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be combined with --headless";
         if (options.Headless && options.BenchmarkRender) return "--bench-render needs a window; it cannot be combined with --headless";
+        if (options.Language is { } language && !Languages.Contains(language))
+            return $"unknown language '{language}' (known: {string.Join(", ", Languages)})";
         if (!SceneCatalog.Contains(options.Scene)) return $"unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)})";
         if (options.Autoplay && options.Scene == SceneCatalog.Sandbox) return "--autoplay plays the game; the sandbox has nothing for it to play";
         return null;

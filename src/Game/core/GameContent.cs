@@ -1,4 +1,5 @@
 using ShopStack.Engine.Data;
+using ShopStack.Engine.Localization;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core.Scenes;
@@ -31,7 +32,11 @@ public sealed class GameContent
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
+        Strings = GameStrings.Load(loader);
     }
+
+    /// <summary>Every text a player reads, in every language the game speaks.</summary>
+    public StringTableData Strings { get; }
 
     /// <summary>
     /// Read at start, so that a broken layout stops the start naming its file instead of opening an empty room

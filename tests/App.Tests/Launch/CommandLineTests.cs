@@ -28,6 +28,8 @@ public class CommandLineTests
         { new[] { "--help" }, new ProgramOptions { ShowHelp = true } },
         { new[] { "-h" }, new ProgramOptions { ShowHelp = true } },
         { new[] { "--bench-render" }, new ProgramOptions { BenchmarkRender = true } },
+        { new[] { "--lang", "zh" }, new ProgramOptions { Language = "zh" } },
+        { new[] { "--lang", "en", "--scene", "sandbox" }, new ProgramOptions { Language = "en", Scene = "sandbox" } },
         { new[] { "--autoplay", "--headless" }, new ProgramOptions { Autoplay = true, Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
     };
 
@@ -53,6 +55,8 @@ public class CommandLineTests
     [InlineData("--bench-render needs a window", "--bench-render", "--headless")]
     [InlineData("unknown scene 'mall'", "--scene", "mall")]
     [InlineData("--autoplay plays the game", "--autoplay", "--scene", "sandbox")]
+    [InlineData("unknown language 'fr' (known: zh, en)", "--lang", "fr")]
+    [InlineData("--lang needs a value", "--lang")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);
@@ -80,6 +84,13 @@ public class CommandLineTests
 
         if (refused) Assert.Contains($"{flag} {Path.Combine(data, name)} would overwrite {name}", conflict);
         else Assert.Null(conflict);
+    }
+
+    [Fact]
+    public void The_languages_offered_are_the_shipped_tables()
+    {
+        var table = ShopStack.Game.Core.GameContent.LoadDefault().Strings;
+        Assert.Equal(table.Languages, CommandLine.Languages);
     }
 
     private static ProgramOptions Parse(params string[] args)
