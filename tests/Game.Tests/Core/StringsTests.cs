@@ -58,4 +58,12 @@ public sealed class StringsTests
         Assert.Equal("资金不足!", StringTable.Of(zh.World)["site.notEnoughCash"]);
         Assert.Equal("Not enough cash!", StringTable.Of(en.World)["site.notEnoughCash"]);
     }
+
+    [Fact]
+    public void Every_text_the_code_names_is_in_the_table()
+    {
+        var named = typeof(Texts).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, name => Assert.True(Shipped.Texts.ContainsKey(name), $"the string table has no '{name}'"));
+    }
 }
