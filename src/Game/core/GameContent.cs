@@ -33,6 +33,31 @@ public sealed class GameContent
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
         Strings = GameStrings.Load(loader);
+        var unnamed = UnknownTextNames().ToList();
+        if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
+    }
+
+    /// <summary>Every text content shows by name (goods, upgrades, floors, signs) must be in the string table.</summary>
+    private IEnumerable<string> UnknownTextNames()
+    {
+        var named = new List<(string Where, string Name)>();
+        named.AddRange(Resources.goods.Select(g => ($"{ResourceCatalog.AssetPath}: good {g.resourceName}", g.title)));
+        named.AddRange(Player.Upgrades.Select(u => ($"{PlayerConfig.AssetPath}: upgrade {u.Data.Type}", u.Title)));
+        foreach (var mall in Malls.Values)
+        {
+            named.AddRange(mall.ShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: shop {s.Id} upgrade {u.Data.Type}", u.Title))));
+            named.AddRange(mall.IdleShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: kiosk {s.Id} upgrade {u.Data.Type}", u.Title))));
+        }
+        foreach (var floor in Floors.floors)
+        {
+            named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} title", floor.title));
+            named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} unlockTitle", floor.unlockTitle));
+            named.AddRange(floor.escalators.Select(e => ($"{FloorCatalog.AssetPath}: floor {floor.name} escalator label", e.label)));
+            var layoutPath = FloorLayout.AssetPath(floor.sceneName);
+            if (Loader.Exists(layoutPath))
+                named.AddRange(Loader.Load<FloorLayout>(layoutPath).Sites.Where(s => s.Label.Length > 0).Select(s => ($"{layoutPath}: site {s.Id} label", s.Label)));
+        }
+        return named.Where(n => !Strings.Texts.ContainsKey(n.Name)).Select(n => $"{n.Where} names the text '{n.Name}', which the string table does not have");
     }
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>

@@ -17,6 +17,8 @@ public delegate ArcadeCustomerController ArcadeCustomerSpawner(Shop shop, Vector
 /// </summary>
 public sealed class Arcade : Shop
 {
+    public override string GetTitleText() => Texts.ShopArcade;
+
     public const float PayDelay = 0.5f;
 
     private readonly List<ArcadeMachine> _arcades = new();

@@ -176,6 +176,8 @@ public class IdleShop : Behaviour, IUpgradable, IPersistent, IIdleCashStore
 
     public string GetName() => Id;
 
+    public string GetTitleText() => Texts.ShopKiosk;
+
     public virtual string StorageKey() => "Idle_" + Id;
 
     public virtual void SaveState()

@@ -1,3 +1,4 @@
+using ShopStack.Game.Core;
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
@@ -17,6 +18,8 @@ public delegate MarketCustomerController MarketShopperSpawner(Shop shop, Vector3
 /// </summary>
 public sealed class Market : Shop
 {
+    public override string GetTitleText() => Texts.ShopMarket;
+
     /// <summary>Regular shoppers admitted per good offered (twice as many in a customer rush).</summary>
     public const int ShoppersPerGood = 3;
 

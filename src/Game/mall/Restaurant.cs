@@ -1,3 +1,4 @@
+using ShopStack.Game.Core;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
@@ -16,6 +17,8 @@ public delegate CustomerController CustomerSpawner(Shop shop, System.Numerics.Ve
 /// </summary>
 public sealed class Restaurant : Shop
 {
+    public override string GetTitleText() => Texts.ShopRestaurant;
+
     private readonly Dictionary<DropZone, ResourceConfig> _orders = new();
     // Only the VIPs counted when they were made leave the count: a regular customer made VIP later never did.
     private readonly HashSet<CustomerController> _countedVips = new();

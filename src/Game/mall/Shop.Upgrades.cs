@@ -22,6 +22,8 @@ public abstract partial class Shop
 
     public string GetName() => StorageKey();
 
+    public abstract string GetTitleText();
+
     /// <summary>One level more, applied at once; paying is the panel's business.</summary>
     public void Upgrade(UpgradeType type)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Audio;
@@ -79,7 +80,7 @@ public sealed class UpgradePopup : Behaviour
         _closing = false;
         Content.SetActive(true);
         PanelHolds.Of(World).Hold(this);
-        if (TitleText is not null) TitleText.Text = owner.GetName();
+        if (TitleText is not null) TitleText.Text = StringTable.Of(World)[owner.GetTitleText()];
         if (MainIcon is not null)
         {
             MainIcon.Icon = owner.GetMainIcon();

@@ -66,4 +66,28 @@ public sealed class StringsTests
         Assert.NotEmpty(named);
         Assert.All(named, name => Assert.True(Shipped.Texts.ContainsKey(name), $"the string table has no '{name}'"));
     }
+
+    [Fact]
+    public void Content_that_names_a_text_the_table_lacks_is_refused_at_load_naming_both()
+    {
+        var folder = Directory.CreateTempSubdirectory("strings-");
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(ContentLocator.Find(), "*.json", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(folder.FullName, Path.GetRelativePath(ContentLocator.Find(), file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+            var resources = Path.Combine(folder.FullName, "Resources.json");
+            File.WriteAllText(resources, File.ReadAllText(resources).Replace("\"good.burger\"", "\"good.pizza\""));
+
+            var refused = Assert.Throws<ShopStack.Engine.Data.ContentException>(() => GameContent.Load(folder.FullName));
+            Assert.Contains(refused.Problems, p => p.Contains("good Burger", StringComparison.Ordinal) && p.Contains("'good.pizza'", StringComparison.Ordinal));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }
