@@ -24,6 +24,7 @@ public sealed class UpgradePopup : Behaviour
     private readonly List<UpgradeSlot> _upgradeSlots = new();
     private readonly object _slideTween = new();
     private IUpgradable? _owner;
+    private StringTable? _strings;
     private bool _locked;
     private bool _closing;
     private bool _frozePlayer;
@@ -71,6 +72,16 @@ public sealed class UpgradePopup : Behaviour
         _game = GameManager.Require(this);
         _initialAnchoredPosition = InsideRect.AnchoredPosition;
         Content.SetActive(false);
+        _strings = StringTable.Of(World);
+        _strings.LanguageChanged += OnLanguageChanged;
+    }
+
+    /// <summary>A panel open while the language changes shows its title and rows in the new one at once.</summary>
+    private void OnLanguageChanged(string language)
+    {
+        if (!IsShown || _owner is null) return;
+        if (TitleText is not null) TitleText.Text = _strings![_owner.GetTitleText()];
+        foreach (var slot in _upgradeSlots) slot.RefreshWords();
     }
 
     public void showClass(IUpgradable owner)
@@ -80,7 +91,7 @@ public sealed class UpgradePopup : Behaviour
         _closing = false;
         Content.SetActive(true);
         PanelHolds.Of(World).Hold(this);
-        if (TitleText is not null) TitleText.Text = StringTable.Of(World)[owner.GetTitleText()];
+        if (TitleText is not null) TitleText.Text = _strings![owner.GetTitleText()];
         if (MainIcon is not null)
         {
             MainIcon.Icon = owner.GetMainIcon();
@@ -169,5 +180,6 @@ public sealed class UpgradePopup : Behaviour
     {
         Tweens?.Kill(_slideTween);
         PanelHolds.Of(World).Release(this);
+        if (_strings is not null) _strings.LanguageChanged -= OnLanguageChanged;
     }
 }

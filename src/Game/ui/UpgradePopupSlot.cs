@@ -101,6 +101,14 @@ public sealed class UpgradeSlot : Behaviour
         UpdateSlot();
     }
 
+    /// <summary>Shows the row's title and captions again in the table's current language.</summary>
+    public void RefreshWords()
+    {
+        if (_config is null) return;
+        if (TitleText is not null) TitleText.Text = Strings[_config.Title];
+        UpdateSlot();
+    }
+
     /// <summary>While locked (the tutorial) both buttons are hidden and the row is greyed.</summary>
     public void ToggleLock(bool locked)
     {
