@@ -5,12 +5,12 @@ using System.Text.RegularExpressions;
 namespace ShopStack.Engine.Localization;
 
 /// <summary>
-/// Every text a player reads, by name, in the language chosen now. Owned by the world
-/// (<see cref="Of"/>), so the whole game speaks one language and a settings switch
+/// Every text a player reads, by name, in the language chosen now. Shared by the world's objects
+/// (<see cref="Install"/>, <see cref="Of"/>), so the whole game speaks one language and a settings switch
 /// (<see cref="SetLanguage"/>) changes it everywhere at once; whatever shows a text listens to
 /// <see cref="LanguageChanged"/> and shows it again.
 /// </summary>
-public sealed class StringTable : WorldSystem
+public sealed class StringTable
 {
     private readonly Dictionary<string, Dictionary<string, string>> _texts;
     private Regex? _anyText;
@@ -35,7 +35,14 @@ public sealed class StringTable : WorldSystem
 
     /// <summary>The world's table. A world that shows text without one was set up wrong.</summary>
     public static StringTable Of(World world) =>
-        world.GetSystem<StringTable>() ?? throw new InvalidOperationException("this world has no string table: add one where the game is set up");
+        world.Shared<StringTable>(static _ => throw new InvalidOperationException("this world has no string table: install one where the game is set up"));
+
+    /// <summary>Makes <paramref name="table"/> the one <paramref name="world"/> speaks; a world has one table for its whole life.</summary>
+    public static StringTable Install(World world, StringTable table)
+    {
+        var shared = world.Shared(_ => table);
+        return ReferenceEquals(shared, table) ? table : throw new InvalidOperationException("this world already has a string table");
+    }
 
     public bool Has(string name) => _texts.ContainsKey(name);
 

@@ -13,11 +13,8 @@ public static class GameStrings
     public const string Fallback = "en";
 
     /// <summary>Adds the table to <paramref name="world"/>; null <paramref name="language"/> follows the system's locale.</summary>
-    public static StringTable Install(World world, StringTableData texts, string? language)
-    {
-        if (world.GetSystem<StringTable>() is not null) throw new InvalidOperationException("this world already has a string table");
-        return world.AddSystem(new StringTable(texts, language ?? SystemLanguage.Pick(texts.Languages, Fallback)));
-    }
+    public static StringTable Install(World world, StringTableData texts, string? language) =>
+        StringTable.Install(world, new StringTable(texts, language ?? SystemLanguage.Pick(texts.Languages, Fallback)));
 
     /// <summary>Reads the table from the content folder alone, for scenes that need no other content.</summary>
     public static StringTableData Load(ContentLoader loader) => loader.Load<StringTableData>(AssetPath);

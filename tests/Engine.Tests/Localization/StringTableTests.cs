@@ -93,8 +93,9 @@ public sealed class StringTableTests
     {
         using var world = new World();
         Assert.Throws<InvalidOperationException>(() => StringTable.Of(world));
-        var table = world.AddSystem(new StringTable(Data(), "en"));
+        var table = StringTable.Install(world, new StringTable(Data(), "en"));
         Assert.Same(table, StringTable.Of(world));
+        Assert.Throws<InvalidOperationException>(() => StringTable.Install(world, new StringTable(Data(), "zh")));
     }
 
     [Theory]
