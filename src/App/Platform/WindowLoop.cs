@@ -3,6 +3,7 @@ using Raylib_cs;
 using ShopStack.App.Rendering;
 using Color = ShopStack.Engine.Color;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Localization;
 
 namespace ShopStack.App.Platform;
 
@@ -27,6 +28,9 @@ internal sealed class WindowLoop : IDisposable
         _session = session;
         _options = session.Options;
         _font = new TextFont();
+        var words = StringTable.Of(session.World);
+        foreach (var name in words.Names)
+            foreach (var language in words.Languages) _font.Require(words.Get(name, language));
         _renderer = new SceneRenderer(_font);
         _painter = new UiPainter(_font);
         session.Interface.TextMeasurer = _painter;

@@ -22,6 +22,7 @@ public sealed class IdleShopIndicator : OverlayWidget
     private RoutineHandle? _heartBeatRoutine;
     private UiText? _text;
     private UiText? _earningsText;
+    private UiRect? _plate;
     private IIdleCashStore? _shop;
     private GameManager? _game;
 
@@ -85,6 +86,7 @@ public sealed class IdleShopIndicator : OverlayWidget
     {
         var plate = AddImage(root, "Plate", ViewSize with { X = ViewSize.X * 2.2f }, UiImageKind.Rounded);
         plate.Color = ShopStack.Engine.Color.White.WithAlpha(0.85f);
+        _plate = plate.GetComponent<UiRect>();
         _earningsText = AddText(root, "Caption", Vector2.Zero, ViewSize, ViewSize.Y * 0.4f);
         _text = AddText(root, "Amount", Vector2.Zero, ViewSize, ViewSize.Y * 0.45f);
         _earningsText.HorizontalAlignment = HorizontalAlignment.Left;
@@ -98,7 +100,7 @@ public sealed class IdleShopIndicator : OverlayWidget
         LayOutRow(_earningsText, _text);
     }
 
-    /// <summary>Caption, a gap, then the amount, the whole row centred on the plate.</summary>
+    /// <summary>Caption, a gap, then the amount, the whole row centred on a plate at least as wide as it.</summary>
     private void LayOutRow(UiText caption, UiText amount)
     {
         var measurer = Measurer;
@@ -108,6 +110,8 @@ public sealed class IdleShopIndicator : OverlayWidget
         var left = -(captionWidth + gap + amountWidth) / 2f;
         Place(caption, left, captionWidth);
         Place(amount, left + captionWidth + gap, amountWidth);
+        var row = captionWidth + gap + amountWidth + amount.FontSize;
+        _plate!.SizeDelta = _plate.SizeDelta with { X = MathF.Max(ViewSize.X * 2.2f, row) };
     }
 
     private static void Place(UiText text, float left, float width)
