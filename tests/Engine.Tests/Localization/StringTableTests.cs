@@ -112,4 +112,23 @@ public sealed class StringTableTests
         var picked = SystemLanguage.Pick(["zh", "en"], "en", name => environment.GetValueOrDefault(name), culture);
         Assert.Equal(expected, picked);
     }
+
+    [Fact]
+    public void A_localized_text_keeps_its_caption_or_label_in_the_current_language()
+    {
+        using var world = new World();
+        var table = StringTable.Install(world, new StringTable(Data(), "zh"));
+        var caption = new SceneObject("Caption", world, null);
+        var text = caption.AddComponent<ShopStack.Engine.UI.UiText>();
+        LocalizedText.Show(caption, "claim", 30);
+        var sign = new SceneObject("Sign", world, null);
+        var label = sign.AddComponent<ShopStack.Engine.Rendering.WorldLabel>();
+        LocalizedText.Show(sign, "mall");
+        Assert.Equal(("领取 30", "商场"), (text.Text, label.Text));
+
+        table.SetLanguage("en");
+        Assert.Equal(("Claim 30", "Mall"), (text.Text, label.Text));
+
+        Assert.Throws<InvalidOperationException>(() => LocalizedText.Show(new SceneObject("Bare", world, null), "mall"));
+    }
 }
