@@ -1,12 +1,12 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.Util;
-using static ShopStack.App.Sandbox.SandboxPalette;
-using ShopStack.Engine.Localization;
 using ShopStack.Game.Core;
+using static ShopStack.App.Sandbox.SandboxPalette;
 
 namespace ShopStack.App.Sandbox;
 

@@ -17,8 +17,6 @@ public delegate ArcadeCustomerController ArcadeCustomerSpawner(Shop shop, Vector
 /// </summary>
 public sealed class Arcade : Shop
 {
-    public override string GetTitleText() => Texts.ShopArcade;
-
     public const float PayDelay = 0.5f;
 
     private readonly List<ArcadeMachine> _arcades = new();
@@ -29,6 +27,8 @@ public sealed class Arcade : Shop
     public ArcadeCustomerSpawner? CustomerSpawner { get; set; }
 
     public IReadOnlyList<ArcadeMachine> Machines => _arcades;
+
+    public override string GetTitleText() => Texts.ShopArcade;
 
     /// <summary>Nobody waits to be served in the hall: customers serve themselves at the machines.</summary>
     public override int QueueLength => 0;

@@ -1,8 +1,8 @@
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Localization;
-using ShopStack.Game.Core;
 using ShopStack.Engine.Routines;
+using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Mall;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
-using ShopStack.Engine.Physics;
 using ShopStack.Engine.Localization;
+using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Characters;
 

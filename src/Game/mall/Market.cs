@@ -1,9 +1,9 @@
-using ShopStack.Game.Core;
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Characters;
+using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Mall;
@@ -18,8 +18,6 @@ public delegate MarketCustomerController MarketShopperSpawner(Shop shop, Vector3
 /// </summary>
 public sealed class Market : Shop
 {
-    public override string GetTitleText() => Texts.ShopMarket;
-
     /// <summary>Regular shoppers admitted per good offered (twice as many in a customer rush).</summary>
     public const int ShoppersPerGood = 3;
 
@@ -31,6 +29,8 @@ public sealed class Market : Shop
     public IReadOnlyList<CashRegister> CashRegisters => _cashRegisters;
 
     public IReadOnlyList<Shelf> Shelves => _shelves;
+
+    public override string GetTitleText() => Texts.ShopMarket;
 
     /// <summary>Shoppers standing in the registers' lines.</summary>
     public override int QueueLength => _cashRegisters.Sum(r => r.QueueLength);

@@ -1,8 +1,8 @@
-using ShopStack.Game.Core;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Characters;
+using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Mall;
@@ -17,8 +17,6 @@ public delegate CustomerController CustomerSpawner(Shop shop, System.Numerics.Ve
 /// </summary>
 public sealed class Restaurant : Shop
 {
-    public override string GetTitleText() => Texts.ShopRestaurant;
-
     private readonly Dictionary<DropZone, ResourceConfig> _orders = new();
     // Only the VIPs counted when they were made leave the count: a regular customer made VIP later never did.
     private readonly HashSet<CustomerController> _countedVips = new();
@@ -34,6 +32,8 @@ public sealed class Restaurant : Shop
     public int MaxVipCount => (int)MathF.Ceiling(MaxVipPerTable * DropPoints.Count);
 
     public IReadOnlyDictionary<DropZone, ResourceConfig> Orders => _orders;
+
+    public override string GetTitleText() => Texts.ShopRestaurant;
 
     /// <summary>Seated customers still waiting for their order.</summary>
     public override int QueueLength => DropPoints.Count(z => z.HasJobs);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
-using ShopStack.Engine.Localization;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Resources;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using ShopStack.Engine.Localization;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Audio;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Ads;
 using ShopStack.Game.Config;
@@ -65,6 +65,8 @@ public sealed class UpgradePopup : Behaviour
 
     public event Action? CloseAnimationFinished;
 
+    private StringTable Strings => _strings ??= StringTable.Of(World);
+
     private TweenSystem? Tweens => World.GetSystem<TweenSystem>();
 
     protected override void Awake()
@@ -72,15 +74,14 @@ public sealed class UpgradePopup : Behaviour
         _game = GameManager.Require(this);
         _initialAnchoredPosition = InsideRect.AnchoredPosition;
         Content.SetActive(false);
-        _strings = StringTable.Of(World);
-        _strings.LanguageChanged += OnLanguageChanged;
+        Strings.LanguageChanged += OnLanguageChanged;
     }
 
     /// <summary>A panel open while the language changes shows its title and rows in the new one at once.</summary>
     private void OnLanguageChanged(string language)
     {
         if (!IsShown || _owner is null) return;
-        if (TitleText is not null) TitleText.Text = _strings![_owner.GetTitleText()];
+        if (TitleText is not null) TitleText.Text = Strings[_owner.GetTitleText()];
         foreach (var slot in _upgradeSlots) slot.RefreshWords();
     }
 
@@ -91,7 +92,7 @@ public sealed class UpgradePopup : Behaviour
         _closing = false;
         Content.SetActive(true);
         PanelHolds.Of(World).Hold(this);
-        if (TitleText is not null) TitleText.Text = _strings![owner.GetTitleText()];
+        if (TitleText is not null) TitleText.Text = Strings[owner.GetTitleText()];
         if (MainIcon is not null)
         {
             MainIcon.Icon = owner.GetMainIcon();
