@@ -125,6 +125,9 @@ public sealed class SettingsStore
     /// </summary>
     public string? WriteProblem => _writer?.Problem;
 
+    /// <summary>The kind of <see cref="WriteProblem"/>, for telling the player in their language.</summary>
+    public WriteFailure WriteFailure => _writer?.Failure ?? WriteFailure.None;
+
     /// <summary>
     /// Writes if anything changed and waits until every write handed to the writer so far is on disk.
     /// Returns false (and stays dirty) when the disk refused.

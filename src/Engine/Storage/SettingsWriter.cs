@@ -2,6 +2,9 @@ using ShopStack.Engine.Diagnostics;
 
 namespace ShopStack.Engine.Storage;
 
+/// <summary>Why a save did not reach the disk, in kinds a player can be told about in their language.</summary>
+public enum WriteFailure { None, NotAllowed, DiskFull, QuotaUsedUp, ReadOnly, FolderGone, Refused }
+
 /// <summary>
 /// Writes snapshots of the settings one after another, in the order they were handed in, away from the
 /// game's thread: a write with its flush to disk and replace can take longer than a frame. Each write is
@@ -20,9 +23,13 @@ internal sealed class SettingsWriter
     public SettingsWriter(SettingsFilePaths paths) => _paths = paths;
 
     private volatile string? _problem;
+    private volatile WriteFailure _failure;
 
     /// <summary>The reason the latest write failed, or null once a write succeeded. Read from the game's thread.</summary>
     public string? Problem => _problem;
+
+    /// <summary>The kind of <see cref="Problem"/>; <see cref="WriteFailure.None"/> once a write succeeded.</summary>
+    public WriteFailure Failure => _failure;
 
     /// <summary>Completes with null when <paramref name="snapshot"/> is on disk, or with the reason it is not.</summary>
     public Task<string?> Enqueue(SettingsData snapshot)
@@ -63,7 +70,7 @@ internal sealed class SettingsWriter
         }
         catch (Exception e)
         {
-            var reason = Reason(e);
+            var (failure, reason) = Classify(e);
             // One report per run of failures: a full disk would otherwise fill the log once a second.
             if (!_failing)
             {
@@ -71,24 +78,27 @@ internal sealed class SettingsWriter
                 Log.FileOnly(LogLevel.Error, $"[SETTINGS] {e}");
             }
             _failing = true;
+            _failure = failure;
             _problem = reason;
             return reason;
         }
         if (_failing) Log.Info($"[SETTINGS] {_paths.Main} written again after earlier failures");
         _failing = false;
+        _failure = WriteFailure.None;
         _problem = null;
         return null;
     }
 
     // Words for the player, who sees them on screen; the log keeps the system's own message beside them.
-    private string Reason(Exception e) => e switch
+    private (WriteFailure, string) Classify(Exception e) => e switch
     {
-        UnauthorizedAccessException => "the data folder does not allow writing",
-        IOException { HResult: NoSpace } => "the disk is full",
-        IOException { HResult: QuotaExceeded } => "the disk quota is used up",
-        IOException { HResult: ReadOnlyFileSystem } => "the disk is read-only",
-        DirectoryNotFoundException or FileNotFoundException when !Directory.Exists(Path.GetDirectoryName(_paths.Main)) => "the data folder is gone",
-        _ => "the data folder refuses the file",
+        UnauthorizedAccessException => (WriteFailure.NotAllowed, "the data folder does not allow writing"),
+        IOException { HResult: NoSpace } => (WriteFailure.DiskFull, "the disk is full"),
+        IOException { HResult: QuotaExceeded } => (WriteFailure.QuotaUsedUp, "the disk quota is used up"),
+        IOException { HResult: ReadOnlyFileSystem } => (WriteFailure.ReadOnly, "the disk is read-only"),
+        DirectoryNotFoundException or FileNotFoundException when !Directory.Exists(Path.GetDirectoryName(_paths.Main)) =>
+            (WriteFailure.FolderGone, "the data folder is gone"),
+        _ => (WriteFailure.Refused, "the data folder refuses the file"),
     };
 
     // Linux error numbers, which the runtime passes on as the exception's HResult.

@@ -53,9 +53,8 @@ public sealed class GameContent
             named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} title", floor.title));
             named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} unlockTitle", floor.unlockTitle));
             named.AddRange(floor.escalators.Select(e => ($"{FloorCatalog.AssetPath}: floor {floor.name} escalator label", e.label)));
-            var layoutPath = FloorLayout.AssetPath(floor.sceneName);
-            if (Loader.Exists(layoutPath))
-                named.AddRange(Loader.Load<FloorLayout>(layoutPath).Sites.Where(s => s.Label.Length > 0).Select(s => ($"{layoutPath}: site {s.Id} label", s.Label)));
+            if (FloorLayouts.TryGetValue(floor.sceneName, out var layout))
+                named.AddRange(layout.Sites.Where(s => s.Label.Length > 0).Select(s => ($"{FloorLayout.AssetPath(floor.sceneName)}: site {s.Id} label", s.Label)));
         }
         return named.Where(n => !Strings.Texts.ContainsKey(n.Name)).Select(n => $"{n.Where} names the text '{n.Name}', which the string table does not have");
     }

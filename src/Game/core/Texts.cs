@@ -35,6 +35,13 @@ public static class Texts
     public const string HudRushTimer = "hud.rushTimer";
     public const string HudDoubleIncomeTimer = "hud.doubleIncomeTimer";
     public const string HudPaused = "hud.paused";
+    public const string HudSaveProblem = "hud.saveProblem";
+    public const string SaveNotAllowed = "save.notAllowed";
+    public const string SaveDiskFull = "save.diskFull";
+    public const string SaveQuotaUsedUp = "save.quotaUsedUp";
+    public const string SaveReadOnly = "save.readOnly";
+    public const string SaveFolderGone = "save.folderGone";
+    public const string SaveRefused = "save.refused";
 
     public const string StackMax = "stack.max";
 

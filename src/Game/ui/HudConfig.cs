@@ -24,9 +24,6 @@ public sealed class HudConfig : IValidatable
     /// <summary>How far in front of the camera flying banknotes end (world units).</summary>
     public float MoneyTargetDepth { get; set; } = 4f;
 
-    /// <summary>The line shown while progress cannot be saved; {0} is the reason.</summary>
-    public string SaveProblemText { get; set; } = "progress cannot be saved: {0}";
-
     public Vector2 SaveProblemSize { get; set; } = new(960, 110);
 
     public Vector2 SaveProblemOffset { get; set; } = new(0, 200);
@@ -39,7 +36,6 @@ public sealed class HudConfig : IValidatable
 
     public IEnumerable<string> Validate()
     {
-        if (!SaveProblemText.Contains("{0}", StringComparison.Ordinal)) yield return "SaveProblemText must hold {0} for the reason";
         if (CashPanelSize.X <= 0 || CashPanelSize.Y <= 0) yield return "CashPanelSize must be positive";
         if (MoneyTargetDepth <= 0) yield return "MoneyTargetDepth must be positive";
     }

@@ -1,6 +1,8 @@
 using System.Text;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Storage;
 using ShopStack.Game.Config;
+using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using ShopStack.Game.Tests.Mall;
 using ShopStack.Game.UI;
@@ -143,7 +145,7 @@ public sealed class DamagedSaveTests : IDisposable
     {
         var blocker = Path.Combine(_folder, "settings.json.tmp");
         Directory.CreateDirectory(_folder);
-        using var game = new GameWorld(SettingsStore.Open(_folder));
+        using var game = new GameWorld(SettingsStore.Open(_folder), new GameOptions { SkipSplash = true, Language = "en" });
         File.CreateSymbolicLink(blocker, "/dev/full");
         game.Run(3);
         game.Settings.WaitForWrites(); // the writer works beside the frames; the notice follows at the next one
@@ -152,6 +154,8 @@ public sealed class DamagedSaveTests : IDisposable
         var notice = game.World.Scenes.FindFirst<SaveProblemNotice>()!;
         Assert.True(notice.Panel.Owner.ActiveSelf);
         Assert.Equal("progress cannot be saved: the disk is full", notice.Text.Text);
+        StringTable.Of(game.World).SetLanguage("zh");
+        Assert.Equal("无法保存进度：磁盘已满", notice.Text.Text);
 
         File.Delete(blocker);
         game.Settings.SetInt("touched", 1);

@@ -110,7 +110,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             Color = config.SaveProblemTextColor,
             AutoSize = true,
         });
-        canvas.Owner.AddComponent(new SaveProblemNotice { Panel = panel, Text = text, Format = config.SaveProblemText });
+        canvas.Owner.AddComponent(new SaveProblemNotice { Panel = panel, Text = text });
     }
 
     private static void AddSoundSources(SceneObject manager)
