@@ -3,6 +3,7 @@ using ShopStack.App.Benchmarks;
 using ShopStack.App.Platform;
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Storage;
 using ShopStack.Game.Core;
 
@@ -66,7 +67,12 @@ public static class Program
         if (folderLock is null)
         {
             Say($"ShopStack: {inUse}");
-            if (!options.Headless) MessageWindow.Show("ShopStack is already open", Capitalised(inUse!) + ".", options.ScreenshotPath, options.Frames);
+            if (!options.Headless)
+            {
+                var words = new StringTable(GameStrings.Load(new ContentLoader(ContentLocator.Find())),
+                    OsLocale.Choose(options.Language, CommandLine.Languages, GameStrings.Fallback));
+                MessageWindow.Show(words[Texts.AppAlreadyOpen], words.Format(Texts.AppFolderInUse, dataFolder), options.ScreenshotPath, options.Frames);
+            }
             return ExitStatus.FolderInUse;
         }
 
@@ -130,6 +136,4 @@ public static class Program
         Log.FileOnly(LogLevel.Error, $"[APP] {e}");
         return ExitStatus.Failed;
     }
-
-    private static string Capitalised(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 }

@@ -8,6 +8,9 @@ public static class Texts
 {
     public const string GameTitle = "game.title";
 
+    public const string AppAlreadyOpen = "app.alreadyOpen";
+    public const string AppFolderInUse = "app.folderInUse";
+
     public const string SiteNotEnoughCash = "site.notEnoughCash";
 
     public const string MoneyGain = "money.gain";
