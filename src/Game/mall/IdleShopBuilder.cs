@@ -15,9 +15,17 @@ namespace ShopStack.Game.Mall;
 /// </summary>
 public static class IdleShopBuilder
 {
-    public static IdleShop Build(World world, Scene scene, IdleShopConfig config, Vector3 position, IdleShopLook look, UpgradePopup? popup)
+    public static IdleShop Build(World world, Scene scene, IdleShopConfig config, Vector3 position, IdleShopLook look, UpgradePopup? popup) =>
+        Build(world, scene, new IdleShop { Id = config.Id, Config = config, UpgradePopup = popup }, position, look);
+
+    /// <summary>A kiosk with fixed values and no upgrade panel: its pad only collects.</summary>
+    public static SimplifiedIdleShop BuildSimplified(World world, Scene scene, string id, int maxCash, float generationRate, Vector3 position, IdleShopLook look) =>
+        Build(world, scene, new SimplifiedIdleShop { Id = id, FixedMaxCash = maxCash, FixedGenerationRate = generationRate }, position, look);
+
+    private static T Build<T>(World world, Scene scene, T shop, Vector3 position, IdleShopLook look) where T : IdleShop
     {
-        var root = new SceneObject("IdleShop_" + config.Id, world, scene);
+        var popup = shop.UpgradePopup;
+        var root = new SceneObject("IdleShop_" + shop.Id, world, scene);
         root.Transform.Position = position;
         var size = look.KioskSize;
         root.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = size, Offset = new Vector3(0f, size.Y / 2f, 0f), Color = look.KioskColor });
@@ -30,10 +38,10 @@ public static class IdleShopBuilder
         var indicator = label.AddComponent(new IdleShopIndicator());
         var padPosition = position - new Vector3(0f, 0f, size.Z / 2f + look.PadSize.Y / 2f + 0.1f);
         var pad = UpgradeAreaBuilder.Build(world, scene, "Pad", padPosition, look, root.Transform);
-        var shop = root.AddComponent(new IdleShop
-        {
-            Id = config.Id, Config = config, Indicator = indicator, InteractionZone = pad, UpgradePopup = popup, MainIcon = UiIcons.Cash,
-        });
+        shop.Indicator = indicator;
+        shop.InteractionZone = pad;
+        shop.MainIcon = UiIcons.Cash;
+        root.AddComponent(shop);
         pad.Upgradable = shop;
         pad.Popup = popup;
         pad.TriggerUi = popup is not null;
