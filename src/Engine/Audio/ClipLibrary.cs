@@ -11,6 +11,10 @@ namespace ShopStack.Engine.Audio;
 public sealed class ClipLibrary
 {
     public const string MusicName = "music";
+    public const string StrollMusicName = "music_stroll";
+
+    /// <summary>Every background loop in the library, the first the usual one.</summary>
+    public static readonly string[] MusicNames = [MusicName, StrollMusicName];
 
     private static readonly Lazy<ClipLibrary> Synthesised = new(CreateSynthesised);
 
@@ -46,6 +50,7 @@ public sealed class ClipLibrary
         var library = new ClipLibrary();
         foreach (var (name, make) in ClipSynth.Effects) library.Add(name, make);
         library.Add(MusicName, ClipSynth.Music);
+        library.Add(StrollMusicName, ClipSynth.StrollMusic);
         library._readOnly = true;
         return library;
     }

@@ -27,10 +27,12 @@ public class ClipSynthTests
         Assert.True(lastAudible >= clip.SampleCount * 3 / 4, $"{name} falls silent at {lastAudible * 100 / clip.SampleCount}% of its length");
     }
 
-    [Fact]
-    public void Music_is_a_quiet_loop_that_flows_from_its_end_into_its_start()
+    [Theory]
+    [InlineData(ClipLibrary.MusicName)]
+    [InlineData(ClipLibrary.StrollMusicName)]
+    public void Music_is_a_quiet_loop_that_flows_from_its_end_into_its_start(string name)
     {
-        var music = ClipLibrary.Default.Get(ClipLibrary.MusicName)!;
+        var music = ClipLibrary.Default.Get(name)!;
         var samples = music.Samples;
 
         Assert.InRange(music.Length, 8f, 16f);
@@ -62,7 +64,7 @@ public class ClipSynthTests
         Assert.Equal(1, built);
         Assert.False(library.Add("blip", () => throw new InvalidOperationException()));
         Assert.Null(library.Get("nope"));
-        Assert.Equal(ClipSynth.Effects.Keys.Append(ClipLibrary.MusicName).Order(), ClipLibrary.Default.Names.Order());
+        Assert.Equal(ClipSynth.Effects.Keys.Concat(ClipLibrary.MusicNames).Order(), ClipLibrary.Default.Names.Order());
         // Every world and thread reads the shared library, so nobody may change it.
         Assert.Throws<InvalidOperationException>(() => ClipLibrary.Default.Add("blip", () => throw new InvalidOperationException()));
         Assert.False(ClipLibrary.Default.Contains("blip"));

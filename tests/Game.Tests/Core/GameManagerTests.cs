@@ -181,7 +181,8 @@ public class GameManagerTests
         OrvoSounds.musicState = music;
         game.World.Time.TimeScale = 1.5f;
         var sources = game.World.Scenes.FindAll<OrvoAudioSource>();
-        Assert.Equal(2, sources.Count);
+        Assert.Contains(sources, s => s.isMusic);
+        Assert.Contains(sources, s => !s.isMusic);
 
         game.World.RaiseApplicationFocus(false);
         Assert.Equal(0f, game.World.Time.TimeScale);

@@ -119,8 +119,33 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         effects.AddComponent(new AudioSource { PlayOnAwake = false });
         effects.AddComponent(new OrvoAudioSource { isMusic = false });
 
+        // The loop itself is picked by the tester when it starts: each install keeps the one it drew.
         var music = manager.CreateChild("MusicSource");
-        music.AddComponent(new AudioSource { Clip = ClipLibrary.Default.Get(ClipLibrary.MusicName), Loop = true, Volume = 0.35f, PlayOnAwake = true });
+        var bgm = music.AddComponent(new AudioSource { Loop = true, Volume = 0.35f, PlayOnAwake = false });
         music.AddComponent(new OrvoAudioSource { isMusic = true });
+        music.AddComponent(new GameMusicABTester
+        {
+            source = bgm,
+            musicOptions = ClipLibrary.MusicNames.Select(ClipLibrary.Default.Get).OfType<AudioClip>().ToList(),
+        });
+
+        var sounds = manager.CreateChild("SoundsManager");
+        sounds.AddComponent(new SoundsManager
+        {
+            bgm = bgm,
+            steps = LoopingEffect(sounds, "StepsSource"),
+            car = LoopingEffect(sounds, "CarSource"),
+            package = LoopingEffect(sounds, "PackageSource"),
+            resource = LoopingEffect(sounds, "ResourceSource"),
+        });
+    }
+
+    /// <summary>A silent effects source under the sounds manager, obeying the effects switch.</summary>
+    private static AudioSource LoopingEffect(SceneObject parent, string name)
+    {
+        var obj = parent.CreateChild(name);
+        var source = obj.AddComponent(new AudioSource { Loop = true, PlayOnAwake = false });
+        obj.AddComponent(new OrvoAudioSource { isMusic = false });
+        return source;
     }
 }
