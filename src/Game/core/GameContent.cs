@@ -32,6 +32,7 @@ public sealed class GameContent
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
+        Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -48,6 +49,7 @@ public sealed class GameContent
             named.AddRange(mall.ShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: shop {s.Id} upgrade {u.Data.Type}", u.Title))));
             named.AddRange(mall.IdleShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: kiosk {s.Id} upgrade {u.Data.Type}", u.Title))));
         }
+        named.AddRange(Emojis.Emojis.Select(e => ($"{EmojiConfig.AssetPath}: a face", e.Text)));
         foreach (var floor in Floors.floors)
         {
             named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} title", floor.title));
@@ -58,6 +60,9 @@ public sealed class GameContent
         }
         return named.Where(n => !Strings.Texts.ContainsKey(n.Name)).Select(n => $"{n.Where} names the text '{n.Name}', which the string table does not have");
     }
+
+    /// <summary>The faces customers show as they leave.</summary>
+    public EmojiConfig Emojis { get; }
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>
     public StringTableData Strings { get; }

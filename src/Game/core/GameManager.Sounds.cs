@@ -1,3 +1,4 @@
+using ShopStack.Engine;
 using ShopStack.Engine.Audio;
 using ShopStack.Game.Audio;
 
@@ -32,4 +33,9 @@ public sealed partial class GameManager
     public OrvoAudioSource? EffectsSource => _effectsSource ??= Owner.Find("EffectsSource")?.GetComponent<OrvoAudioSource>();
 
     public void PlayEffect(AudioClip? clip) => EffectsSource?.playOneShot(clip);
+
+    private List<SceneObject>? _emojiFXTemplates;
+
+    /// <summary>The faces a customer may show as it gets up, made from the content once and kept.</summary>
+    public IReadOnlyList<SceneObject> EmojiFXTemplates => _emojiFXTemplates ??= Characters.CustomerEmoji.BuildTemplates(Content.Emojis);
 }

@@ -68,12 +68,6 @@ public static class Texts
 
     public const string PlayerUpgrades = "player.upgrades";
 
-    public const string EmojiGrin = "emoji.grin";
-    public const string EmojiSmile = "emoji.smile";
-    public const string EmojiHeart = "emoji.heart";
-    public const string EmojiHappy = "emoji.happy";
-    public const string EmojiStarry = "emoji.starry";
-
     public const string ArcadeAirHockey = "arcade.airHockey";
     public const string ArcadeZizidu = "arcade.zizidu";
     public const string ArcadeNoTimeLeft = "arcade.noTimeLeft";

@@ -1,4 +1,7 @@
+using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
+using ShopStack.Engine.Rendering;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
@@ -50,7 +53,8 @@ public class RestaurantLoopTests
         Assert.True(game.RunUntil(() => customer.State == CustomerController.CustomerState.Leaving, shop.Config.CustomerConsumeDuration + 0.2));
         Assert.False(table.Reserved);
         Assert.False(table.HasJobs);
-        Assert.NotNull(customer.Transform.Find(CustomerEmoji.ObjectName));
+        var emoji = customer.Transform.Find(CustomerEmoji.ObjectName)!;
+        Assert.Contains(emoji.Owner.GetComponent<WorldLabel>()!.Text, game.Content.Emojis.Emojis.Select(f => StringTable.Of(game.World)[f.Text]));
         Assert.True(game.RunUntil(() => !customer.IsAlive(), 30), $"never left: {customer.Transform.Position}");
 
         var report = GameReport.Build(game.World);
@@ -59,6 +63,29 @@ public class RestaurantLoopTests
         var entry = report["shops"]![0]!;
         Assert.Equal("Restaurant", entry["kind"]!.GetValue<string>());
         Assert.Equal(1, entry["tables"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void AFaceIsDrawnFromTheGameManagersTemplatesAndShownOverTheHeadUntilItsLifetimeEnds()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var someone = game.Manager.Player!;
+        var templates = game.Manager.EmojiFXTemplates;
+        Assert.Equal(game.Content.Emojis.Emojis.Count, templates.Count);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            var emoji = CustomerEmoji.Show(someone, game.Manager)!;
+            Assert.Same(someone.Transform, emoji.Transform.Parent);
+            Assert.Equal(new Vector3(0f, CustomerEmoji.Height, 0f), emoji.Transform.LocalPosition);
+            shown.Add(emoji.GetComponent<WorldLabel>()!.Text);
+        }
+        Assert.Equal(game.Content.Emojis.Emojis.Select(f => StringTable.Of(game.World)[f.Text]).Order(), shown.Order());
+        Assert.All(templates, t => Assert.True(t.IsTemplate));
+
+        game.Run(game.Content.Emojis.Lifetime + 0.1);
+        Assert.Null(someone.Transform.Find(CustomerEmoji.ObjectName));
     }
 
     [Fact]
