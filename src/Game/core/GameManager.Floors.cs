@@ -51,8 +51,9 @@ public sealed partial class GameManager
 
         public void PlacePlayer(int floor, int spawnPoint)
         {
-            if (manager.Player is { } player && manager.Content.Floors.floors[floor].SpawnPoint(spawnPoint) is { } spawn)
-                player.Transform.Position = spawn;
+            var definition = manager.Content.Floors.floors[floor];
+            if (manager.Player is { } player && definition.SpawnPoint(spawnPoint) is { } spawn)
+                player.Transform.SetPositionAndRotation(spawn, definition.SpawnRotation(spawnPoint));
         }
 
         public void Save() => manager.SaveState();
@@ -83,7 +84,7 @@ public sealed partial class GameManager
         }
         World.Scenes.Unload(scene).Completed += _ =>
         {
-            floor.Scene = null;
+            floor.Unloaded();
             unloaded();
         };
     }

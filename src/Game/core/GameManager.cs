@@ -82,6 +82,12 @@ public sealed partial class GameManager : Behaviour
 
     public List<FloorEntry> floors => new(_floors);
 
+    /// <summary>The mall of the floor shown; null while it is away (a mini-game) or has none.</summary>
+    public Mall.Mall? CurrentMall => _floors.Length > 0 ? _floors[activeFloorIndex].Mall : null;
+
+    /// <summary>The mall of the ground floor while it is loaded.</summary>
+    public Mall.Mall? InitialMall => _floors.Length > 0 ? _floors[0].Mall : null;
+
     private SettingsStore Store => World.Settings;
 
     protected override void Awake()
@@ -142,8 +148,8 @@ public sealed partial class GameManager : Behaviour
         if (operation is null) return;
         operation.Completed += op =>
         {
-            floor.Scene = op.Scene;
             World.Scenes.SetActiveScene(op.Scene);
+            floor.Loaded(op.Scene);
             loaded();
         };
     }
