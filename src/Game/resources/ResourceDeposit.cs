@@ -25,10 +25,19 @@ public sealed class ResourceDeposit : ResourceRelocator
 
     private StaticInventory? _sInventory => Inventory as StaticInventory;
 
-    /// <summary>What is still wanted: one fresh entry per unfilled entry, its capacity the room left.</summary>
+    /// <summary>
+    /// What is still wanted: one fresh entry per unfilled entry, its capacity the room left. A station's tray
+    /// wants each good it is limited to, as many as it has room for.
+    /// </summary>
     public List<InventoryEntry> GetRequiredItems()
     {
         var required = new List<InventoryEntry>();
+        if (Inventory is ResourceInventorySystem tray)
+        {
+            if (tray.AvailableSpace > 0)
+                foreach (var good in tray.Whitelist) required.Add(new InventoryEntry(good, tray.AvailableSpace, 0));
+            return required;
+        }
         if (_sInventory is null) return required;
         foreach (var entry in _sInventory.Entries)
             if (entry.Remaining > 0) required.Add(new InventoryEntry(entry.Config, entry.Remaining, 0));
@@ -36,6 +45,8 @@ public sealed class ResourceDeposit : ResourceRelocator
     }
 
     public bool HasRequirements => GetRequiredItems().Count > 0;
+
+    public override bool Wants(ResourceConfig good) => GetRequiredItems().Exists(e => e.Config.resourceName == good.resourceName);
 
     public void AddRequirement(ResourceConfig resource)
     {

@@ -35,8 +35,14 @@ public class WorkerAITests
     private static Workplace Job(GoodsWorld goods, int priority, params JobStep[] steps) =>
         goods.Object("Job" + priority).AddComponent(new Workplace { Priority = priority, Steps = steps.ToList() });
 
-    private static JobStep SupplyTo(GoodsWorld goods) =>
-        new(JobStep.StepTypes.SupplyResource, goods.Object("Sink").AddComponent(new ResourceDeposit()));
+    /// <summary>A step bringing apples to a sink that wants a few.</summary>
+    private static JobStep SupplyTo(GoodsWorld goods)
+    {
+        var sink = goods.Object("Sink");
+        var wants = sink.AddComponent(new StaticInventory());
+        wants.SetCapacity(goods.A, 6);
+        return new(JobStep.StepTypes.SupplyResource, sink.AddComponent(new ResourceDeposit { Inventory = wants }));
+    }
 
     [Fact]
     public void WorkersTakeTheLowestPriorityFirstAndNeverAJobWithoutSteps()
