@@ -29,6 +29,7 @@ public static class CommandLine
         $"  --frames N           frames to draw before the screenshot (default {ProgramOptions.DefaultScreenshotFrames})",
         "  --scene NAME         scene to open: " + string.Join(", ", SceneCatalog.Names) + $" (default {SceneCatalog.DefaultScene})",
         "  --debug              developer mode: cash keys (Q W E R T Y, Space), frame statistics, debug log",
+        "  --floor N            with --debug: move to floor N (0 is the ground floor) once the game has started",
         "  --autoplay           a bot plays the game through the joystick: serves the tables from the counters",
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
         "  --lang zh|en         the language of the game's texts (default: the system's, from LC_ALL, LC_MESSAGES",
@@ -56,6 +57,7 @@ public static class CommandLine
                 case "--report": error = TakeText(args, ref i, v => options = options with { ReportPath = v }); break;
                 case "--scene": error = TakeText(args, ref i, v => options = options with { Scene = v }); break;
                 case "--lang": error = TakeText(args, ref i, v => options = options with { Language = v }); break;
+                case "--floor": error = TakeInt(args, ref i, 0, v => options = options with { Floor = v }); break;
                 case "--seed": error = TakeInt(args, ref i, int.MinValue, v => options = options with { Seed = v }); break;
                 case "--frames":
                     framesGiven = true;
@@ -75,6 +77,7 @@ public static class CommandLine
     private static string? FindConflict(ProgramOptions options, bool framesGiven)
     {
         if (framesGiven && options.ScreenshotPath is null) return "--frames needs --screenshot FILE";
+        if (options.Floor > 0 && !options.Debug) return "--floor is a developer option; it needs --debug";
         if (options.Headless && options.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be combined with --headless";
         if (options.Headless && options.BenchmarkRender) return "--bench-render needs a window; it cannot be combined with --headless";
         if (options.Language is { } language && !Languages.Contains(language))

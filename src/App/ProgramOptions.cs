@@ -26,6 +26,9 @@ public sealed record ProgramOptions
 
     public string Scene { get; init; } = SceneCatalog.DefaultScene;
 
+    /// <summary>Developer mode only: the floor (by index) the game moves to once it has started.</summary>
+    public int Floor { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Write the run's state as JSON here when the program exits.</summary>

@@ -65,6 +65,9 @@ public sealed partial class GameManager : Behaviour
 
     public bool SkipTutorial { get; init; }
 
+    /// <summary>The floor to move to once initialised (a developer option); 0 stays where the game starts.</summary>
+    public int StartFloor { get; init; }
+
     /// <summary>Force the migration path (also set when older saved data is found).</summary>
     public bool MigrateData { get; private set; }
 
@@ -179,7 +182,11 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Raised once initialisation is done (cash restored, saves running).</summary>
     public event Action? Initialized;
 
-    private void SetInitialized() => Saves.Ready = true;
+    private void SetInitialized()
+    {
+        Saves.Ready = true;
+        if (StartFloor > 0) SwitchFloor(StartFloor, 0, null);
+    }
 
     private void SelectTutorial()
     {

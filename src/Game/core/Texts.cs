@@ -68,6 +68,9 @@ public static class Texts
 
     public const string PlayerUpgrades = "player.upgrades";
 
+    public const string WorkshopMill = "workshop.mill";
+    public const string WorkshopOven = "workshop.oven";
+
     public const string ArcadeAirHockey = "arcade.airHockey";
     public const string ArcadeZizidu = "arcade.zizidu";
     public const string ArcadeNoTimeLeft = "arcade.noTimeLeft";

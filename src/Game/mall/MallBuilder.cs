@@ -32,6 +32,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             sites.Build(shopRoot.Owner, shop.Sites);
         }
         sites.Build(root, layout.Sites);
+        foreach (var workshop in layout.Workshops) WorkshopBuilder.Build(world, scene, root, workshop, content.Resources);
         return mall;
     }
 
@@ -78,7 +79,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             WorkerPosts = posts,
             MaxVipPerTable = layout.Vip.MaxVipPerTable,
             CustomerSpawner = CustomerBuilder.Build,
-            WorkerSpawner = WorkerBuilder.Build,
+            WorkerSpawner = WorkerBuilder.ForKind(layout.WorkerKind),
         }, layout, mallConfig, spawn, exit));
     }
 
@@ -108,7 +109,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             Id = layout.Id,
             WorkerPosts = posts,
             ShopperSpawner = MarketCustomerBuilder.Build,
-            WorkerSpawner = WorkerBuilder.Build,
+            WorkerSpawner = WorkerBuilder.ForKind(layout.WorkerKind),
         }, layout, mallConfig, spawn, exit));
     }
 
@@ -150,7 +151,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             Log.Error($"{FloorLayout.Folder}: supply good '{layout.Good}' is not in the goods catalogue; left out");
             return;
         }
-        var zone = StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
+        var zone = StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration, layout.Stock);
         var game = GameManager.Require(zone.Dispenser!);
         zone.Dispenser!.RequirementDeployed += (_, receiver, _) =>
         {

@@ -35,7 +35,7 @@ public static class MarketStationBuilder
         var inventory = stock.AddComponent(new StaticInventory());
         inventory.SetCapacity(good, capacity);
         var display = stock.AddComponent(new InventoryArranged { ItemSlotsParent = slots.Transform });
-        KeepDisplayInStep(inventory, display);
+        StationBuilder.KeepDisplayInStep(inventory, display);
         var zoneObject = StationBuilder.Spawn(world, scene, name + "Drop", new Vector3(0, 0, -1.2f), shelf);
         var (volume, proxy) = StationBuilder.AddZoneVolume(zoneObject, new Vector3(ShelfSize.X, 2f, StationBuilder.ZoneDepth));
         var deposit = zoneObject.AddComponent(new ResourceDeposit { Inventory = inventory, TransferDuration = 0.15f });
@@ -45,19 +45,6 @@ public static class MarketStationBuilder
         var label = StationBuilder.Spawn(world, scene, name + "Label", Vector3.Zero, anchor).AddComponent(new CapacityIndicator { ViewSize = new Vector2(64f) });
         label.SetInventory(inventory, good);
         return shelf.AddComponent(new Shelf { Deposit = deposit, Dispenser = dispenser, Inventory = inventory, Indicator = label, InteractionZone = proxy, Body = body });
-    }
-
-    /// <summary>
-    /// Units leaving the shelf's stock leave its boards too: the shopper's tower gets a unit of its own, and
-    /// a board prop left behind would show stock the shelf no longer has.
-    /// </summary>
-    private static void KeepDisplayInStep(InventoryBase stock, InventoryVisualizer display)
-    {
-        stock.ResourceRemoved += (_, good, amount) =>
-        {
-            for (var i = 0; i < amount; i++)
-                if (display.RemoveItem(good, null, useAnimation: false, fixRotation: false) is { } prop) PropPool.ReleaseProp(prop);
-        };
     }
 
     /// <summary>

@@ -46,26 +46,68 @@ public static class StationBuilder
         obstacle.Size = size;
     }
 
-    public static SupplyZone BuildCounter(World world, Scene scene, SceneObject parent, string name, Vector3 position, ResourceConfig good, float transferDuration)
+    /// <summary>
+    /// A counter handing out <paramref name="good"/> from the zone in front. With a <paramref name="stock"/> it
+    /// holds that many units on its top and hands out only those: workers fill it from a zone at its back
+    /// (it then closes a back room's front wall). Without, it never runs out.
+    /// </summary>
+    public static SupplyZone BuildCounter(World world, Scene scene, SceneObject parent, string name, Vector3 position, ResourceConfig good, float transferDuration, int stock = 0)
     {
         var counter = Spawn(world, scene, name + "Counter", position, parent);
         var size = new Vector3(1.6f, 0.9f, 0.8f);
         counter.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = size, Offset = new Vector3(0, 0.45f, 0), Color = Color.FromHex("#C8553D") });
         counter.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = new Vector3(1.7f, 0.06f, 0.9f), Offset = new Vector3(0, 0.93f, 0), Color = Color.FromHex("#FFF8EE") });
         MakeSolid(counter, size);
-        ShowGoodsOnCounter(counter, good);
-        var stock = Spawn(world, scene, name + "Stock", new Vector3(0, 0.95f, 0), counter).AddComponent(new VoidInventory());
+        AddSign(counter, good.title);
+        var stockObject = Spawn(world, scene, name + "Stock", new Vector3(0, 0.95f, 0), counter);
+        InventoryBase inventory = stock > 0 ? AddCountedStock(world, scene, stockObject, good, stock) : stockObject.AddComponent(new VoidInventory());
+        if (stock <= 0) ShowGoodsOnCounter(counter, good);
         var zoneObject = Spawn(world, scene, name + "Supply", new Vector3(0, 0, -1.2f), counter);
         var (volume, proxy) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, ZoneDepth));
         var dispenser = zoneObject.AddComponent(new ResourceDispenser
         {
-            Inventory = stock, Resource = good, TransferDuration = transferDuration, ProgressIndicator = AddIndicator(world, scene, counter, IndicatorHeight),
+            Inventory = inventory, Resource = good, TransferDuration = transferDuration, ProgressIndicator = AddIndicator(world, scene, counter, IndicatorHeight),
         });
+        if (stock > 0) AddWorkerBack(world, scene, counter, name, inventory);
         return zoneObject.AddComponent(new SupplyZone { Relocators = new ResourceRelocator[] { dispenser }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy });
     }
 
-    /// <summary>A round table with <paramref name="slots"/> places on its top; with a seat, a chair behind it facing the entrance.</summary>
-    /// <summary>A few units of the good on the counter and its name above, so the player sees what is sold where.</summary>
+    /// <summary>Up to <paramref name="stock"/> units laid out on the counter's top.</summary>
+    private static StaticInventory AddCountedStock(World world, Scene scene, SceneObject stockObject, ResourceConfig good, int stock)
+    {
+        var slots = Spawn(world, scene, "Slots", Vector3.Zero, stockObject);
+        var perRow = (stock + 1) / 2;
+        for (var i = 0; i < stock; i++)
+            Spawn(world, scene, "Slot" + i, new Vector3((i % perRow - (perRow - 1) / 2f) * 1.4f / Math.Max(1, perRow), 0, (i / perRow - 0.5f) * 0.36f), slots);
+        var inventory = stockObject.AddComponent(new StaticInventory());
+        inventory.SetCapacity(good, stock);
+        KeepDisplayInStep(inventory, stockObject.AddComponent(new InventoryArranged { ItemSlotsParent = slots.Transform }));
+        return inventory;
+    }
+
+    /// <summary>The zone behind the counter where workers put down what they bring; the shopkeeper cannot stock it.</summary>
+    private static void AddWorkerBack(World world, Scene scene, SceneObject counter, string name, InventoryBase stock)
+    {
+        var back = Spawn(world, scene, name + "Back", new Vector3(0, 0, 1.2f), counter);
+        var (volume, proxy) = AddZoneVolume(back, new Vector3(1.6f, 2f, ZoneDepth));
+        var deposit = back.AddComponent(new ResourceDeposit { Inventory = stock, TransferDuration = 0.15f, CanWorkerUseAsInventory = true, CanPlayerInteract = false });
+        deposit.InteractionLocation = back.AddComponent(new InteractionPoint { Relocators = new ResourceRelocator[] { deposit }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy });
+    }
+
+    /// <summary>
+    /// Units leaving a stock leave its display too: the taker's tower gets a unit of its own, and a prop left
+    /// behind would show stock the station no longer has.
+    /// </summary>
+    public static void KeepDisplayInStep(InventoryBase stock, InventoryVisualizer display)
+    {
+        stock.ResourceRemoved += (_, good, amount) =>
+        {
+            for (var i = 0; i < amount; i++)
+                if (display.RemoveItem(good, null, useAnimation: false, fixRotation: false) is { } prop) PropPool.ReleaseProp(prop);
+        };
+    }
+
+    /// <summary>A few units of the good on the counter, so the player sees what is sold where.</summary>
     private static void ShowGoodsOnCounter(SceneObject counter, ResourceConfig good)
     {
         foreach (var x in new[] { -0.45f, 0f, 0.45f })
@@ -79,11 +121,17 @@ public static class StationBuilder
                     Color = part.color,
                     Material = part.glossy ? SurfaceMaterial.Glossy : SurfaceMaterial.Matte,
                 });
-        var sign = counter.AddComponent<WorldLabel>();
-        sign.Offset = new Vector3(0, 1.9f, 0);
-        LocalizedText.Show(counter, good.title);
     }
 
+    /// <summary>What the station is for, above it: a text of the string table, by name.</summary>
+    public static void AddSign(SceneObject station, string textName)
+    {
+        var sign = station.AddComponent<WorldLabel>();
+        sign.Offset = new Vector3(0, 1.9f, 0);
+        LocalizedText.Show(station, textName);
+    }
+
+    /// <summary>A round table with <paramref name="slots"/> places on its top; with a seat, a chair behind it facing the entrance.</summary>
     public static DropZone BuildTable(World world, Scene scene, SceneObject parent, string name, Vector3 position, int slots, bool withSeat)
     {
         var table = Spawn(world, scene, name, position, parent);

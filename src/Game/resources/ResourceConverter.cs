@@ -33,6 +33,9 @@ public sealed class ResourceConverter : Behaviour
     /// <summary>Seconds of one cycle: the input's flight half of it, a pause a third, the output's rise a sixth.</summary>
     public float ConversionDuration { get; set; } = 3f;
 
+    /// <summary>Output units that reached the output tray so far.</summary>
+    public int Converted { get; private set; }
+
     public bool IsWorking
     {
         get => _isWorking;
@@ -91,6 +94,7 @@ public sealed class ResourceConverter : Behaviour
         yield return Wait.Seconds(d / 6f);
         tweens?.Kill(obj.Transform);
         while (!OutputInventory!.AddToInventory(unit)) yield return Wait.Until(OutputHasRoom);
+        Converted++;
     }
 
     private Transform Point => ProductionPoint ?? Transform;

@@ -37,6 +37,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             Floors = content.Floors.CreateEntries(),
             DebugMode = options.DebugMode,
             SkipTutorial = options.SkipTutorial,
+            StartFloor = options.DebugMode ? options.StartFloor : 0,
             FloatingMoneyConfig = content.FloatingMoney,
             PayoutConfig = content.Payout,
         });
