@@ -20,9 +20,16 @@ public static class BotMallView
 
     private static bool IsShelf(ResourceDeposit deposit) => deposit.Owner.GetComponentInParent<Shelf>() is not null;
 
-    /// <summary>Supply zones the player may use, with a good to give.</summary>
+    /// <summary>Supply zones the player may use, with a good to give and some of it there now.</summary>
     public static List<SupplyZone> OpenSupplies(World world) =>
-        world.Scenes.FindAll<SupplyZone>().Where(z => z.IsActiveAndEnabled && z.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null }).ToList();
+        world.Scenes.FindAll<SupplyZone>().Where(z => z.IsActiveAndEnabled && z.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null } && HasStock(z)).ToList();
+
+    /// <summary>
+    /// A counter fed from a back room holds only what its workers brought: empty, it is not worth the walk.
+    /// A bottomless counter reads -1 and always has stock.
+    /// </summary>
+    public static bool HasStock(SupplyZone zone) =>
+        zone.Dispenser is { Resource: { } good, Inventory: { } stock } && stock.GetAmount(good) != 0;
 
     /// <summary>Units of <paramref name="good"/> the table still wants.</summary>
     public static int Wanted(ResourceDeposit table, ResourceConfig good) =>

@@ -31,6 +31,7 @@ public class CommandLineTests
         { new[] { "--lang", "zh" }, new ProgramOptions { Language = "zh" } },
         { new[] { "--lang", "en", "--scene", "sandbox" }, new ProgramOptions { Language = "en", Scene = "sandbox" } },
         { new[] { "--autoplay", "--headless" }, new ProgramOptions { Autoplay = true, Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
+        { new[] { "--debug", "--floor", "1" }, new ProgramOptions { Debug = true, Floor = 1 } },
     };
 
     [Theory]
@@ -57,6 +58,8 @@ public class CommandLineTests
     [InlineData("--autoplay plays the game", "--autoplay", "--scene", "sandbox")]
     [InlineData("unknown language 'fr' (known: zh, en)", "--lang", "fr")]
     [InlineData("--lang needs a value", "--lang")]
+    [InlineData("--floor is a developer option; it needs --debug", "--floor", "1")]
+    [InlineData("--floor must be at least 0", "--debug", "--floor", "-1")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);

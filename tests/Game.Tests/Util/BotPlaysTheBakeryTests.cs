@@ -3,6 +3,7 @@ using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using ShopStack.Game.Resources;
 using ShopStack.Game.Tests.Mall;
+using ShopStack.Game.Util;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Util;
@@ -38,6 +39,22 @@ public class BotPlaysTheBakeryTests
         Assert.True(oven.Converted >= 12, $"the oven baked {oven.Converted} loaves in four minutes");
         Assert.True(delivered >= 9, $"the baker brought {delivered} loaves to the counter");
         Assert.True(bought >= 6, $"shoppers bought {bought} loaves (baked {oven.Converted}, delivered {delivered})");
+    }
+
+    [Fact]
+    public void TheBotWalksOnlyToAFedCounterThatHasSomethingOnIt()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var floor = game.Manager.floors[0].Scene!;
+        var root = new ShopStack.Engine.SceneObject("Back", game.World, floor);
+        var counter = StationBuilder.BuildCounter(game.World, floor, root, "Fed", new System.Numerics.Vector3(8f, 0f, 10f), game.Burger(), 0.1f, stock: 4);
+        game.Run(0.1);
+        Assert.Contains(BotMallView.OpenSupplies(game.World), z => z.AvailableResource == game.Burger() && z != counter);
+        Assert.DoesNotContain(counter, BotMallView.OpenSupplies(game.World));
+
+        Assert.True(counter.Dispenser!.Inventory!.AddResource(null, game.Burger(), 1));
+        Assert.Contains(counter, BotMallView.OpenSupplies(game.World));
     }
 
     [Fact]
