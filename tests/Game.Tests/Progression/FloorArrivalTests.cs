@@ -15,8 +15,7 @@ public class FloorArrivalTests
         {
             lock (lines) lines.Add(message);
         }
-        Log.AddListener(Listen);
-        try
+        using (Log.Listen(Listen))
         {
             using var game = new GameWorld();
             game.Run(0.5);
@@ -41,10 +40,6 @@ public class FloorArrivalTests
             Assert.NotSame(ground, manager.CurrentMall);
             Assert.Equal(new Vector3(0, 0, 12), manager.Player.Transform.Position with { Y = 0 });
             Assert.Equal(-1f, Vector3.Transform(Vector3.UnitZ, manager.Player.Transform.Rotation).Z, 3);
-        }
-        finally
-        {
-            Log.RemoveListener(Listen);
         }
         lock (lines)
         {
