@@ -37,7 +37,8 @@ public sealed class WorkshopLayout
         if (string.IsNullOrEmpty(Id)) yield return "id is missing";
         foreach (var problem in Room.Validate()) yield return "room: " + problem;
         var targets = Targets().ToList();
-        foreach (var id in targets.GroupBy(t => t).Where(g => g.Count() > 1)) yield return $"station id {id.Key} is used twice";
+        foreach (var id in Producers.Select(p => p.Id).Concat(Converters.Select(c => c.Id)).GroupBy(t => t).Where(g => g.Count() > 1))
+            yield return $"station id {id.Key} is used twice";
         foreach (var tray in Producers.Select(p => (p.Id, p.Tray)).Concat(Converters.Select(c => (c.Id, c.Tray))))
             if (!IsSlotCount(tray.Tray.X) || !IsSlotCount(tray.Tray.Y) || !IsSlotCount(tray.Tray.Z))
                 yield return $"station {tray.Id}: tray needs whole, positive slot counts";

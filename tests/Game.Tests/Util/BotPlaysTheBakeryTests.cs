@@ -33,11 +33,17 @@ public class BotPlaysTheBakeryTests
         foreach (var register in grocer.CashRegisters)
             register.CheckoutProcessed += (_, shopper) => bought += ((MarketCustomerController)shopper).Bought.Count(g => g == bread);
 
+        // one hired stocker: the grocer's content asks for polling workers
+        var stocker = Assert.IsType<WorkerControllerV2>(grocer.AddWorker());
+        var stocked = 0;
+        stocker.Inventory!.ResourceRemoved += (_, _, amount) => stocked += amount;
+
         game.Run(240);
 
         Assert.NotNull(baker.Workplace);
         Assert.True(oven.Converted >= 12, $"the oven baked {oven.Converted} loaves in four minutes");
         Assert.True(delivered >= 9, $"the baker brought {delivered} loaves to the counter");
+        Assert.True(stocked >= 6, $"the grocer's stocker put {stocked} units on the shelves");
         Assert.True(bought >= 6, $"shoppers bought {bought} loaves (baked {oven.Converted}, delivered {delivered})");
     }
 
