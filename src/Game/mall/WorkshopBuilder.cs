@@ -122,7 +122,7 @@ public static class WorkshopBuilder
     {
         var oven = StationBuilder.Spawn(world, scene, layout.Id, layout.Position, root);
         oven.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = ConverterSize, Offset = new Vector3(0, ConverterSize.Y / 2f, 0), Color = Color.FromHex("#A1887F") });
-        oven.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(0.7f, 0.35f, 0.02f), Offset = new Vector3(0, 0.45f, -ConverterSize.Z / 2f - 0.01f), Color = Color.FromHex("#3E2723") });
+        var window = oven.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(0.7f, 0.35f, 0.02f), Offset = new Vector3(0, 0.45f, -ConverterSize.Z / 2f - 0.01f), Color = OvenGlow.Cold });
         oven.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new Vector3(0.25f, 0.7f, 0.25f), Offset = new Vector3(0, ConverterSize.Y + 0.35f, 0.25f), Color = Color.FromHex("#6D4C41") });
         StationBuilder.MakeSolid(oven, ConverterSize);
         var side = ConverterSize.X / 4f;
@@ -131,11 +131,12 @@ public static class WorkshopBuilder
         var outletTray = BuildTray(world, scene, oven, layout.Id + "OutTray", new Vector3(side, TrayHeight, -0.15f), layout.Tray);
         outletTray.WhitelistResources(new[] { output });
         var point = StationBuilder.Spawn(world, scene, layout.Id + "Hearth", new Vector3(0, TrayHeight, 0.2f), oven);
-        oven.AddComponent(new ResourceConverter
+        var converter = oven.AddComponent(new ResourceConverter
         {
             InputInventory = intakeTray, OutputInventory = outletTray, Input = input, Output = output, ProductionPoint = point.Transform,
             Animator = oven.AddComponent(new Animator()), ConversionDuration = layout.ConversionDuration,
         });
+        oven.AddComponent(new OvenGlow { Converter = converter, Window = window });
         var zone = new Vector3(ConverterSize.X / 2f - 0.15f, 2f, 1.2f);
         var intake = new ResourceDeposit { Inventory = intakeTray, TransferDuration = TrayTransferDuration, CanWorkerUseAsInventory = true, CanPlayerInteract = false };
         AddWorkerZone(world, scene, oven, layout.Id + "InZone", new Vector3(-side, 0, -1.15f), zone, intake);
