@@ -31,6 +31,7 @@ public static class Program
         try
         {
             if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
+            if (options.BenchmarkFrame) return FrameBenchmark.Run(options, dataFolder);
             using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
             if (!session.OpenScene(options.Scene)) return 1;
             var exitCode = options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds) : WindowLoop.Run(session);

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IFrameTarget, IDisposable
     private Material _material;
     private Matrix4x4[] _packed = new Matrix4x4[256];
     private bool _depthWrites = true;
+    private long _glTicks;
 
     public SceneRenderer(TextFont font)
     {
@@ -42,18 +43,24 @@ internal sealed class SceneRenderer : IFrameTarget, IDisposable
     public double WorldMilliseconds { get; private set; }
     public double LabelMilliseconds { get; private set; }
 
-    public void Draw(RenderRegistry registry, ParticleSystem? particles)
+    /// <summary>The part of <see cref="WorldMilliseconds"/> spent handing draws to GL (the rest prepares the frame).</summary>
+    public double GlMilliseconds => Stopwatch.GetElapsedTime(0, _glTicks).TotalMilliseconds;
+
+    public void Draw(RenderRegistry registry, ParticleSystem? particles, bool labels = true)
     {
         Raylib.ClearBackground(Background.ToRaylib());
         DrawCalls = 0;
+        _glTicks = 0;
+        WorldMilliseconds = LabelMilliseconds = 0;
         var camera = registry.MainCamera;
         if (camera is null) return;
-        var clock = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         DrawWorld(registry, particles, camera);
-        WorldMilliseconds = clock.Elapsed.TotalMilliseconds;
-        clock.Restart();
+        WorldMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (!labels) return;
+        start = Stopwatch.GetTimestamp();
         _labels.Draw(registry, camera);
-        LabelMilliseconds = clock.Elapsed.TotalMilliseconds;
+        LabelMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private void DrawWorld(RenderRegistry registry, ParticleSystem? particles, CameraRig camera)
@@ -82,7 +89,9 @@ internal sealed class SceneRenderer : IFrameTarget, IDisposable
         _shader.SetSurface(pass == FramePass.Shadows ? LitShader.ShadowDiscSurface : LitShader.Encode(material));
         if (_packed.Length < instances.Length) _packed = new Matrix4x4[Math.Max(instances.Length, 2 * _packed.Length)];
         for (var i = 0; i < instances.Length; i++) _packed[i] = LitShader.PackInstance(instances[i].World, instances[i].Color);
+        var start = Stopwatch.GetTimestamp();
         Raylib.DrawMeshInstanced(_meshes.Get(mesh), _material, _packed, instances.Length);
+        _glTicks += Stopwatch.GetTimestamp() - start;
     }
 
     private void SetDepthWrites(bool on)

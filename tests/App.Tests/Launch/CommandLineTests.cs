@@ -28,6 +28,7 @@ public class CommandLineTests
         { new[] { "--help" }, new ProgramOptions { ShowHelp = true } },
         { new[] { "-h" }, new ProgramOptions { ShowHelp = true } },
         { new[] { "--bench-render" }, new ProgramOptions { BenchmarkRender = true } },
+        { new[] { "--bench-frame" }, new ProgramOptions { BenchmarkFrame = true } },
         { new[] { "--autoplay", "--headless" }, new ProgramOptions { Autoplay = true, Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
     };
 
@@ -49,6 +50,7 @@ public class CommandLineTests
     [InlineData("--frames needs --screenshot FILE", "--frames", "10")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--bench-render needs a window", "--bench-render", "--headless")]
+    [InlineData("--bench-frame needs a window", "--bench-frame", "--headless")]
     [InlineData("unknown scene 'mall'", "--scene", "mall")]
     [InlineData("--autoplay plays the game", "--autoplay", "--scene", "sandbox")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
