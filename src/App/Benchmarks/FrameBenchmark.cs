@@ -28,6 +28,7 @@ internal static class FrameBenchmark
     private const double StartSeconds = 5;
     private const float Step = 1f / 60f;
     private const float MaximumFastForwardSeconds = 240f;
+    private const int MaximumStartFrames = 3600;
     private static readonly RaylibInputSource Input = new();
     private static readonly (int Width, int Height)[] Sizes = { (540, 960), (1080, 1920) };
 
@@ -77,19 +78,23 @@ internal static class FrameBenchmark
         return keys.Count;
     }
 
-    /// <summary>From the splash until <see cref="StartSeconds"/> after the main scene came in, the longest frame.</summary>
+    /// <summary>
+    /// From the splash until <see cref="StartSeconds"/> of play after the main scene came in, the longest frame. The
+    /// game steps by a fixed 1/60 s here as everywhere in this benchmark, so that each run plays (and pictures) the same.
+    /// </summary>
     private static void MeasureStart(GameSession session, SceneRenderer renderer, UiPainter painter)
     {
         var longest = 0.0;
         var frames = 0;
+        var framesInGame = 0;
         var clock = Stopwatch.StartNew();
-        TimeSpan? mainSceneAt = null;
-        while ((mainSceneAt is null || (clock.Elapsed - mainSceneAt.Value).TotalSeconds < StartSeconds) && clock.Elapsed.TotalSeconds < 60 && !Raylib.WindowShouldClose())
+        while (framesInGame < StartSeconds / Step && frames < MaximumStartFrames && !Raylib.WindowShouldClose())
         {
-            if (mainSceneAt is null && session.Render.Figures.Count > 0) mainSceneAt = clock.Elapsed;
+            if (session.Render.Figures.Count > 0) framesInGame++;
             var start = Stopwatch.GetTimestamp();
+            FitCameras(session);
             session.Input.Feed(Input.Read());
-            session.World.Step(Raylib.GetFrameTime());
+            session.World.Step(Step);
             Raylib.BeginDrawing();
             renderer.Draw(session.Render, session.Particles);
             session.Interface.Draw(painter);
@@ -97,7 +102,8 @@ internal static class FrameBenchmark
             longest = Math.Max(longest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             frames++;
         }
-        Report(string.Create(CultureInfo.InvariantCulture, $"start: {frames} frames from the splash to {StartSeconds:0} s into the game ({clock.Elapsed.TotalSeconds:0.0} s), longest {longest:0.0} ms (goal < 50)"));
+        Report(string.Create(CultureInfo.InvariantCulture,
+            $"start: {frames} frames from the splash to {StartSeconds:0} s into the game ({clock.Elapsed.TotalSeconds:0.0} s), longest {longest:0.0} ms (goal < 50)"));
     }
 
     /// <summary>Plays on without drawing until the mall is busy.</summary>

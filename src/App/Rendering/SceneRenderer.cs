@@ -32,7 +32,6 @@ internal sealed class SceneRenderer : IFrameTarget, IDisposable
         _meshes = new MeshLibrary();
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _labels = new LabelPainter(font);
     }
 
@@ -86,7 +85,7 @@ internal sealed class SceneRenderer : IFrameTarget, IDisposable
     {
         // Shadows and see-through shapes are drawn over what is behind them without hiding what comes later.
         SetDepthWrites(pass == FramePass.Opaque);
-        _shader.SetSurface(pass == FramePass.Shadows ? LitShader.ShadowDiscSurface : LitShader.Encode(material));
+        _material.Shader = _shader.Use(pass == FramePass.Shadows ? LitShader.ShadowDiscSurface : LitShader.Encode(material));
         if (_packed.Length < instances.Length) _packed = new Matrix4x4[Math.Max(instances.Length, 2 * _packed.Length)];
         for (var i = 0; i < instances.Length; i++) _packed[i] = LitShader.PackInstance(instances[i].World, instances[i].Color);
         var start = Stopwatch.GetTimestamp();
@@ -102,10 +101,12 @@ internal sealed class SceneRenderer : IFrameTarget, IDisposable
         else Rlgl.DisableDepthMask();
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
         _meshes.Dispose();
-        // The material owns the shader: unloading it unloads ours too.
+        // Unloading the material would unload the shader it last drew with: ours are unloaded by their owner.
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_material);
+        _shader.Unload();
     }
 }
