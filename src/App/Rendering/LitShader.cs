@@ -9,8 +9,9 @@ namespace ShopStack.App.Rendering;
 /// Our 3D shading: a directional light with a soft wrap (no pitch-black sides, it keeps the toy look), a sky/ground
 /// ambient, emission and an unlit mode, all worked out per vertex: on a software rasteriser every per-pixel
 /// instruction is paid over the whole screen, and the floor and walls are flat, so per-vertex light is exact there.
-/// Only glossy surfaces (figures, shiny goods) take a second program that adds the Blinn-Phong highlight per pixel,
-/// where a highlight between vertices would be lost; the soft shadow disc has a third. Per-draw state is one vec4.
+/// The Blinn-Phong highlight of glossy surfaces (figures, shiny goods) is per vertex too while they are small on
+/// screen; large ones take a second program that adds it per pixel, where a highlight between vertices would be
+/// lost. The soft shadow disc has a third. Per-draw state is one vec4.
 /// </summary>
 internal sealed class LitShader
 {
@@ -27,7 +28,8 @@ internal sealed class LitShader
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        // x: emission 0..1, y: shininess (0 = matte), z: 1 for unlit, w: unused here
+        uniform vec3 viewPosition;
+        // x: emission 0..1, y: shininess (0 = matte), z: 1 for unlit, w: 2 when the highlight is left to the pixels
         uniform vec4 surface;
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -55,10 +57,16 @@ internal sealed class LitShader
                 fragColor = base;
                 return;
             }
-            float facing = dot(n, normalize(-lightDirection));
+            vec3 toLight = normalize(-lightDirection);
+            float facing = dot(n, toLight);
             float diffuse = max(facing, 0.0) * 0.75 + (facing * 0.5 + 0.5) * 0.25;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 color = base.rgb * (ambient + lightColor * diffuse);
+            if (surface.y > 0.0 && surface.w < 0.5 && facing > 0.0)
+            {
+                vec3 toEye = normalize(viewPosition - world.xyz);
+                color += lightColor * pow(max(dot(n, normalize(toLight + toEye)), 0.0), surface.y) * 0.35;
+            }
             fragColor = vec4(mix(color, base.rgb, surface.x), base.a);
         }
         """;
@@ -182,10 +190,21 @@ internal sealed class LitShader
         _shadow.SetLights(lighting, viewPosition);
     }
 
-    /// <summary>Picks the program for <paramref name="surface"/> (see <see cref="Encode"/>) and sets it up; returns it for the draw.</summary>
-    public Shader Use(Vector4 surface)
+    /// <summary>
+    /// Picks the program for <paramref name="surface"/> (see <see cref="Encode"/>) and sets it up; returns it for the
+    /// draw. <paramref name="highlightPerPixel"/> moves a glossy surface's highlight from the vertices to the pixels.
+    /// </summary>
+    public Shader Use(Vector4 surface, bool highlightPerPixel)
     {
-        var program = surface.W > 0.5f ? _shadow : surface.Y > 0f && surface.Z < 0.5f ? _glossy : _plain;
+        if (surface.W > 0.5f) return Set(_shadow, surface);
+        if (highlightPerPixel && surface.Y > 0f && surface.Z < 0.5f) return Set(_glossy, surface with { W = HighlightPerPixel });
+        return Set(_plain, surface);
+    }
+
+    private const float HighlightPerPixel = 2f;
+
+    private static Shader Set(Program program, Vector4 surface)
+    {
         program.SetSurface(surface);
         return program.Shader;
     }

@@ -5,8 +5,9 @@ namespace ShopStack.App.Rendering;
 
 /// <summary>
 /// The GL meshes behind the frame's <see cref="MeshKey"/>s: the unit primitives made once at every level of detail,
-/// rounded boxes and capsules made the first time their proportion is drawn. A figure at play distance (head and
-/// body medium or coarse, limbs coarse, eyes tiny) comes to about 500 triangles instead of 1,550 at fine.
+/// rounded boxes and capsules made the first time their proportion is drawn. A figure at play distance comes to
+/// about 500 triangles at 540 x 960 (head and body coarse, arms and eyes tiny) and 650 at 1080 x 1920, against
+/// 1,550 with every part fine.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {

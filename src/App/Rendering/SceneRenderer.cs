@@ -85,7 +85,9 @@ internal sealed class SceneRenderer : IFrameTarget, IDisposable
     {
         // Shadows and see-through shapes are drawn over what is behind them without hiding what comes later.
         SetDepthWrites(pass == FramePass.Opaque);
-        _material.Shader = _shader.Use(pass == FramePass.Shadows ? LitShader.ShadowDiscSurface : LitShader.Encode(material));
+        // A highlight is a few pixels on something small on screen: there the vertices can carry it.
+        var highlightPerPixel = mesh.Detail is MeshDetail.Fine or MeshDetail.Medium;
+        _material.Shader = _shader.Use(pass == FramePass.Shadows ? LitShader.ShadowDiscSurface : LitShader.Encode(material), highlightPerPixel);
         if (_packed.Length < instances.Length) _packed = new Matrix4x4[Math.Max(instances.Length, 2 * _packed.Length)];
         for (var i = 0; i < instances.Length; i++) _packed[i] = LitShader.PackInstance(instances[i].World, instances[i].Color);
         var start = Stopwatch.GetTimestamp();

@@ -113,20 +113,21 @@ public class FrameBuilderTests : IDisposable
     }
 
     [Fact]
-    public void See_through_shapes_come_last_one_draw_each_farthest_first()
+    public void See_through_shapes_come_last_farthest_first_and_only_neighbours_in_that_order_share_a_draw()
     {
         var glass = Color.White.WithAlpha(0.5f);
         var near = AddShape(_camera.LookPoint - _camera.Forward * 2f, color: glass);
         var far = AddShape(_camera.LookPoint + _camera.Forward * 2f, color: glass);
-        var middle = AddShape(_camera.LookPoint, color: glass);
+        var nearest = AddShape(_camera.LookPoint - _camera.Forward * 3f, color: glass);
+        var middle = AddShape(_camera.LookPoint, Shape.Sphere, color: glass);
         AddShape(Vector3.Zero, shadow: true);
 
         Build();
 
         Assert.Equal(new[] { FramePass.Opaque, FramePass.Shadows, FramePass.SeeThrough, FramePass.SeeThrough, FramePass.SeeThrough },
             _frame.Draws.Select(d => d.Pass));
-        var order = _frame.InPass(FramePass.SeeThrough).Select(d => Vector3.Transform(Vector3.Zero, Assert.Single(d.Instances).World));
-        Assert.Equal(new[] { far.WorldCentre, middle.WorldCentre, near.WorldCentre }, order);
+        var order = _frame.InPass(FramePass.SeeThrough).Select(d => d.Instances.Select(i => Vector3.Transform(Vector3.Zero, i.World)).ToArray());
+        Assert.Equal(new[] { new[] { far.WorldCentre }, new[] { middle.WorldCentre }, new[] { near.WorldCentre, nearest.WorldCentre } }, order);
     }
 
     [Fact]

@@ -6,8 +6,8 @@ namespace ShopStack.Engine.Rendering;
 /// Turns what a <see cref="RenderRegistry"/> holds into a frame's draws, without touching any GPU: what the camera
 /// cannot see is skipped, solid shapes and figure parts are gathered by mesh and surface into one instanced draw
 /// each (a software GL driver pays per draw call, so thousands of goods must not mean thousands of calls), every
-/// figure and every shape that asks for one gets a soft shadow disc, and see-through shapes go one by one,
-/// farthest first, so they blend over each other correctly. The window hands the draws to GL; tests record them.
+/// figure and every shape that asks for one gets a soft shadow disc, and see-through shapes go farthest first, so
+/// they blend over each other correctly. The window hands the draws to GL; tests record them.
 /// </summary>
 public sealed class FrameBuilder
 {
@@ -126,10 +126,12 @@ public sealed class FrameBuilder
 
     private void AddShape(ShapeRenderer shape)
     {
-        var detail = DetailFor(shape.Shape, shape.Size * shape.Transform.LossyScale, shape.WorldCentre);
-        var (mesh, fit) = Choose(shape.Shape, shape.Size, shape.CornerRadius, detail);
+        var (mesh, fit) = MeshOf(shape);
         _opaque.Add(mesh, shape.Material, new MeshInstance(fit * shape.WorldMatrix(), shape.Color));
     }
+
+    private (MeshKey Mesh, Matrix4x4 Fit) MeshOf(ShapeRenderer shape) =>
+        Choose(shape.Shape, shape.Size, shape.CornerRadius, DetailFor(shape.Shape, shape.Size * shape.Transform.LossyScale, shape.WorldCentre));
 
     private int AddFigures(RenderRegistry registry, CameraRig camera, IFrameTarget target)
     {
@@ -172,13 +174,18 @@ public sealed class FrameBuilder
         if (_seeThrough.Count == 0) return 0;
         _farthestFirst.Eye = camera.Position;
         _seeThrough.Sort(_farthestFirst);
+        // Neighbours in that order that share mesh and surface go as one draw: instances are drawn in order, so
+        // the blending comes out the same, with fewer calls.
         var draws = 0;
+        var previous = default((MeshKey, SurfaceMaterial)?);
         foreach (var shape in _seeThrough)
         {
-            AddShape(shape);
-            draws += _opaque.Flush(FramePass.SeeThrough, target);
+            var (mesh, fit) = MeshOf(shape);
+            if (previous is { } last && last != (mesh, shape.Material)) draws += _opaque.Flush(FramePass.SeeThrough, target);
+            previous = (mesh, shape.Material);
+            _opaque.Add(mesh, shape.Material, new MeshInstance(fit * shape.WorldMatrix(), shape.Color));
         }
-        return draws;
+        return draws + _opaque.Flush(FramePass.SeeThrough, target);
     }
 
     /// <summary>The level of detail for something <paramref name="pixels"/> across on screen.</summary>
