@@ -85,9 +85,14 @@ internal static class FrameBenchmark
     private static void MeasureStart(GameSession session, SceneRenderer renderer, UiPainter painter)
     {
         var longest = 0.0;
+        var longestAt = 0;
+        var longestSplit = "";
+        var first = 0.0;
         var frames = 0;
         var framesInGame = 0;
         var clock = Stopwatch.StartNew();
+        // The splash runs at the window's 60 frames a second, as in the game, so that it lasts as long as there.
+        Raylib.SetTargetFPS(60);
         while (framesInGame < StartSeconds / Step && frames < MaximumStartFrames && !Raylib.WindowShouldClose())
         {
             if (session.Render.Figures.Count > 0) framesInGame++;
@@ -95,15 +100,28 @@ internal static class FrameBenchmark
             FitCameras(session);
             session.Input.Feed(Input.Read());
             session.World.Step(Step);
+            var stepped = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(session.Render, session.Particles);
+            var drawn = Stopwatch.GetTimestamp();
             session.Interface.Draw(painter);
+            var painted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            longest = Math.Max(longest, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            // What the player sees: from this frame's start to the next one's, the wait for the sixtieth included.
+            var took = Milliseconds(start, Stopwatch.GetTimestamp());
+            if (frames == 0) first = took;
+            else if (took > longest)
+            {
+                longest = took;
+                longestAt = frames;
+                longestSplit = string.Create(CultureInfo.InvariantCulture,
+                    $"simulation {Milliseconds(start, stepped):0.0}, 3D and labels {Milliseconds(stepped, drawn):0.0}, interface {Milliseconds(drawn, painted):0.0}");
+            }
             frames++;
         }
+        Raylib.SetTargetFPS(0);
         Report(string.Create(CultureInfo.InvariantCulture,
-            $"start: {frames} frames from the splash to {StartSeconds:0} s into the game ({clock.Elapsed.TotalSeconds:0.0} s), longest {longest:0.0} ms (goal < 50)"));
+            $"start: {frames} frames from the splash to {StartSeconds:0} s into the game ({clock.Elapsed.TotalSeconds:0.0} s); the first (window's first picture) {first:0.0} ms; the longest after it {longest:0.0} ms (goal < 50), frame {longestAt}: {longestSplit}"));
     }
 
     /// <summary>Plays on without drawing until the mall is busy.</summary>

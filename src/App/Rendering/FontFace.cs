@@ -51,7 +51,8 @@ internal sealed class FontFace : IDisposable
         Raylib.DrawTextEx(_font, text, topLeft, pixelSize, spacing, color.ToRaylib());
     }
 
-    private void Prepare()
+    /// <summary>Loads the atlas now if a character was added since it was last loaded.</summary>
+    public void Prepare()
     {
         if (!_stale) return;
         _stale = false;

@@ -41,6 +41,8 @@ internal sealed class TextFont : IDisposable
     {
         _latin = new FontFace(LatinFiles, Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)));
         _wide = new FontFace(WideFiles, Array.Empty<int>());
+        // Rasterising the Latin atlas takes tens of milliseconds: here, before the first frame, not in it.
+        _latin.Prepare();
     }
 
     public string? LatinFile => _latin.FilePath;
