@@ -141,7 +141,8 @@ internal static class FrameBenchmark
     {
         string[] names = { "simulation", "scene prep", "GL draws", "labels", "interface", "swap", "whole frame" };
         var timings = names.Select(n => new FrameTimings(n)).ToArray();
-        long simulationBytes = 0, drawingBytes = 0;
+        long simulationBytes = 0, sceneBytes = 0, interfaceBytes = 0, swapBytes = 0;
+        var framesDrawingAllocated = 0;
         var size = Vector2.Zero;
         for (var frame = 0; frame < WarmUpFrames + Frames && !Raylib.WindowShouldClose(); frame++)
         {
@@ -155,15 +156,21 @@ internal static class FrameBenchmark
             Raylib.BeginDrawing();
             renderer.Draw(session.Render, session.Particles);
             var t2 = Stopwatch.GetTimestamp();
+            var bytes2 = GC.GetAllocatedBytesForCurrentThread();
             session.Interface.Draw(painter);
             var t3 = Stopwatch.GetTimestamp();
+            var bytes3 = GC.GetAllocatedBytesForCurrentThread();
             if (frame == WarmUpFrames + Frames - 1) Screenshot.SaveBackBuffer(screenshot);
             Raylib.EndDrawing();
             var t4 = Stopwatch.GetTimestamp();
-            var bytes2 = GC.GetAllocatedBytesForCurrentThread();
+            var bytes4 = GC.GetAllocatedBytesForCurrentThread();
             if (frame < WarmUpFrames) continue;
             simulationBytes += bytes1 - bytes0;
-            drawingBytes += bytes2 - bytes1;
+            sceneBytes += bytes2 - bytes1;
+            interfaceBytes += bytes3 - bytes2;
+            // The last frame's picture is saved between the two: its encoding is not the frame's.
+            if (frame < WarmUpFrames + Frames - 1) swapBytes += bytes4 - bytes3;
+            if (bytes3 > bytes1) framesDrawingAllocated++;
             timings[0].Add(Milliseconds(t0, t1));
             timings[1].Add(renderer.WorldMilliseconds - renderer.GlMilliseconds);
             timings[2].Add(renderer.GlMilliseconds);
@@ -175,7 +182,7 @@ internal static class FrameBenchmark
         Report($"{Frames} frames at {size.X} x {size.Y}, {renderer.DrawCalls} draw calls a frame, {session.Render.Figures.Count} figures");
         foreach (var timing in timings) Report("  " + timing);
         Report(string.Create(CultureInfo.InvariantCulture,
-            $"  bytes a frame: simulation {simulationBytes / (double)Frames:0}, drawing (scene, labels, interface) {drawingBytes / (double)Frames:0}"));
+            $"  bytes a frame: simulation {simulationBytes / (double)Frames:0}; drawing {(sceneBytes + interfaceBytes + swapBytes) / (double)Frames:0} (3D and labels {sceneBytes / (double)Frames:0}, interface {interfaceBytes / (double)Frames:0}, swap {swapBytes / (double)Frames:0}); {framesDrawingAllocated} of {Frames} frames allocated in drawing at all"));
         Report($"  picture: {screenshot}");
         CompareWithReference(session, renderer, reference);
     }

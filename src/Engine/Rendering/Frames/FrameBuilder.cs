@@ -79,12 +79,17 @@ public sealed class FrameBuilder
         }
     }
 
-    private sealed class FarthestFirst : IComparer<ShapeRenderer>
+    /// <summary>The see-through order, made once: sorting with a comparer object would make a delegate every frame.</summary>
+    private sealed class FarthestFirst
     {
         public Vector3 Eye;
 
-        public int Compare(ShapeRenderer? a, ShapeRenderer? b) =>
-            Vector3.DistanceSquared(b!.WorldCentre, Eye).CompareTo(Vector3.DistanceSquared(a!.WorldCentre, Eye));
+        public FarthestFirst() => Comparison = Compare;
+
+        public Comparison<ShapeRenderer> Comparison { get; }
+
+        private int Compare(ShapeRenderer a, ShapeRenderer b) =>
+            Vector3.DistanceSquared(b.WorldCentre, Eye).CompareTo(Vector3.DistanceSquared(a.WorldCentre, Eye));
     }
 
     private readonly FigurePart[] _parts = new FigurePart[FigureRenderer.MaximumParts];
@@ -173,7 +178,7 @@ public sealed class FrameBuilder
     {
         if (_seeThrough.Count == 0) return 0;
         _farthestFirst.Eye = camera.Position;
-        _seeThrough.Sort(_farthestFirst);
+        _seeThrough.Sort(_farthestFirst.Comparison);
         // Neighbours in that order that share mesh and surface go as one draw: instances are drawn in order, so
         // the blending comes out the same, with fewer calls.
         var draws = 0;
