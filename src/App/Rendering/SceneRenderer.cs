@@ -33,6 +33,25 @@ internal sealed class SceneRenderer : IFrameTarget, IDisposable
         _shader = new LitShader();
         _material = Raylib.LoadMaterialDefault();
         _labels = new LabelPainter(font);
+        WarmUpPrograms();
+    }
+
+    /// <summary>
+    /// A software GL driver compiles a program for each blend and depth state the first time it draws with it,
+    /// tens of milliseconds each: one invisible draw of every program in every pass's state, before the first
+    /// frame, keeps that out of the frame where the mall first shows.
+    /// </summary>
+    private void WarmUpPrograms()
+    {
+        var nothing = new MeshInstance(Matrix4x4.CreateScale(0f), EColor.White.WithAlpha(0f));
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0, 0, -1), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        foreach (var pass in Enum.GetValues<FramePass>())
+            foreach (var material in new[] { SurfaceMaterial.Matte, SurfaceMaterial.Glossy })
+                foreach (var detail in new[] { MeshDetail.Fine, MeshDetail.Tiny })
+                    ((IFrameTarget)this).Draw(pass, MeshKey.Unit(Shape.Sphere, detail), material, new[] { nothing });
+        SetDepthWrites(true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode3D();
     }
 
     /// <summary>Draw calls issued in the last frame (developer overlay, benchmark).</summary>
