@@ -88,8 +88,9 @@ public sealed class UiSystem : WorldSystem
         // One target per painter, kept: its clip stack is empty again after every balanced frame.
         if (_paintTarget is not { } target || target.Painter != painter || target.Measurer != TextMeasurer)
             _paintTarget = target = new PaintTarget(painter, TextMeasurer);
-        foreach (var canvas in Canvases)
-            if (canvas.Owner.ActiveInHierarchy) UiPaintPass.Paint(target, canvas);
+        var canvases = Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].Owner.ActiveInHierarchy) UiPaintPass.Paint(target, canvases[i]);
     }
 
     internal void Register(Canvas canvas)
