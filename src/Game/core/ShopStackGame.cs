@@ -20,7 +20,7 @@ public static class ShopStackGame
         // While the splash plays: the sounds are synthesised and the game's code compiled on worker threads, so that
         // the frames that build the mall and wake it do not pay for either.
         ClipLibrary.Default.PrepareInBackground();
-        Warmup.CompileInBackground(typeof(ShopStackGame).Assembly, typeof(World).Assembly);
+        Warmup.CompileInBackground(typeof(World).Assembly, typeof(ShopStackGame).Assembly);
         world.Scenes.Register(SplashScene, scene => new SplashSceneBuilder(world, scene, content, MainScene).Build());
         world.Scenes.Register(MainScene, scene =>
         {
