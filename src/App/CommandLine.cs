@@ -35,6 +35,7 @@ public static class CommandLine
         "  --lang zh|en         the language of the game's texts (default: the system's, from LC_ALL, LC_MESSAGES",
         "                       or LANG, else the OS culture: Chinese for zh*, English otherwise)",
         "  --bench-render       time the renderer with 200 figures and 2,000 goods over 600 frames",
+        "  --bench-frame        time the real game's frame on a mature save at 540 x 960 and 1080 x 1920",
         "  --help               show this and exit");
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -51,6 +52,7 @@ public static class CommandLine
                 case "--headless": options = options with { Headless = true }; break;
                 case "--debug": options = options with { Debug = true }; break;
                 case "--bench-render": options = options with { BenchmarkRender = true }; break;
+                case "--bench-frame": options = options with { BenchmarkFrame = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--data-dir": error = TakeText(args, ref i, v => options = options with { DataDirectory = v }); break;
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
@@ -82,6 +84,7 @@ public static class CommandLine
         if (options.Headless && options.BenchmarkRender) return "--bench-render needs a window; it cannot be combined with --headless";
         if (options.Language is { } language && !Languages.Contains(language))
             return $"unknown language '{language}' (known: {string.Join(", ", Languages)})";
+        if (options.Headless && options.BenchmarkFrame) return "--bench-frame needs a window; it cannot be combined with --headless";
         if (!SceneCatalog.Contains(options.Scene)) return $"unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)})";
         if (options.Autoplay && options.Scene == SceneCatalog.Sandbox) return "--autoplay plays the game; the sandbox has nothing for it to play";
         return null;

@@ -77,6 +77,7 @@ public static class Program
         }
 
         if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
+        if (options.BenchmarkFrame) return FrameBenchmark.Run(options, dataFolder);
         using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
         using var signals = new QuitSignals(session);
         if (!session.OpenScene(options.Scene)) return ExitStatus.Failed;

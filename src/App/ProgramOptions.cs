@@ -42,4 +42,7 @@ public sealed record ProgramOptions
 
     /// <summary>Time the renderer on a crowded sandbox instead of playing.</summary>
     public bool BenchmarkRender { get; init; }
+
+    /// <summary>Time the real game's frame on a mature save instead of playing.</summary>
+    public bool BenchmarkFrame { get; init; }
 }

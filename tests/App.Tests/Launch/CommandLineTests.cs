@@ -30,6 +30,7 @@ public class CommandLineTests
         { new[] { "--bench-render" }, new ProgramOptions { BenchmarkRender = true } },
         { new[] { "--lang", "zh" }, new ProgramOptions { Language = "zh" } },
         { new[] { "--lang", "en", "--scene", "sandbox" }, new ProgramOptions { Language = "en", Scene = "sandbox" } },
+        { new[] { "--bench-frame" }, new ProgramOptions { BenchmarkFrame = true } },
         { new[] { "--autoplay", "--headless" }, new ProgramOptions { Autoplay = true, Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
         { new[] { "--debug", "--floor", "1" }, new ProgramOptions { Debug = true, Floor = 1 } },
     };
@@ -54,6 +55,7 @@ public class CommandLineTests
     [InlineData("--frames needs --screenshot FILE", "--frames", "10")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--bench-render needs a window", "--bench-render", "--headless")]
+    [InlineData("--bench-frame needs a window", "--bench-frame", "--headless")]
     [InlineData("unknown scene 'mall'", "--scene", "mall")]
     [InlineData("--autoplay plays the game", "--autoplay", "--scene", "sandbox")]
     [InlineData("unknown language 'fr' (known: zh, en)", "--lang", "fr")]

@@ -70,6 +70,34 @@ public class ClipSynthTests
         Assert.False(ClipLibrary.Default.Contains("blip"));
     }
 
+    [Fact]
+    public void Clips_prepared_in_the_background_are_made_once_off_the_calling_thread_and_a_failure_shows_where_asked()
+    {
+        var library = new ClipLibrary();
+        var caller = Environment.CurrentManagedThreadId;
+        var madeOn = new List<int>();
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        library.Add(ClipLibrary.MusicName, () =>
+        {
+            started.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            lock (madeOn) madeOn.Add(Environment.CurrentManagedThreadId);
+            return new AudioClip("music", [0.25f], 44100);
+        });
+        library.Add("broken", () => throw new InvalidOperationException("no such sound"));
+
+        library.PrepareInBackground();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the worker never started on the music");
+        release.Set();
+        // Asked for while the worker is still on it: waits for that one, does not make a second.
+        var music = library.Get(ClipLibrary.MusicName);
+
+        Assert.NotNull(music);
+        Assert.NotEqual(caller, Assert.Single(madeOn));
+        Assert.Throws<InvalidOperationException>(() => library.Get("broken"));
+    }
+
     [Theory]
     [InlineData("", 44100, 1)]
     [InlineData("empty", 44100, 0)]
