@@ -104,10 +104,12 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     {
         Log.Info("Setting up shop " + Owner.Name);
         _customerCreationPaused = false;
-        if (Manager.MigrateData && _setup)
+        // A migrated entry carries the older game's bare records (legacy ids, no titles or icons): its levels
+        // move onto copies of this shop's current definitions, whose ids are the keys the next save writes.
+        if (Manager.MigrateData && !ReferenceEquals(conf, Config))
         {
             Log.Info($"[MIGRATION] Updating upgrade configs for {Owner.Name}. Previous: {conf.Upgrades.Length}, Now: {Config.Upgrades.Length}");
-            conf.OverrideUpgrades(Config.Upgrades);
+            conf.OverrideUpgrades(UpgradeSet.Clone(Config.Upgrades));
         }
         Config = conf;
         SetupShop();

@@ -228,6 +228,31 @@ public class GameMigrationTests
     }
 
     [Fact]
+    public void A_legacy_shops_levels_land_on_the_current_definitions_and_survive_two_restarts()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString(StorageKeys.LegacyPlayerConfig, """{ "Gold": 5 }""");
+        store.SetString(StorageKeys.LegacyMallConfig, """
+            { "ShopConfigs": [ { "ConstructionSites": [], "UpgradeData": [
+                { "Id": "Restaurant_oldWorkers", "Type": "HireEmployee", "CurrentLevel": 2, "MaxLevel": 3, "Prices": [0,1,2,3], "BonusAmounts": [0,1,2,3] },
+                { "Id": "Restaurant_oldHandling", "Type": "StackingSpeed", "CurrentLevel": 1, "MaxLevel": 3, "Prices": [0,1,2,3], "BonusAmounts": [0,1,2,3] } ] } ] }
+            """);
+        for (var start = 0; start < 3; start++)
+        {
+            using var game = new GameWorld(store);
+            game.Run(0.5);
+            var restaurant = game.World.Scenes.FindFirst<ShopStack.Game.Mall.Restaurant>()!;
+            Assert.Equal(2, restaurant.GetUpgradeLevel(UpgradeType.HireEmployee));
+            Assert.Equal(1, restaurant.GetUpgradeLevel(UpgradeType.ExtraMoneyPerCustomer));
+            Assert.Equal(2, restaurant.WorkerCount);
+            Assert.Equal("Hire a waiter", restaurant.GetUpgrade(UpgradeType.HireEmployee)!.Title);
+            Assert.Equal(4, restaurant.GetUpgrades().Length);
+            game.Manager.SaveState();
+            Assert.Equal(2, store.GetInt(StorageKeys.UpgradeLevel("Restaurant", "workers")));
+        }
+    }
+
+    [Fact]
     public void UnparsableLegacyPlayerRecordFallsBackToTheConfiguredGold()
     {
         var store = SettingsStore.InMemory();
