@@ -107,7 +107,8 @@ public sealed class CustomerController : AIControllerBase
     public override void SetVIP(bool useParticleAndIndicator)
     {
         base.SetVIP(useParticleAndIndicator);
-        if (_sitting) Animator?.SetTrigger(SitParameter);
+        // The new look has an animator of its own, which has never heard that the customer sat down.
+        if (_sitting) ToggleSitting(true);
     }
 
     private void OnOrderDelivered(DropZone zone, ResourceConfig good)

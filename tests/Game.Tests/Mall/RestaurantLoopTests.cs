@@ -129,6 +129,24 @@ public class RestaurantLoopTests
     }
 
     [Fact]
+    public void A_customer_made_vip_while_seated_stays_seated_in_its_new_look()
+    {
+        var (game, shop) = QuietRestaurant();
+        using var _ = game;
+        var customer = shop.AddCustomer(false, game.Burger())!;
+        WaitSeated(game, customer);
+        var character = customer.GetComponent<Character>()!;
+        var before = character.animator;
+
+        shop.SetAllCustomersVIP();
+        game.Run(0.1);
+
+        Assert.NotSame(before, character.animator);
+        Assert.True(character.animator!.GetBool(CustomerController.SitParameter));
+        Assert.True(customer.Sitting);
+    }
+
+    [Fact]
     public void AVipWaitsForATableAndTheShareOfTablesCapsVips()
     {
         var (game, shop) = QuietRestaurant();
