@@ -47,6 +47,8 @@ public sealed partial class GameManager
 
         public string FloorName(int index) => manager._floors[index].name;
 
+        public bool CanLoadFloor(int index) => manager._floors[index].IsLoaded || manager.World.Scenes.IsRegistered(manager._floors[index].sceneName);
+
         public void SetPlayerActive(bool active) => manager.Player?.Owner.SetActive(active);
 
         public void PlacePlayer(int floor, int spawnPoint)
