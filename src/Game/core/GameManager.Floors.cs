@@ -1,4 +1,5 @@
 using ShopStack.Engine;
+using ShopStack.Engine.Animation;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Progression;
@@ -73,6 +74,8 @@ public sealed partial class GameManager
     {
         if (_floors[index].Scene is not { IsLoaded: true } scene) return;
         foreach (var root in scene.RootObjects.ToArray()) root.SetActive(false);
+        // A grow or a reveal half done would otherwise finish, and tell the mall, while the next floor is shown.
+        World.RequireSystem<TweenSystem>().KillScene(scene);
     }
 
     private void UnloadFloor(int index, Action unloaded)
