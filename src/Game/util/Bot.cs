@@ -6,6 +6,7 @@ using ShopStack.Engine.Navigation;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
+using ShopStack.Game.UI;
 
 namespace ShopStack.Game.Util;
 
@@ -87,6 +88,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         {
             _framesToChoice = FramesPerChoice;
             Choose();
+            CloseStrayPanels();
         }
         Current?.Tick(this);
     }
@@ -110,6 +112,17 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         Route.Clear();
         Current = best;
         Current?.Begin(this);
+    }
+
+    /// <summary>
+    /// An open upgrade panel holds the shopkeeper still: one that opened while the bot crossed a pad on another
+    /// errand, or that its purchase left behind, is closed as its close button would.
+    /// </summary>
+    private void CloseStrayPanels()
+    {
+        var buying = Current is BuyUpgradesTask { Pad: { } pad } ? pad.Popup : null;
+        foreach (var popup in World.Scenes.FindAll<UpgradePopup>())
+            if (popup.IsShown && !popup.IsLocked && popup != buying) popup.hideClass();
     }
 
     /// <summary>Pushes the stick along the route to <paramref name="destination"/>; true once there, with the stick let go.</summary>
