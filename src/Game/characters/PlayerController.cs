@@ -54,6 +54,13 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
 
     public void Setup(Joystick? joystick) => _joystick = joystick;
 
+    /// <summary>Drops everything carried: the hands are emptied and the stack's props go back to the pool.</summary>
+    public void ClearInventory()
+    {
+        Inventory?.ResetInventory();
+        Stack?.ClearItems(true);
+    }
+
     /// <summary>The player's tuning comes from the game it joined at start; before that it has none.</summary>
     private PlayerConfig? Config => _game?.PlayerConfig;
 

@@ -39,12 +39,14 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     private Shop BuildShop(SceneObject parent, Vector3 rootAt, ShopLayout shop, MallConfig? mallConfig)
     {
         var root = parent.CreateChild(shop.Id, rootAt);
-        return shop.Kind switch
+        Shop built = shop.Kind switch
         {
             ShopLayout.MarketKind => BuildMarket(root, shop, mallConfig),
             ShopLayout.ArcadeKind => BuildArcade(root, shop, mallConfig),
             _ => BuildRestaurant(root, shop, mallConfig),
         };
+        ShopVolume.Build(built, shop.VolumePoints(), shop.VolumeMargin);
+        return built;
     }
 
     /// <summary>
@@ -135,6 +137,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         shop.CustomerSpawnPoint = spawn.Transform;
         shop.ExitTransform = exit.Transform;
         shop.CreateJobs = layout.CreateJobs;
+        shop.HideSupplies = layout.HideSupplies;
         shop.CustomerSpawnInterval = layout.SpawnInterval;
         shop.CustomerSpawnDelay = layout.SpawnDelay;
         shop.MinVipInterval = layout.Vip.MinVipInterval;

@@ -215,6 +215,15 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
 
     public List<DropZone> GetAvailableDropZones() => _dropPoints.Where(z => z.HasJobs).ToList();
 
+    /// <summary>The player carries a good one of this shop's counters hands out.</summary>
+    public bool HandsOutAnyOf(PlayerController player)
+    {
+        if (player.Inventory is not { ItemCount: > 0 } hands) return false;
+        foreach (var entry in hands.Entries)
+            if (entry.Amount > 0 && _supplyPoints.Exists(s => s.AvailableResource == entry.Config)) return true;
+        return false;
+    }
+
     public SupplyZone? GetSupplyZoneForResource(ResourceConfig conf) => _supplyPoints.FirstOrDefault(s => s.AvailableResource == conf);
 
     public void RevealSupplyZone(ResourceConfig res)

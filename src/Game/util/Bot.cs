@@ -23,6 +23,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     /// <summary>Frames between two choices of task: often enough to react, rarely enough to stay cheap.</summary>
     public const int FramesPerChoice = 10;
 
+
     private readonly List<BotTask> _tasks = new();
     private Joystick? _joystick;
     private Vector2 _stick;
@@ -93,13 +94,20 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         Current?.Tick(this);
     }
 
-    /// <summary>The highest priority above zero wins; on a tie the task already steering keeps the stick.</summary>
+    /// <summary>
+    /// The highest priority above zero wins; on a tie the task already steering keeps the stick. Walking out of
+    /// a shop drops its goods, so with goods in hand a task that delivers them goes first while one has work.
+    /// Goods nobody wants now are let go when an errand takes the bot out: the counters never run dry, and
+    /// waiting for an order that might want them costs more building time than picking them up again.
+    /// </summary>
     private void Choose()
     {
         BotTask? best = null;
         var bestPriority = 0f;
+        var holdBack = Player?.Inventory is { ItemCount: > 0 } && _tasks.Any(t => t is ServeTablesTask && t.Priority(this) > 0f);
         foreach (var task in _tasks)
         {
+            if (holdBack && task is not ServeTablesTask) continue;
             var priority = task.Priority(this);
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
             {
