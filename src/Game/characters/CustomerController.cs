@@ -103,6 +103,13 @@ public sealed class CustomerController : AIControllerBase
         _sitting = sit;
     }
 
+    /// <summary>A developer aid: the customer stops walking and sits down where it stands.</summary>
+    public void SitOnTheSpot()
+    {
+        MovementSystem?.Toggle(false);
+        ToggleSitting(true);
+    }
+
     /// <summary>A VIP made while seated takes the seated pose in its new look.</summary>
     public override void SetVIP(bool useParticleAndIndicator)
     {

@@ -15,6 +15,12 @@ public class DeveloperKeysTests
         public void ActivateDoubleIncome(float seconds) => Done.Add($"double {seconds}");
 
         public void AddTickets(int rush, int vipDay) => Done.Add($"tickets {rush}/{vipDay}");
+
+        public void FillAllShelves() => Done.Add("fill shelves");
+
+        public void NextFloor() => Done.Add("next floor");
+
+        public void SeatCustomers() => Done.Add("seat customers");
     }
 
     [Theory]
@@ -22,7 +28,10 @@ public class DeveloperKeysTests
     [InlineData(new[] { Key.Q }, new[] { "earn 10" })]
     [InlineData(new[] { Key.Y, Key.R }, new[] { "earn 101", "earn 2000000" })]
     [InlineData(new[] { Key.A, Key.Enter }, new string[0])]
-    [InlineData(new[] { Key.Space, Key.T }, new[] { "earn 10000", "earn 10000", "double 30", "tickets 5/5" })]
+    [InlineData(new[] { Key.Space, Key.T }, new[] { "earn 10000", "earn 10000", "fill shelves", "double 30", "tickets 5/5" })]
+    [InlineData(new[] { Key.N }, new[] { "next floor" })]
+    [InlineData(new[] { Key.N, Key.Space }, new[] { "earn 10000", "fill shelves", "double 30", "tickets 5/5" })]
+    [InlineData(new[] { Key.I, Key.Q }, new[] { "earn 10", "seat customers" })]
     public void EachShortcutDoesItsOwnThingAndTheBonusComesLast(Key[] pressed, string[] expected)
     {
         var cheats = new Cheats();
