@@ -153,11 +153,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             Log.Error($"{FloorLayout.Folder}: supply good '{layout.Good}' is not in the goods catalogue; left out");
             return;
         }
-        var zone = StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
-        var game = GameManager.Require(zone.Dispenser!);
-        zone.Dispenser!.RequirementDeployed += (_, receiver, _) =>
-        {
-            if (Interactors.IsPlayer(receiver.Owner)) game.PlayEffect(game.PickUpSound);
-        };
+        // The player's own stack ticks for every unit it takes, wherever it comes from.
+        StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
     }
 }
