@@ -21,6 +21,15 @@ public class RestaurantLoopTests
         return (game, shop);
     }
 
+    /// <summary>The quiet restaurant with one customer of its own, seated and waiting for a burger.</summary>
+    private static (GameWorld Game, Restaurant Shop, CustomerController Customer) SeatedBurgerCustomer()
+    {
+        var (game, shop) = QuietRestaurant();
+        var customer = shop.AddCustomer(false, game.Burger())!;
+        WaitSeated(game, customer);
+        return (game, shop, customer);
+    }
+
     private static void WaitSeated(GameWorld game, CustomerController customer) =>
         Assert.True(game.RunUntil(() => customer.State == OnTable && customer.TargetDropZone!.HasJobs, 20),
             $"the customer never sat: {customer.State} at {customer.Transform.Position}");
@@ -132,10 +141,8 @@ public class RestaurantLoopTests
     [Fact]
     public void A_customer_made_vip_while_seated_stays_seated_in_its_new_look()
     {
-        var (game, shop) = QuietRestaurant();
+        var (game, shop, customer) = SeatedBurgerCustomer();
         using var _ = game;
-        var customer = shop.AddCustomer(false, game.Burger())!;
-        WaitSeated(game, customer);
         var character = customer.GetComponent<Character>()!;
         var before = character.animator;
 
@@ -150,10 +157,8 @@ public class RestaurantLoopTests
     [Fact]
     public void A_unit_landing_on_the_table_squashes_and_sparkles_and_eating_it_leaves_a_puff()
     {
-        var (game, shop) = QuietRestaurant();
+        var (game, shop, customer) = SeatedBurgerCustomer();
         using var _ = game;
-        var customer = shop.AddCustomer(false, game.Burger())!;
-        WaitSeated(game, customer);
         var display = customer.TargetDropZone!.Deposit!.Inventory!.Visualizer!;
         var particles = ShopStack.Engine.Rendering.ParticleSystem.Of(game.World);
         game.Deliver(customer.TargetDropZone!, game.Burger());
