@@ -288,6 +288,30 @@ public class EarningFeedbackTests
         Assert.Equal(1234, manager.Cash);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_banknote_tumbles_on_its_way_and_leaves_a_trail_only_when_asked(bool trail)
+    {
+        using var game = new GameWorld();
+        game.Run(0.3);
+        var manager = game.Manager;
+        var particles = ShopStack.Engine.Rendering.ParticleSystem.Of(game.World);
+        manager.SendBanknote(5, manager.PlayerPosition() + System.Numerics.Vector3.UnitY, manager.MoneyFloatPos!, trail, 1f, 1f);
+        var note = game.World.Scenes.FindAll<ShopStack.Game.Mall.ShopPayout>().Single(p => p.Owner.ActiveInHierarchy);
+        game.Run(0.2);
+
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, note.Transform.LocalRotation);
+        var glints = 0;
+        foreach (var particle in particles.Particles)
+            if (particle.Look == ShopStack.Engine.Rendering.ParticleLook.Sparkle) glints++;
+        Assert.Equal(trail, glints > 0);
+
+        game.Run(1);
+        Assert.False(note.Owner.ActiveSelf);
+        Assert.Equal(System.Numerics.Quaternion.Identity, note.Transform.LocalRotation);
+    }
+
     [Fact]
     public void AnOffScreenEarningIsCreditedWithoutAnyVisual()
     {
