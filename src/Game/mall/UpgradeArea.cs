@@ -29,6 +29,9 @@ public sealed class UpgradeArea : Behaviour
     /// <summary>Fill the bubble over the player's head while the player waits on the pad.</summary>
     public bool UseIndicator { get; set; }
 
+    /// <summary>The pad opened its panel for the player standing on it, and the player has not stepped off since.</summary>
+    public bool OpenedPopup => _openedPopup;
+
     /// <summary>The bubble in use: the player's own while it stands on the pad, none otherwise.</summary>
     public ProgressIndicator? Indicator { get; private set; }
 

@@ -6,7 +6,7 @@ using ShopStack.Engine.Navigation;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
-using ShopStack.Game.UI;
+using ShopStack.Game.Mall;
 
 namespace ShopStack.Game.Util;
 
@@ -123,14 +123,14 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     }
 
     /// <summary>
-    /// An open upgrade panel holds the shopkeeper still: one that opened while the bot crossed a pad on another
-    /// errand, or that its purchase left behind, is closed as its close button would.
+    /// An open upgrade panel holds the shopkeeper still: one that a pad opened while the bot crossed it on another
+    /// errand is closed as its close button would. Panels opened any other way are not the bot's to close.
     /// </summary>
     private void CloseStrayPanels()
     {
-        var buying = Current is BuyUpgradesTask { Pad: { } pad } ? pad.Popup : null;
-        foreach (var popup in World.Scenes.FindAll<UpgradePopup>())
-            if (popup.IsShown && !popup.IsLocked && popup != buying) popup.hideClass();
+        var buying = Current is BuyUpgradesTask { Pad: { } target } ? target : null;
+        foreach (var pad in World.Scenes.FindAll<UpgradeArea>())
+            if (pad != buying && pad.OpenedPopup && pad.Popup is { IsShown: true, IsLocked: false } popup) popup.hideClass();
     }
 
     /// <summary>Pushes the stick along the route to <paramref name="destination"/>; true once there, with the stick let go.</summary>

@@ -245,7 +245,10 @@ public class GameMigrationTests
             Assert.Equal(2, restaurant.GetUpgradeLevel(UpgradeType.HireEmployee));
             Assert.Equal(1, restaurant.GetUpgradeLevel(UpgradeType.ExtraMoneyPerCustomer));
             Assert.Equal(2, restaurant.WorkerCount);
-            Assert.Equal("Hire a waiter", restaurant.GetUpgrade(UpgradeType.HireEmployee)!.Title);
+            var current = game.Content.FirstMall.GetShopConfig("Restaurant")!.GetUpgradeConfigByType(UpgradeType.HireEmployee)!;
+            Assert.NotEmpty(current.Title);
+            Assert.Equal(current.Title, restaurant.GetUpgrade(UpgradeType.HireEmployee)!.Title);
+            Assert.Equal(current.Icon, restaurant.GetUpgrade(UpgradeType.HireEmployee)!.Icon);
             Assert.Equal(4, restaurant.GetUpgrades().Length);
             game.Manager.SaveState();
             Assert.Equal(2, store.GetInt(StorageKeys.UpgradeLevel("Restaurant", "workers")));

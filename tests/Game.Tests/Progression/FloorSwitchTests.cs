@@ -44,15 +44,8 @@ public class FloorSwitchTests
         {
             if (level == ShopStack.Engine.Diagnostics.LogLevel.Error && message.Contains("has no scene to load")) lock (errors) errors.Add(message);
         }
-        ShopStack.Engine.Diagnostics.Log.AddListener(Listen);
-        try
-        {
+        using (ShopStack.Engine.Diagnostics.Log.Listen(Listen, ShopStack.Engine.Diagnostics.LogLevel.Error))
             Assert.False(manager.SwitchFloor(1, 0, null));
-        }
-        finally
-        {
-            ShopStack.Engine.Diagnostics.Log.RemoveListener(Listen);
-        }
         game.Run(0.5);
         Assert.Single(errors);
         Assert.False(manager.IsSwitchingFloor);
