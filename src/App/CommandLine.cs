@@ -28,7 +28,7 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, save them to FILE as PNG and exit",
         $"  --frames N           frames to draw before the screenshot (default {ProgramOptions.DefaultScreenshotFrames})",
         "  --scene NAME         scene to open: " + string.Join(", ", SceneCatalog.Names) + $" (default {SceneCatalog.DefaultScene})",
-        "  --debug              developer mode: cash keys (Q W E R T Y, Space), frame statistics, debug log",
+        "  --debug              developer mode: cash keys (Q W E R T Y, Space), N, I, frame statistics, debug log",
         "  --floor N            with --debug: move to floor N (0 is the ground floor) once the game has started",
         "  --autoplay           a bot plays the game through the joystick: serves the tables from the counters",
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",

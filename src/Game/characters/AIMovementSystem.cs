@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Routines;
+using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Characters;
 
@@ -39,11 +40,8 @@ public sealed class AIMovementSystem : CharacterMovementSystem
         set => _agent = value;
     }
 
-    /// <summary>
-    /// Tells whether a customer rush is on (figures then walk faster). Null until the bonus events are in
-    /// the game: figures walk at their own speed.
-    /// </summary>
-    public Func<bool>? IsCustomerRushActive { get; set; }
+    /// <summary>Whose customer rush speeds the figure up; every walker belongs to a running game.</summary>
+    private GameManager? _manager;
 
     /// <summary>A spot was asked for and not reached yet.</summary>
     public bool TargetSet => _targetSet;
@@ -68,6 +66,7 @@ public sealed class AIMovementSystem : CharacterMovementSystem
     {
         base.Awake();
         _agent ??= GetComponent<NavMeshAgent>();
+        _manager = GameManager.Require(this);
     }
 
     protected override void Start()
@@ -160,7 +159,7 @@ public sealed class AIMovementSystem : CharacterMovementSystem
     protected override void Update()
     {
         if (!_isActivated || !_targetSet || _agent is null) return;
-        var speed = IsCustomerRushActive?.Invoke() == true ? _maxSpeed * RushSpeedFactor : _maxSpeed;
+        var speed = _manager!.IsCustomerRushActive ? _maxSpeed * RushSpeedFactor : _maxSpeed;
         _agent.Speed = speed;
         SetPlaybackSpeed(speed);
         CheckArrival();

@@ -27,9 +27,11 @@ public static class ShopkeeperBuilder
         movement.MaxSpeed = tuning.BaseSpeed;
         movement.Acceleration = tuning.Acceleration;
         var (inventory, stack) = FigureBuilder.AddHands(root, tuning.CapsuleHeight * 0.5f, tuning.CapsuleRadius + 0.12f, tuning.BaseCapacity);
+        var bubble = root.CreateChild("ProgressIndicator", new System.Numerics.Vector3(0f, tuning.CapsuleHeight + 0.6f, 0f));
         var player = root.AddComponent(new PlayerController
         {
             BaseCapacity = tuning.BaseCapacity, TutorialArrow = AddArrow(root), Inventory = inventory, Stack = stack,
+            ProgressIndicator = bubble.AddComponent(new Mall.ProgressIndicator()),
         });
         player.Setup(joystick);
         return player;

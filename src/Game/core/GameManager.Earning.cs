@@ -42,7 +42,7 @@ public sealed partial class GameManager
         var count = 0;
         while (sent < amount)
         {
-            SendBanknote(Math.Min(amount - sent, value), position, MoneyFloatPos, 1f, 1f);
+            SendBanknote(Math.Min(amount - sent, value), position, MoneyFloatPos, useTrail: true, 1f, 1f);
             sent += value;
             count++;
             if (count <= perFrame) continue;
@@ -52,12 +52,12 @@ public sealed partial class GameManager
     }
 
     /// <summary>One banknote from the pool flying from <paramref name="origin"/> to <paramref name="target"/>.</summary>
-    public void SendBanknote(int value, Vector3 origin, Transform target, float durationFactor, float radiusFactor)
+    public void SendBanknote(int value, Vector3 origin, Transform target, bool useTrail, float durationFactor, float radiusFactor)
     {
         var prop = PropPool.GetProp(MoneyResource);
         if (prop is null) return;
         var payout = prop.GetComponent<ShopPayout>() ?? prop.Owner.AddComponent<ShopPayout>();
-        payout.Setup(PayoutConfig, value, origin, target, durationFactor, radiusFactor);
+        payout.Setup(PayoutConfig, value, origin, target, useTrail, durationFactor, radiusFactor);
     }
 
     /// <summary>Strictly inside the view and in front of the camera.</summary>

@@ -1,4 +1,5 @@
 using ShopStack.Engine;
+using ShopStack.Engine.Animation;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Progression;
@@ -47,6 +48,8 @@ public sealed partial class GameManager
 
         public string FloorName(int index) => manager._floors[index].name;
 
+        public bool CanLoadFloor(int index) => manager._floors[index].IsLoaded || manager.World.Scenes.IsRegistered(manager._floors[index].sceneName);
+
         public void SetPlayerActive(bool active) => manager.Player?.Owner.SetActive(active);
 
         public void PlacePlayer(int floor, int spawnPoint)
@@ -72,6 +75,8 @@ public sealed partial class GameManager
     {
         if (_floors[index].Scene is not { IsLoaded: true } scene) return;
         foreach (var root in scene.RootObjects.ToArray()) root.SetActive(false);
+        // A grow or a reveal half done would otherwise finish, and tell the mall, while the next floor is shown.
+        World.RequireSystem<TweenSystem>().KillScene(scene);
     }
 
     private void UnloadFloor(int index, Action unloaded)

@@ -20,8 +20,8 @@ public sealed partial class GameManager
     /// <summary>Played when a customer shows how it liked its visit.</summary>
     public AudioClip? EmojiSound { get; set; } = ClipLibrary.Default.Get("chime");
 
-    /// <summary>Played when the player takes a unit from a supply.</summary>
-    public AudioClip? PickUpSound { get; set; } = ClipLibrary.Default.Get("tick");
+    /// <summary>Played when a unit lands on the player's stack.</summary>
+    public AudioClip? StackingSound { get; set; } = ClipLibrary.Default.Get("tick");
 
     public AudioClip? TableUnlockSound { get; set; } = ClipLibrary.Default.Get("chime");
 

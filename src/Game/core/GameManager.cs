@@ -148,7 +148,11 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         var operation = World.Scenes.Load(floor.sceneName);
-        if (operation is null) return;
+        if (operation is null)
+        {
+            Log.Error($"floor {index} names the scene '{floor.sceneName}', which is not registered");
+            return;
+        }
         operation.Completed += op =>
         {
             World.Scenes.SetActiveScene(op.Scene);

@@ -105,7 +105,7 @@ public sealed partial class ContructionSite
                 return;
             }
             tweens.To(_revealTweens, () => locked.Transform.LocalScale, s => locked.Transform.LocalScale = s, Vector3.Zero, RevealDuration)
-                .SetDelay(RevealDelay).SetEase(Ease.OutCubic)
+                .SetDelay(RevealDelay).SetEase(Ease.OutCubic).SetLink(this)
                 .OnComplete(() =>
                 {
                     locked.SetActive(false);
@@ -121,7 +121,7 @@ public sealed partial class ContructionSite
             return;
         }
         locked.Transform.LocalScale = Vector3.Zero;
-        tweens.To(_revealTweens, () => locked.Transform.LocalScale, s => locked.Transform.LocalScale = s, full, RevealDuration).SetEase(Ease.OutBack);
+        tweens.To(_revealTweens, () => locked.Transform.LocalScale, s => locked.Transform.LocalScale = s, full, RevealDuration).SetEase(Ease.OutBack).SetLink(this);
     }
 
     private void SetActiveObjects(bool on)

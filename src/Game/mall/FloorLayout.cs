@@ -86,6 +86,32 @@ public sealed class ShopLayout
 
     public List<RegisterLayout> Registers { get; set; } = new();
 
+    /// <summary>The shop's counters stay hidden until a shelf for their good is built.</summary>
+    public bool HideSupplies { get; set; }
+
+    /// <summary>
+    /// How far the shop's volume reaches past its outermost station, site and post (metres). Leaving the
+    /// volume with goods the shop hands out drops them.
+    /// </summary>
+    public float VolumeMargin { get; set; } = 5f;
+
+    /// <summary>Floor points the shop's volume must take in: its stations, sites, posts and arcade hall.</summary>
+    public IEnumerable<Vector3> VolumePoints()
+    {
+        foreach (var supply in Supplies) yield return supply.Position;
+        foreach (var table in Tables) yield return table.Position;
+        foreach (var shelf in Shelves) yield return shelf.Position;
+        foreach (var register in Registers) yield return register.Position;
+        foreach (var site in Sites) yield return site.Position;
+        foreach (var post in WorkerPosts) yield return post;
+        if (Arcade is { } hall)
+        {
+            var half = new Vector3(hall.HallSize.X / 2f, 0f, hall.HallSize.Y / 2f);
+            yield return hall.HallCentre - half;
+            yield return hall.HallCentre + half;
+        }
+    }
+
     /// <summary>The machines and price of an arcade hall; only an arcade has them.</summary>
     public ArcadeLayout? Arcade { get; set; }
 
@@ -101,6 +127,7 @@ public sealed class ShopLayout
         foreach (var problem in Arcade?.Validate() ?? []) yield return problem;
         if (!(SpawnInterval > 0f)) yield return $"spawnInterval {SpawnInterval} must be positive";
         if (SpawnDelay < 0f) yield return $"spawnDelay {SpawnDelay} must not be negative";
+        if (VolumeMargin < 0f) yield return $"volumeMargin {VolumeMargin} must not be negative";
         if (Vip.MinVipInterval < 0f || Vip.MaxVipInterval < Vip.MinVipInterval) yield return "vip: maxVipInterval must be at least minVipInterval, both non-negative";
         foreach (var supply in Supplies)
         {

@@ -40,12 +40,14 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     private Shop BuildShop(SceneObject parent, Vector3 rootAt, ShopLayout shop, MallConfig? mallConfig)
     {
         var root = parent.CreateChild(shop.Id, rootAt);
-        return shop.Kind switch
+        Shop built = shop.Kind switch
         {
             ShopLayout.MarketKind => BuildMarket(root, shop, mallConfig),
             ShopLayout.ArcadeKind => BuildArcade(root, shop, mallConfig),
             _ => BuildRestaurant(root, shop, mallConfig),
         };
+        ShopVolume.Build(built, shop.VolumePoints(), shop.VolumeMargin);
+        return built;
     }
 
     /// <summary>
@@ -136,6 +138,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         shop.CustomerSpawnPoint = spawn.Transform;
         shop.ExitTransform = exit.Transform;
         shop.CreateJobs = layout.CreateJobs;
+        shop.HideSupplies = layout.HideSupplies;
         shop.CustomerSpawnInterval = layout.SpawnInterval;
         shop.CustomerSpawnDelay = layout.SpawnDelay;
         shop.MinVipInterval = layout.Vip.MinVipInterval;
@@ -151,11 +154,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             Log.Error($"{FloorLayout.Folder}: supply good '{layout.Good}' is not in the goods catalogue; left out");
             return;
         }
-        var zone = StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration, layout.Stock);
-        var game = GameManager.Require(zone.Dispenser!);
-        zone.Dispenser!.RequirementDeployed += (_, receiver, _) =>
-        {
-            if (Interactors.IsPlayer(receiver.Owner)) game.PlayEffect(game.PickUpSound);
-        };
+        // The player's own stack ticks for every unit it takes, wherever it comes from.
+        StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration, layout.Stock);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
+using ShopStack.Engine.Rendering;
 using ShopStack.Engine.Routines;
 using ShopStack.Engine.Util;
 using ShopStack.Game.Resources;
@@ -19,17 +20,25 @@ public sealed class ShopPayout : Behaviour
     private float _explodeDurationFactor = 1f;
     private Vector3 _spin;
     private RoutineHandle? _explode;
+    private ParticleBurst? _trail;
 
     public int BankNoteValue { get; private set; }
 
-    /// <summary>Sends the banknote this payout sits on from <paramref name="origin"/> to <paramref name="target"/>.</summary>
-    public void Setup(PayoutConfig config, int bankNoteValue, Vector3 origin, Transform target, float explodeDurationFactor, float explodeRadiusFactor)
+    /// <summary>The note leaves a trail behind it while it flies.</summary>
+    public bool UsesTrail => _trail is not null;
+
+    /// <summary>
+    /// Sends the banknote this payout sits on from <paramref name="origin"/> to <paramref name="target"/>, tumbling,
+    /// with a trail behind it when <paramref name="useTrail"/> is set.
+    /// </summary>
+    public void Setup(PayoutConfig config, int bankNoteValue, Vector3 origin, Transform target, bool useTrail, float explodeDurationFactor, float explodeRadiusFactor)
     {
         _config = config;
         BankNoteValue = bankNoteValue;
         Transform.Position = origin;
         _targetTransform = target;
         _explodeDurationFactor = explodeDurationFactor;
+        _trail = useTrail ? TrailOf(config) : null;
         var direction = ExplosionVector(World.Random, _config.ExplodeRadius * explodeRadiusFactor, 1f);
         _explosionPoint = direction;
         var max = _config.SpinDegrees;
@@ -49,9 +58,17 @@ public sealed class ShopPayout : Behaviour
 
     protected override void Update()
     {
-        if (_explode is { IsRunning: true })
-            Transform.LocalRotation *= MathUtil.FromEulerDegrees(_spin * World.Time.DeltaTime);
+        if (_explode is not { IsRunning: true }) return;
+        Transform.LocalRotation *= MathUtil.FromEulerDegrees(_spin * World.Time.DeltaTime);
+        if (_trail is not null) ParticleSystem.Of(World).Emit(Transform.Position, _trail);
     }
+
+    /// <summary>One still glint that shrinks away where the note just was.</summary>
+    private static ParticleBurst TrailOf(PayoutConfig config) => new()
+    {
+        Count = 1, Colors = new[] { config.TrailColor }, Speed = 0f, SpeedVariation = 0f, Gravity = 0f, Drag = 0f,
+        Lifetime = config.TrailLifetime, Size = config.TrailSize, Look = ParticleLook.Sparkle,
+    };
 
     private IEnumerator<object?> Explode()
     {
@@ -73,6 +90,9 @@ public sealed class ShopPayout : Behaviour
         if (_targetTransform.IsAlive()) Transform.Position = _targetTransform!.Position;
         yield return Wait.EndOfFrame;
         World.GetSystem<TweenSystem>()?.Kill(Transform);
+        // The pool hands the note out again: it starts its next flight upright, without a trail.
+        Transform.LocalRotation = Quaternion.Identity;
+        _trail = null;
         if (GetComponent<Prop>() is { } prop) PropPool.ReleaseProp(prop);
     }
 }

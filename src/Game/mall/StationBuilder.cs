@@ -143,7 +143,8 @@ public static class StationBuilder
         for (var i = 0; i < slots; i++)
             Spawn(world, scene, "Slot" + i, new Vector3((i % 3 - 1) * 0.38f, 0, (i / 3 - 0.5f) * 0.4f), slotParent);
         var wants = top.AddComponent(new StaticInventory());
-        top.AddComponent(new InventoryArranged { ItemSlotsParent = slotParent.Transform });
+        var display = top.AddComponent(new InventoryArranged { ItemSlotsParent = slotParent.Transform });
+        top.AddComponent(new TablePropAnims { Display = display });
         var zoneObject = Spawn(world, scene, name + "Drop", new Vector3(0, 0, -1.3f), table);
         var (volume, proxy) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, ZoneDepth));
         var deposit = zoneObject.AddComponent(new ResourceDeposit { Inventory = wants, TransferDuration = 0.2f, ProgressIndicator = AddIndicator(world, scene, table, IndicatorHeight) });

@@ -26,10 +26,14 @@ public sealed class UpgradeArea : Behaviour
     /// <summary>Open <see cref="Popup"/> for <see cref="Upgradable"/> when triggered.</summary>
     public bool TriggerUi { get; set; }
 
-    /// <summary>Fill <see cref="Indicator"/> while the player waits on the pad.</summary>
+    /// <summary>Fill the bubble over the player's head while the player waits on the pad.</summary>
     public bool UseIndicator { get; set; }
 
-    public ProgressIndicator? Indicator { get; set; }
+    /// <summary>The pad opened its panel for the player standing on it, and the player has not stepped off since.</summary>
+    public bool OpenedPopup => _openedPopup;
+
+    /// <summary>The bubble in use: the player's own while it stands on the pad, none otherwise.</summary>
+    public ProgressIndicator? Indicator { get; private set; }
 
     /// <summary>Whose upgrades the pad opens: the player's (the game manager), an idle shop, a shop.</summary>
     public IUpgradable? Upgradable { get; set; }
@@ -53,6 +57,7 @@ public sealed class UpgradeArea : Behaviour
         _player = player;
         PlayerEnter?.Invoke(player);
         StopRoutine(_openUIRoutine);
+        Indicator = player.ProgressIndicator;
         if (UseIndicator) Indicator?.ToggleIndicator(true);
         _openUIRoutine = StartRoutine(OpenUI(player));
     }
@@ -65,6 +70,7 @@ public sealed class UpgradeArea : Behaviour
         StopRoutine(_openUIRoutine);
         _openUIRoutine = null;
         HideIndicator();
+        Indicator = null;
         if (_openedPopup) Popup?.hideClass();
         _openedPopup = false;
     }

@@ -5,7 +5,7 @@ using ShopStack.Engine.Rendering;
 
 namespace ShopStack.Game.Mall;
 
-/// <summary>Builds a floor pad: a flat coloured plate over a trigger volume, with a waiting bubble above it.</summary>
+/// <summary>Builds a floor pad: a flat coloured plate over a trigger volume.</summary>
 public static class UpgradeAreaBuilder
 {
     private const float VolumeHeight = 2f;
@@ -21,7 +21,7 @@ public static class UpgradeAreaBuilder
         {
             Shape = Shape.RoundedBox, Size = new Vector3(size.X, 0.04f, size.Z), Offset = new Vector3(0f, 0.02f, 0f), Color = look.PadColor,
         });
-        var bubble = pad.CreateChild(name + "Indicator", new Vector3(0f, look.IndicatorHeight, 0f));
-        return pad.AddComponent(new UpgradeArea { Indicator = bubble.AddComponent(new ProgressIndicator()), UseIndicator = true });
+        // The waiting bubble is the player's own, over its head.
+        return pad.AddComponent(new UpgradeArea { UseIndicator = true });
     }
 }

@@ -6,6 +6,7 @@ using ShopStack.Engine.Navigation;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
+using ShopStack.Game.Mall;
 
 namespace ShopStack.Game.Util;
 
@@ -21,6 +22,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
 
     /// <summary>Frames between two choices of task: often enough to react, rarely enough to stay cheap.</summary>
     public const int FramesPerChoice = 10;
+
 
     private readonly List<BotTask> _tasks = new();
     private Joystick? _joystick;
@@ -87,17 +89,25 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         {
             _framesToChoice = FramesPerChoice;
             Choose();
+            CloseStrayPanels();
         }
         Current?.Tick(this);
     }
 
-    /// <summary>The highest priority above zero wins; on a tie the task already steering keeps the stick.</summary>
+    /// <summary>
+    /// The highest priority above zero wins; on a tie the task already steering keeps the stick. Walking out of
+    /// a shop drops its goods, so with goods in hand a task that delivers them goes first while one has work.
+    /// Goods nobody wants now are let go when an errand takes the bot out: the counters never run dry, and
+    /// waiting for an order that might want them costs more building time than picking them up again.
+    /// </summary>
     private void Choose()
     {
         BotTask? best = null;
         var bestPriority = 0f;
+        var holdBack = Player?.Inventory is { ItemCount: > 0 } && _tasks.Any(t => t is ServeTablesTask && t.Priority(this) > 0f);
         foreach (var task in _tasks)
         {
+            if (holdBack && task is not ServeTablesTask) continue;
             var priority = task.Priority(this);
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
             {
@@ -110,6 +120,17 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         Route.Clear();
         Current = best;
         Current?.Begin(this);
+    }
+
+    /// <summary>
+    /// An open upgrade panel holds the shopkeeper still: one that a pad opened while the bot crossed it on another
+    /// errand is closed as its close button would. Panels opened any other way are not the bot's to close.
+    /// </summary>
+    private void CloseStrayPanels()
+    {
+        var buying = Current is BuyUpgradesTask { Pad: { } target } ? target : null;
+        foreach (var pad in World.Scenes.FindAll<UpgradeArea>())
+            if (pad != buying && pad.OpenedPopup && pad.Popup is { IsShown: true, IsLocked: false } popup) popup.hideClass();
     }
 
     /// <summary>Pushes the stick along the route to <paramref name="destination"/>; true once there, with the stick let go.</summary>

@@ -164,14 +164,13 @@ public class AIMovementTests
     {
         using var game = Started(new GameWorld());
         var walker = game.Walker(new Vector3(0, 0, -10), maxSpeed: 2f);
-        var rush = true;
-        walker.IsCustomerRushActive = () => rush;
+        game.Manager.IsCustomerRushActive = true;
         walker.SetMovementLocation(new Vector3(0, 0, 10));
         game.Run(0.5);
         var animator = walker.Character!.animator!;
         Assert.Equal(3f, walker.Agent!.Speed, 4);
         Assert.Equal(0.6f, animator.Speed, 4);
-        rush = false;
+        game.Manager.IsCustomerRushActive = false;
         game.Run(0.1);
         Assert.Equal(2f, walker.Agent.Speed, 4);
         Assert.Equal(0.4f, animator.Speed, 4);

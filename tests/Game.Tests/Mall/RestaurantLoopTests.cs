@@ -5,6 +5,7 @@ using ShopStack.Engine.Rendering;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Resources;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Mall;
@@ -21,6 +22,15 @@ public class RestaurantLoopTests
         var shop = game.Restaurant();
         shop.ToggleCustomerCreation(false);
         return (game, shop);
+    }
+
+    /// <summary>The quiet restaurant with one customer of its own, seated and waiting for a burger.</summary>
+    private static (GameWorld Game, Restaurant Shop, CustomerController Customer) SeatedBurgerCustomer()
+    {
+        var (game, shop) = QuietRestaurant();
+        var customer = shop.AddCustomer(false, game.Burger())!;
+        WaitSeated(game, customer);
+        return (game, shop, customer);
     }
 
     private static void WaitSeated(GameWorld game, CustomerController customer) =>
@@ -153,6 +163,52 @@ public class RestaurantLoopTests
         Assert.True(game.RunUntil(() => customer.State == CustomerController.CustomerState.Leaving, 6));
         Assert.Equal(0, shop.VipCount);
         Assert.Equal(6 * game.Manager.Config.VIPCashMultiplier, customer.PaidAmount);
+    }
+
+    [Fact]
+    public void A_customer_made_vip_while_seated_stays_seated_in_its_new_look()
+    {
+        var (game, shop, customer) = SeatedBurgerCustomer();
+        using var _ = game;
+        var character = customer.GetComponent<Character>()!;
+        var before = character.animator;
+
+        shop.SetAllCustomersVIP();
+        game.Run(0.1);
+
+        Assert.NotSame(before, character.animator);
+        Assert.True(character.animator!.GetBool(CustomerController.SitParameter));
+        Assert.True(customer.Sitting);
+    }
+
+    [Fact]
+    public void A_unit_landing_on_the_table_squashes_and_sparkles_and_eating_it_leaves_a_puff()
+    {
+        var (game, shop, customer) = SeatedBurgerCustomer();
+        using var _ = game;
+        var display = customer.TargetDropZone!.Deposit!.Inventory!.Visualizer!;
+        var particles = ShopStack.Engine.Rendering.ParticleSystem.Of(game.World);
+        game.Deliver(customer.TargetDropZone!, game.Burger());
+        Assert.True(game.RunUntil(() => display.Items.Count == 1 && display.Items[0].placed, 3), "the burger never landed");
+        var unit = display.Items[0].obj.Transform;
+        var sparkles = Count(particles, ShopStack.Engine.Rendering.ParticleLook.Sparkle);
+        var full = unit.LocalScale;
+        game.Run(0.1);
+        Assert.True(unit.LocalScale.X < full.X - 0.01f, $"no squash: {unit.LocalScale}");
+        Assert.True(sparkles >= TablePropAnims.PlacedBurst.Count, "no sparkle when the unit landed");
+        game.Run(TablePropAnims.PunchDuration);
+        Assert.Equal(full.X, unit.LocalScale.X, 3);
+
+        Assert.True(game.RunUntil(() => display.Items.Count == 0, shop.Config.CustomerConsumeDuration + 1), "the burger was never eaten");
+        Assert.True(Count(particles, ShopStack.Engine.Rendering.ParticleLook.Puff) >= TablePropAnims.ConsumedBurst.Count, "no puff when the unit was eaten");
+    }
+
+    private static int Count(ShopStack.Engine.Rendering.ParticleSystem particles, ShopStack.Engine.Rendering.ParticleLook look)
+    {
+        var count = 0;
+        foreach (var particle in particles.Particles)
+            if (particle.Look == look) count++;
+        return count;
     }
 
     [Fact]

@@ -193,7 +193,7 @@ public class UpgradePopupTests
     }
 
     [Fact]
-    public void StandingOnThePadOpensThePanelAndWalkingOffClosesIt()
+    public void StandingOnThePadOpensThePanelWhichHoldsTheShopkeeperUntilItIsClosed()
     {
         using var game = Started(new GameWorld());
         var popup = game.Panel();
@@ -217,11 +217,18 @@ public class UpgradePopupTests
         Assert.True(popup.IsShown);
         Assert.Same(game.Manager, popup.CurrentOwner);
 
+        // the open panel holds the shopkeeper on the pad until its close button is pressed
         var closed = 0;
         popup.CloseAnimationFinished += () => closed++;
+        var standing = game.Player().Transform.Position;
         game.Walk(new Vector2(0f, -1f), 0.6);
+        Assert.True(popup.IsShown);
+        Assert.Equal(standing, game.Player().Transform.Position);
+        popup.hideClass();
         game.Run(0.4);
         Assert.Equal((1, false), (closed, popup.IsShown));
+        game.Walk(new Vector2(0f, -1f), 0.6);
+        Assert.True(game.Player().Transform.Position.Z < standing.Z - 1f, "the shopkeeper walks again once the panel is closed");
     }
 
     [Fact]
