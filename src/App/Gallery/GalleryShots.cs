@@ -1,15 +1,70 @@
 using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Game.Config;
+using ShopStack.Game.Mall;
+using ShopStack.Game.Resources;
+using ShopStack.Game.UI;
 
 namespace ShopStack.App.Gallery;
 
 /// <summary>
 /// Every scene and state a player meets, one small set-up each. A new screen joins the gallery by adding a
-/// line here.
+/// line here (and, when it needs more than a line, a method below).
 /// </summary>
 public static class GalleryShots
 {
+    /// <summary>Cash enough for every row of every panel, and cash for none of them.</summary>
+    private const int Rich = 100_000;
+    private const int Poor = 5;
+
     public static IReadOnlyList<GalleryShot> All { get; } = new GalleryShot[]
     {
         new("start", _ => { }),
+        new("bubbles", Bubbles),
+        new("panel-kiosk-affordable", stage => KioskPanel(stage, Rich)),
+        new("panel-kiosk-unaffordable", stage => KioskPanel(stage, Poor)),
+        new("panel-player-affordable", stage => PlayerPanel(stage, Rich)),
+        new("panel-player-unaffordable", stage => PlayerPanel(stage, Poor)),
+        new("panel-restaurant-affordable", stage => ShopPanel(stage, "Restaurant", Rich)),
+        new("panel-restaurant-unaffordable", stage => ShopPanel(stage, "Restaurant", Poor)),
     };
+
+    /// <summary>A wish bubble for every good and the VIP's crown, in a row in front of the shopkeeper.</summary>
+    private static void Bubbles(GalleryStage stage)
+    {
+        var icons = stage.Content.Resources.goods.Select(g => g.icon).Append(GoodsIcons.Crown).Append(GoodsIcons.ShoppingList).ToList();
+        for (var i = 0; i < icons.Count; i++)
+        {
+            var row = i / 4;
+            var column = i % 4;
+            var bubble = new SceneObject("GalleryBubble" + icons[i], stage.World, stage.Floor);
+            bubble.Transform.Position = new Vector3(-4.5f + column * 3f, 2.2f, -12f - row * 3.5f);
+            var indicator = bubble.AddComponent(new ProgressIndicator { Scale = 0.8f });
+            indicator.SetIcon(icons[i]);
+            indicator.ToggleRequirement(true);
+            indicator.ToggleIndicator(true);
+        }
+    }
+
+    private static void KioskPanel(GalleryStage stage, int cash)
+    {
+        stage.SetCash(cash);
+        var (kiosk, _) = IdleShopDemo.Build(stage.World, stage.Floor, stage.Content);
+        stage.Find<UpgradePopup>(p => p.Owner.Name == "KioskUpgradePanel").showClass(kiosk);
+    }
+
+    private static void PlayerPanel(GalleryStage stage, int cash)
+    {
+        stage.SetCash(cash);
+        OpenPanel(stage, stage.Manager);
+    }
+
+    private static void ShopPanel(GalleryStage stage, string shopId, int cash)
+    {
+        stage.SetCash(cash);
+        OpenPanel(stage, stage.Find<Shop>(s => s.Id == shopId));
+    }
+
+    private static void OpenPanel(GalleryStage stage, IUpgradable owner) =>
+        UpgradePopupBuilder.Create(stage.World, stage.Floor, stage.Content.IdleShops.UpgradePanel, "GalleryPanel").showClass(owner);
 }

@@ -96,7 +96,11 @@ public sealed class UpgradeSlot : Behaviour
         }
         Owner.SetActive(true);
         if (TitleText is not null) TitleText.Text = Strings[_config.Title];
-        if (IconImage is not null) IconImage.Icon = _config.Icon;
+        if (IconImage is not null)
+        {
+            IconImage.Icon = _config.Icon;
+            IconImage.Color = UpgradeIcons.TintFor(_config.Icon);
+        }
         CashButton.Owner.SetActive(!_config.Data.RewardedOnly);
         UpdateSlot();
     }
