@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopStack.Engine.UI;
 using ShopStack.Game.Ads;
 using ShopStack.Game.Config;
 using ShopStack.Game.Mall;
@@ -89,17 +90,32 @@ public class UpgradePopupTests
     }
 
     [Theory]
-    [InlineData(true, false, 0.25f, "25%")]
+    [InlineData(true, false, 0.25f, "x25% till size")]
     // 0.15 is not a whole percentage in floating point
-    [InlineData(true, false, 0.15f, "15%")]
-    [InlineData(false, true, 30f, "30 秒")]
-    [InlineData(false, false, 1.5f, "1.5")]
-    public void TheNextBonusIsShownAsTheRecordSays(bool percentage, bool consumable, float bonus, string shown)
+    [InlineData(true, false, 0.15f, "x15% till size")]
+    [InlineData(false, true, 30f, "x30 秒 till size")]
+    [InlineData(false, false, 1.5f, "x1.5 till size")]
+    public void TheNextBonusIsShownAsTheRecordSaysWithWhatItGives(bool percentage, bool consumable, float bonus, string shown)
     {
         using var game = Started(new GameWorld());
         var (_, row) = KioskRow(game, Record(new[] { 0, 100 }, new[] { 1f, bonus }, percentage, consumable));
         Assert.Equal(shown, row.BonusText!.Text);
     }
+
+    [Theory]
+    [InlineData(UpgradeType.HireEmployee, "Restaurant", 1f, "1", "+1 waiter")]
+    [InlineData(UpgradeType.HireEmployee, "Market", 2f, "2", "+2 clerks")]
+    [InlineData(UpgradeType.HireEmployee, "Arcade", 1f, "1", "+1 worker")]
+    [InlineData(UpgradeType.Speed, "Restaurant", 0.15f, "15%", "+15% speed")]
+    [InlineData(UpgradeType.IdleShopGeneration, "Kiosk1", 1.5f, "1.5", "x1.5 cash a second")]
+    public void TheWordsSayWhatTheNextLevelGives(UpgradeType type, string owner, float bonus, string amount, string words) =>
+        Assert.Equal(words, PlayerTexts.Explain(type, owner, bonus, amount));
+
+    [Theory]
+    [InlineData("Kiosk1", "Kiosk")]
+    [InlineData("Restaurant", "Restaurant")]
+    [InlineData("Player", "Shopkeeper")]
+    public void APanelIsTitledWithThePlacesNameNotItsId(string id, string title) => Assert.Equal(title, PlayerTexts.PlaceName(id));
 
     [Fact]
     public void ATableShorterThanItsMaximumLevelIsReadClampedNotPastItsEnd()
@@ -110,25 +126,45 @@ public class UpgradePopupTests
         var (kiosk, row) = KioskRow(game, record);
         row.BuyWithCash();
         Assert.Equal(1, kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity));
-        Assert.Equal(("100", "2"), (row.CashText.Text, row.BonusText!.Text));
+        Assert.Equal(("100", "x2 till size"), (row.CashText.Text, row.BonusText!.Text));
         row.BuyWithCash();
         Assert.Equal((2, 800), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash));
     }
 
     [Theory]
-    // cash, then whether the cash button (price 200) and the advertisement button (40) can be pressed
+    // cash, then whether the cash button (price 200) and the advertisement button (40) are shown payable
     [InlineData(30, false, false)]
     [InlineData(40, false, true)]
     [InlineData(199, false, true)]
     [InlineData(200, true, true)]
-    public void ButtonsCanBePressedExactlyWhenTheCashCoversTheirPrice(int cash, bool cashButton, bool adButton)
+    public void ButtonsAreGreyedExactlyWhenTheCashDoesNotCoverTheirPriceAndStayPressable(int cash, bool cashButton, bool adButton)
     {
         using var game = Started(new GameWorld());
         SetCash(game, 10000);
         var (_, row) = KioskRow(game, Record(new[] { 0, 200, 300 }, new[] { 1f, 2f, 3f }), new ReadyAds(true));
         SetCash(game, cash);
         game.Run(1.0 / 60);
-        Assert.Equal((cashButton, adButton), (row.CashButton.Interactable, row.RewardedButton.Interactable));
+        Assert.Equal((cashButton, adButton), (row.CashAffordable, row.RewardedAffordable));
+        var face = row.CashButton.GetComponent<UiImage>()!;
+        Assert.Equal(cashButton, face.Color != row.UnaffordableColor);
+        Assert.True(row.CashButton.Interactable && row.RewardedButton.Interactable);
+    }
+
+    [Fact]
+    public void PressingAPriceTheCashCannotPayBuysNothingAndShakesTheButtonAndTheCash()
+    {
+        using var game = Started(new GameWorld());
+        var (kiosk, row) = KioskRow(game, Record(new[] { 0, 200, 300 }, new[] { 1f, 2f, 3f }));
+        SetCash(game, 150);
+        var refusals = 0;
+        game.Manager.OnNotEnoughMoney += () => refusals++;
+        game.Run(1.0 / 60);
+        row.BuyWithCash();
+        game.Run(0.05);
+        Assert.True(row.CashButtonShaking);
+        Assert.Equal((0, 150, 1), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash, refusals));
+        game.Run(1.0);
+        Assert.False(row.CashButtonShaking);
     }
 
     [Fact]
