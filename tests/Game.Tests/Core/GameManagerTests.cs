@@ -270,6 +270,36 @@ public class GameMigrationTests
 
 public class EarningFeedbackTests
 {
+    private static int HudCount(GameWorld game) =>
+        int.Parse(game.World.Scenes.FindAll<ShopStack.Game.UI.HUDController>().Single().MoneyText.Text, System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void TheHudCountRisesOnlyAsTheBanknotesLand()
+    {
+        using var game = new GameWorld();
+        game.Run(0.3);
+        var manager = game.Manager;
+        var before = manager.Cash;
+        manager.EarnMoney(200, ShopStack.Game.Core.EarningType.Customer, manager.PlayerPosition() + System.Numerics.Vector3.UnitY, 0f);
+        game.Run(1.0 / 60);
+        Assert.Equal((before + 200, before), (manager.Cash, HudCount(game)));
+
+        var seen = new List<int>();
+        for (var i = 0; i < 180; i++)
+        {
+            game.Run(1.0 / 60);
+            seen.Add(HudCount(game));
+        }
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.Contains(seen, v => v > before && v < before + 200);
+        Assert.Equal(before + 200, seen[^1]);
+
+        // Off screen no banknote flies, so the count follows the cash at once.
+        manager.EarnMoney(500, ShopStack.Game.Core.EarningType.Customer, new System.Numerics.Vector3(0, 0, -200), 0f);
+        game.Run(1.0 / 60);
+        Assert.Equal(before + 700, HudCount(game));
+    }
+
     [Fact]
     public void AnOnScreenEarningShowsItsLabelAndSendsBanknotes()
     {

@@ -83,9 +83,10 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
     {
         var config = content.Hud;
         var panel = UiNode.Create(canvas, "Money", new Vector2(0.5f, 0f), config.CashPanelOffset, config.CashPanelSize);
-        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = config.CashPanelSize.Y / 2f, Color = config.CashPanelColor });
+        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = config.CashPanelSize.Y / 2f, Color = config.CashPanelColor,
+            OutlineColor = config.CashPanelOutlineColor, OutlineWidth = 6f });
         var icon = UiNode.Create(panel, "CashIcon", new Vector2(0f, 0.5f), new Vector2(config.CashPanelSize.Y * 0.2f, 0), new Vector2(config.CashIconSize));
-        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, RaycastTarget = false });
+        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, Color = config.CashIconColor, RaycastTarget = false });
         var textRect = UiNode.Create(panel, "CashText", new Vector2(1f, 0.5f), new Vector2(-config.CashPanelSize.Y * 0.3f, 0),
             new Vector2(config.CashPanelSize.X - config.CashIconSize - config.CashPanelSize.Y * 0.5f, config.CashPanelSize.Y));
         var text = textRect.Owner.AddComponent(new UiText
