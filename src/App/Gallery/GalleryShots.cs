@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Game.Config;
+using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using ShopStack.Game.Resources;
 using ShopStack.Game.UI;
@@ -21,6 +22,8 @@ public static class GalleryShots
     {
         new("start", _ => { }),
         new("bubbles", Bubbles),
+        new("earning", Earning, Frames: 28),
+        new("frozen", stage => stage.World.RaiseApplicationFocus(false), Frames: 5),
         new("panel-kiosk-affordable", stage => KioskPanel(stage, Rich)),
         new("panel-kiosk-unaffordable", stage => KioskPanel(stage, Poor)),
         new("panel-player-affordable", stage => PlayerPanel(stage, Rich)),
@@ -44,6 +47,13 @@ public static class GalleryShots
             indicator.ToggleRequirement(true);
             indicator.ToggleIndicator(true);
         }
+    }
+
+    /// <summary>A customer's payment at the table: the amount rising, banknotes on their way, the HUD not yet counting them all.</summary>
+    private static void Earning(GalleryStage stage)
+    {
+        var table = stage.Find<ResourceDeposit>();
+        stage.Manager.EarnMoney(18, EarningType.Customer, table.Transform.Position + Vector3.UnitY, 0f);
     }
 
     private static void KioskPanel(GalleryStage stage, int cash)

@@ -193,6 +193,23 @@ public class GameManagerTests
         Assert.All(sources, s => Assert.Equal(s.isMusic ? !music : !effects, s.mute));
         Assert.Equal(effects ? 1 : 0, game.Settings.GetInt(StorageKeys.EffectsState));
     }
+
+    [Fact]
+    public void AFrozenGameSaysSoOnScreenUntilItComesBack()
+    {
+        using var game = new GameWorld();
+        game.Run(0.2);
+        var sign = game.World.Scenes.FindAll<ShopStack.Game.UI.PausedSign>().Single();
+        Assert.False(sign.IsShown);
+        game.World.RaiseApplicationFocus(false);
+        game.Run(1.0 / 60);
+        var painter = new ShopStack.Engine.UI.RecordingPainter();
+        game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
+        Assert.Contains(ShopStack.Game.UI.PlayerTexts.Paused, painter.AllText);
+        game.World.RaiseApplicationFocus(true);
+        game.Run(1.0 / 60);
+        Assert.False(sign.IsShown);
+    }
 }
 
 public class GameMigrationTests

@@ -25,6 +25,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var hud = AddCashDisplay(hudCanvas);
         AddSaveProblemNotice(hudCanvas);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
+        PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
         var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
         moneyTarget.AddComponent(new MoneyFloatTarget { Camera = camera, Icon = hud.MoneyIcon, Depth = content.Hud.MoneyTargetDepth });
