@@ -23,6 +23,10 @@ public static class GalleryShots
         new("start", _ => { }),
         new("bubbles", Bubbles),
         new("earning", Earning, Frames: 28),
+        new("sites-unaffordable", stage => Sites(stage, Poor, standOnSite: false)),
+        new("sites-affordable", stage => Sites(stage, Rich, standOnSite: false)),
+        new("site-paying", stage => Sites(stage, Rich, standOnSite: true), Frames: 30),
+        new("site-built", stage => Sites(stage, Rich, standOnSite: true), Frames: 240),
         new("frozen", stage => stage.World.RaiseApplicationFocus(false), Frames: 5),
         new("panel-kiosk-affordable", stage => KioskPanel(stage, Rich)),
         new("panel-kiosk-unaffordable", stage => KioskPanel(stage, Poor)),
@@ -54,6 +58,15 @@ public static class GalleryShots
     {
         var table = stage.Find<ResourceDeposit>();
         stage.Manager.EarnMoney(18, EarningType.Customer, table.Transform.Position + Vector3.UnitY, 0f);
+    }
+
+    /// <summary>The restaurant's first table site, seen from beside it or stood on (the cash flowing in, then built).</summary>
+    private static void Sites(GalleryStage stage, int cash, bool standOnSite)
+    {
+        stage.SetCash(cash);
+        var site = stage.Find<ContructionSite>(s => s.Id == "Table2");
+        var at = site.Transform.Position;
+        stage.PlacePlayer(standOnSite ? at : at + new Vector3(-3f, 0f, -3f));
     }
 
     private static void KioskPanel(GalleryStage stage, int cash)
