@@ -23,6 +23,8 @@ public static class GalleryShots
         new("start", _ => { }),
         new("bubbles", Bubbles),
         new("earning", Earning, Frames: 28),
+        new("stack-some", AtBurgerCounter, Frames: 40),
+        new("stack-full", AtBurgerCounter, Frames: 200),
         new("sites-unaffordable", stage => Sites(stage, Poor, standOnSite: false)),
         new("sites-affordable", stage => Sites(stage, Rich, standOnSite: false)),
         new("site-paying", stage => Sites(stage, Rich, standOnSite: true), Frames: 30),
@@ -68,6 +70,10 @@ public static class GalleryShots
         var at = site.Transform.Position;
         stage.PlacePlayer(standOnSite ? at : at + new Vector3(-3f, 0f, -3f));
     }
+
+    /// <summary>The shopkeeper on the burger counter's square, filling their hands.</summary>
+    private static void AtBurgerCounter(GalleryStage stage) =>
+        stage.PlacePlayer(stage.Find<SupplyZone>(z => z.Dispenser?.Resource?.resourceName == "Burger").Transform.Position);
 
     private static void KioskPanel(GalleryStage stage, int cash)
     {

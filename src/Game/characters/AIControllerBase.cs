@@ -44,6 +44,7 @@ public abstract class AIControllerBase : Behaviour, IRelocatorClient
     /// <summary>The shine around a VIP; optional.</summary>
     public SceneObject? VipShineParticle { get; set; }
 
+
     /// <summary>The bubble above a VIP; optional.</summary>
     public ProgressIndicator? VipIndicator { get; set; }
 
