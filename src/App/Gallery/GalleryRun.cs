@@ -11,7 +11,7 @@ namespace ShopStack.App.Gallery;
 /// window size, plays a fresh game (an empty save of its own), arranges it and saves one picture, so the whole
 /// game can be looked over in a minute.
 /// </summary>
-internal static class GalleryRun
+public static class GalleryRun
 {
     /// <summary>The portrait phone sizes every shot is taken at.</summary>
     public static readonly (int Width, int Height)[] Sizes = { (540, 960), (1080, 1920) };
