@@ -16,7 +16,7 @@ public static class GalleryRun
     /// <summary>The portrait phone sizes every shot is taken at.</summary>
     public static readonly (int Width, int Height)[] Sizes = { (540, 960), (1080, 1920) };
 
-    /// <summary>Frames after which a shot that never got its floor gives up.</summary>
+    /// <summary>Frames, beyond the shot's own, after which a shot that never got its floor gives up.</summary>
     private const int GiveUpFrames = 600;
 
     public static string FileName(GalleryShot shot, (int Width, int Height) size) => $"{shot.Name}-{size.Width}x{size.Height}.png";
@@ -39,6 +39,8 @@ public static class GalleryRun
         finally
         {
             GameWindow.Close();
+            var save = SaveFolder(dataFolder);
+            if (Directory.Exists(save)) Directory.Delete(save, recursive: true);
         }
         Log.Info($"[GALLERY] {GalleryShots.All.Count * Sizes.Length - failures} pictures in {folder}, {failures} failed");
         return failures == 0 ? 0 : 1;
@@ -46,18 +48,22 @@ public static class GalleryRun
 
     private static bool Take(GalleryShot shot, string path, ProgramOptions options, string dataFolder)
     {
-        var save = Path.Combine(dataFolder, "gallery-save");
+        var save = SaveFolder(dataFolder);
         if (Directory.Exists(save)) Directory.Delete(save, recursive: true);
         Directory.CreateDirectory(save);
-        var shotOptions = options with { Scene = SceneCatalog.Main, ScreenshotPath = path, Frames = GiveUpFrames, Autoplay = false };
+        var giveUp = GiveUpFrames + shot.Frames;
+        var shotOptions = options with { Scene = SceneCatalog.Main, ScreenshotPath = path, Frames = giveUp, Autoplay = false };
         using var session = new GameSession(shotOptions, save);
         var content = ShopStackGame.Start(session.World, new GameOptions { SkipSplash = true, DebugMode = options.Debug });
         var arranger = GalleryArranger.Add(session.World, shot, content);
-        var exitCode = WindowLoop.RunInOpenWindow(session, frames => arranger.Done || frames >= GiveUpFrames);
+        var exitCode = WindowLoop.RunInOpenWindow(session, frames => arranger.Done || frames >= giveUp);
         if (!arranger.Done) Log.Error($"[GALLERY] {shot.Name}: the game never got ready to be arranged");
         else if (arranger.Failure is { } failure) Log.Error($"[GALLERY] {shot.Name}: {failure}");
         return exitCode == 0 && arranger.Done && arranger.Failure is null;
     }
+
+    /// <summary>Where each shot's fresh game keeps its save while it runs; removed when the gallery is done.</summary>
+    private static string SaveFolder(string dataFolder) => Path.Combine(dataFolder, "gallery-save");
 
     /// <summary>Sets the window to <paramref name="size"/> and draws empty frames until the display has followed.</summary>
     private static void Resize((int Width, int Height) size)

@@ -22,6 +22,7 @@ public static class GalleryShots
     {
         new("start", _ => { }),
         new("bubbles", Bubbles),
+        new("vip-seated", stage => stage.Manager.IsVipDayActive = true, Frames: 720),
         new("earning", Earning, Frames: 28),
         new("stack-some", AtBurgerCounter, Frames: 40),
         new("stack-full", AtBurgerCounter, Frames: 200),
