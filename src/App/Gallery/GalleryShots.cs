@@ -37,6 +37,9 @@ public static class GalleryShots
         new("panel-player-unaffordable", stage => PlayerPanel(stage, Poor)),
         new("panel-restaurant-affordable", stage => ShopPanel(stage, "Restaurant", Rich)),
         new("panel-restaurant-unaffordable", stage => ShopPanel(stage, "Restaurant", Poor)),
+        // 250 pays the cheaper rows and not the dearer ones, side by side.
+        new("panel-restaurant-mixed", stage => ShopPanel(stage, "Restaurant", 250)),
+        new("panel-arcade-affordable", stage => ShopPanel(stage, "Arcade", Rich)),
     };
 
     /// <summary>A wish bubble for every good and the VIP's crown, in a row in front of the shopkeeper.</summary>
