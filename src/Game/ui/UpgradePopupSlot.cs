@@ -56,7 +56,10 @@ public sealed class UpgradeSlot : Behaviour
     public Color LockedColor { get; init; } = Color.FromHex("#C9C3B8");
 
     /// <summary>The face of a price button the player cannot pay.</summary>
-    public Color UnaffordableColor { get; init; } = Color.FromHex("#B9B4AC");
+    public Color UnaffordableColor { get; init; } = Color.FromHex("#D9D5CF");
+
+    /// <summary>The caption and icon of a price button the player cannot pay, dark on the light grey.</summary>
+    public Color UnaffordableTextColor { get; init; } = Color.FromHex("#6B6472");
 
     /// <summary>The cash covers the cash button's price (it is shown in its colour, not greyed).</summary>
     public bool CashAffordable { get; private set; }
@@ -192,13 +195,17 @@ public sealed class UpgradeSlot : Behaviour
         RewardedButton.Interactable = true;
         CashAffordable = cash >= CurrentPrice;
         RewardedAffordable = cash >= CurrentDiscountedPrice;
-        Paint(CashButton, CashAffordable);
-        Paint(RewardedButton, RewardedAffordable);
+        Paint(CashButton, CashText, CashAffordable);
+        Paint(RewardedButton, RewardedText, RewardedAffordable);
     }
 
-    private void Paint(UiButton button, bool affordable)
+    private void Paint(UiButton button, UiText caption, bool affordable)
     {
         if (_faces.TryGetValue(button, out var face)) face.Face.Color = affordable ? face.Color : UnaffordableColor;
+        var ink = affordable ? Color.White : UnaffordableTextColor;
+        caption.Color = ink;
+        foreach (var child in button.Transform.Children)
+            if (child.Owner.GetComponent<UiImage>() is { Kind: UiImageKind.Icon } icon) icon.Color = ink;
     }
 
     public void BuyWithCash()
