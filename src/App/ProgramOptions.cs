@@ -39,6 +39,7 @@ public sealed record ProgramOptions
 
     /// <summary>The language the game speaks ("zh", "en"); null follows the system's locale.</summary>
     public string? Language { get; init; }
+
     /// <summary>Write one picture per gallery shot and window size into this folder, then exit.</summary>
     public string? GalleryDirectory { get; init; }
 

@@ -8,8 +8,8 @@ namespace ShopStack.App.Gallery;
 
 /// <summary>
 /// <c>--gallery DIR</c>: opens the window once and, for every shot of <see cref="GalleryShots.All"/> at every
-/// window size, plays a fresh game (an empty save of its own), arranges it and saves one picture, so the whole
-/// game can be looked over in a minute.
+/// window size and in every language (or the one <c>--lang</c> asks for), plays a fresh game (an empty save of
+/// its own), arranges it and saves one picture, so the whole game can be looked over in a minute.
 /// </summary>
 public static class GalleryRun
 {
@@ -19,7 +19,11 @@ public static class GalleryRun
     /// <summary>Frames, beyond the shot's own, after which a shot that never got its floor gives up.</summary>
     private const int GiveUpFrames = 600;
 
-    public static string FileName(GalleryShot shot, (int Width, int Height) size) => $"{shot.Name}-{size.Width}x{size.Height}.png";
+    public static string FileName(GalleryShot shot, (int Width, int Height) size, string language) =>
+        $"{shot.Name}-{size.Width}x{size.Height}-{language}.png";
+
+    /// <summary>The languages the gallery speaks: the one asked for, else all of them.</summary>
+    public static IReadOnlyList<string> Languages(ProgramOptions options) => options.Language is { } one ? [one] : CommandLine.Languages;
 
     public static int Run(ProgramOptions options, string dataFolder)
     {
@@ -27,13 +31,15 @@ public static class GalleryRun
         Directory.CreateDirectory(folder);
         if (!GameWindow.Open(0, options.Debug)) return 1;
         var failures = 0;
+        var languages = Languages(options);
         try
         {
             foreach (var size in Sizes)
             {
                 Resize(size);
-                foreach (var shot in GalleryShots.All)
-                    if (!Take(shot, Path.Combine(folder, FileName(shot, size)), options, dataFolder)) failures++;
+                foreach (var language in languages)
+                    foreach (var shot in GalleryShots.All)
+                        if (!Take(shot, Path.Combine(folder, FileName(shot, size, language)), options with { Language = language }, dataFolder)) failures++;
             }
         }
         finally
@@ -42,7 +48,7 @@ public static class GalleryRun
             var save = SaveFolder(dataFolder);
             if (Directory.Exists(save)) Directory.Delete(save, recursive: true);
         }
-        Log.Info($"[GALLERY] {GalleryShots.All.Count * Sizes.Length - failures} pictures in {folder}, {failures} failed");
+        Log.Info($"[GALLERY] {GalleryShots.All.Count * Sizes.Length * languages.Count - failures} pictures in {folder}, {failures} failed");
         return failures == 0 ? 0 : 1;
     }
 
@@ -54,7 +60,7 @@ public static class GalleryRun
         var giveUp = GiveUpFrames + shot.Frames;
         var shotOptions = options with { Scene = SceneCatalog.Main, ScreenshotPath = path, Frames = giveUp, Autoplay = false };
         using var session = new GameSession(shotOptions, save);
-        var content = ShopStackGame.Start(session.World, new GameOptions { SkipSplash = true, DebugMode = options.Debug });
+        var content = ShopStackGame.Start(session.World, new GameOptions { SkipSplash = true, DebugMode = options.Debug, Language = options.Language });
         var arranger = GalleryArranger.Add(session.World, shot, content);
         var exitCode = WindowLoop.RunInOpenWindow(session, frames => arranger.Done || frames >= giveUp);
         if (!arranger.Done) Log.Error($"[GALLERY] {shot.Name}: the game never got ready to be arranged");

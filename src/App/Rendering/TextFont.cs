@@ -67,7 +67,11 @@ internal sealed class TextFont : IDisposable
     /// words at start keeps the atlas from being rebuilt mid-game, and keeps it from being built for a handful
     /// of wide glyphs: raylib sizes such a small atlas too tight and drops the glyphs that do not fit.
     /// </summary>
-    public void Require(string text) => Split(text, bold: false);
+    public void Require(string text)
+    {
+        Split(text, bold: false);
+        Split(text, bold: true);
+    }
 
     /// <summary>Width and height in pixels of <paramref name="text"/> drawn at <paramref name="pixelSize"/>.</summary>
     public Vector2 Measure(string text, float pixelSize, bool bold = false)

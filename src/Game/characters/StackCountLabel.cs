@@ -4,7 +4,8 @@ using ShopStack.Engine;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Mall;
 using ShopStack.Game.Resources;
-using ShopStack.Game.UI;
+using ShopStack.Engine.Localization;
+using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Characters;
 
@@ -22,6 +23,8 @@ public sealed class StackCountLabel : OverlayWidget
 
     private UiImage? _pill;
     private UiText? _text;
+    /// <summary>The hands hold all they can.</summary>
+    public bool IsFull => Inventory.ItemCount > 0 && Inventory.AvailableSpace <= 0;
 
     /// <summary>What the pill says; empty while the hands are empty (then it is hidden).</summary>
     public string Caption
@@ -30,7 +33,7 @@ public sealed class StackCountLabel : OverlayWidget
         {
             var count = Inventory.ItemCount;
             if (count <= 0) return "";
-            return Inventory.AvailableSpace <= 0 ? PlayerTexts.StackFull : count.ToString(CultureInfo.InvariantCulture);
+            return IsFull ? Strings[Texts.StackMax] : count.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -50,6 +53,6 @@ public sealed class StackCountLabel : OverlayWidget
     {
         var caption = Caption;
         _text!.Text = caption;
-        _pill!.Color = caption == PlayerTexts.StackFull ? FullColor : CountColor;
+        _pill!.Color = IsFull ? FullColor : CountColor;
     }
 }

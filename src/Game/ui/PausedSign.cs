@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Core;
 
@@ -28,15 +29,19 @@ public sealed class PausedSign : Behaviour
         for (var i = 0; i < 2; i++)
             UiNode.Create(plate, "Bar", new Vector2(0.5f, 0f), new Vector2(i == 0 ? -30f : 30f, 50f), new Vector2(36f, 110f))
                 .Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = 10f, Color = bars, RaycastTarget = false });
-        AddText(plate, PlayerTexts.Paused, new Vector2(0f, 180f), fontSize * 1.3f, bars, bold: true);
-        AddText(plate, PlayerTexts.PausedHint, new Vector2(0f, 270f), fontSize * 0.6f, Color.FromHex("#6B6472"), bold: false);
+        AddText(plate, Texts.HudPaused, new Vector2(0f, 180f), fontSize * 1.3f, bars, bold: true);
+        AddText(plate, Texts.HudPausedHint, new Vector2(0f, 270f), fontSize * 0.6f, Color.FromHex("#6B6472"), bold: false);
         root.Owner.SetActive(false);
         return canvas.Owner.AddComponent(new PausedSign { Sign = root.Owner });
     }
 
-    private static void AddText(UiRect plate, string text, Vector2 offset, float size, Color color, bool bold) =>
-        UiNode.Create(plate, "Text", new Vector2(0.5f, 0f), offset, new Vector2(860f, size * 1.4f))
-            .Owner.AddComponent(new UiText { Text = text, FontSize = size, Bold = bold, Color = color, Wrap = false });
+    /// <summary>A line showing the table's text <paramref name="name"/>, in whatever language is chosen.</summary>
+    private static void AddText(UiRect plate, string name, Vector2 offset, float size, Color color, bool bold)
+    {
+        var line = UiNode.Create(plate, "Text", new Vector2(0.5f, 0f), offset, new Vector2(860f, size * 1.4f));
+        line.Owner.AddComponent(new UiText { FontSize = size, Bold = bold, Color = color, Wrap = false });
+        LocalizedText.Show(line.Owner, name);
+    }
 
     protected override void Start() => _game = GameManager.Require(this);
 

@@ -170,7 +170,7 @@ public sealed class UpgradeSlot : Behaviour
             RewardedText.Text = CurrentDiscountedPrice.ToString(CultureInfo.InvariantCulture);
             RewardedButton.Owner.SetActive(AdService.IsReady(Placement));
         }
-        if (BonusText is not null) BonusText.Text = FormatBonus(Strings, _config.Data, _config.GetBonus(level + 1));
+        if (BonusText is not null) BonusText.Text = DescribeBonus(Strings, Type, _config.Data, _config.GetBonus(level + 1));
         if (LevelText is not null) LevelText.Text = Strings.Format(Texts.UpgradeLevel, level + 1);
         RefreshClickability();
     }
@@ -181,6 +181,27 @@ public sealed class UpgradeSlot : Behaviour
         if (data.Consumable) return strings.Format(Texts.UpgradeSeconds, General(bonus));
         if (data.Percentage) return strings.Format(Texts.UpgradePercent, General(bonus * 100f));
         return General(bonus);
+    }
+
+    /// <summary>
+    /// The next level's bonus in words ("+1 worker", "+15% speed", "x1.5 till size"); a kind of record with no
+    /// words of its own (seconds, say) shows the bare number as <see cref="FormatBonus"/> writes it.
+    /// </summary>
+    public static string DescribeBonus(StringTable strings, UpgradeType type, UpgradeData data, float bonus)
+    {
+        var number = General(data.Percentage ? bonus * 100f : bonus);
+        var words = (type, data.Percentage, data.Consumable) switch
+        {
+            (UpgradeType.HireEmployee, false, false) => MathF.Abs(bonus - 1f) < 1e-6f ? Texts.UpgradeBonusWorkers : Texts.UpgradeBonusWorkersMany,
+            (UpgradeType.Speed, true, false) => Texts.UpgradeBonusSpeed,
+            (UpgradeType.Stacking, false, false) => Texts.UpgradeBonusStack,
+            (UpgradeType.StackingSpeed, true, false) => Texts.UpgradeBonusHandling,
+            (UpgradeType.ExtraMoneyPerCustomer, false, false) => Texts.UpgradeBonusMoney,
+            (UpgradeType.IdleShopCapacity, false, false) => Texts.UpgradeBonusTill,
+            (UpgradeType.IdleShopGeneration, false, false) => Texts.UpgradeBonusGeneration,
+            _ => null,
+        };
+        return words is null ? FormatBonus(strings, data, bonus) : strings.Format(words, number);
     }
 
     private static string General(float value) => value.ToString("G7", CultureInfo.InvariantCulture);

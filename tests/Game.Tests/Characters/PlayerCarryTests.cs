@@ -58,11 +58,12 @@ public class PlayerCarryTests
         player.Inventory!.AddResource(null, game.Burger(), 1);
         Assert.Equal("1", label.Caption);
         player.Inventory.AddResource(null, game.Burger(), player.CarryCapacity - 1);
-        Assert.Equal(ShopStack.Game.UI.PlayerTexts.StackFull, label.Caption);
+        var max = ShopStack.Engine.Localization.StringTable.Of(game.World)[ShopStack.Game.Core.Texts.StackMax];
+        Assert.Equal(max, label.Caption);
 
         game.Run(1.0 / 30);
         var painter = new ShopStack.Engine.UI.RecordingPainter();
         game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
-        Assert.Contains(ShopStack.Game.UI.PlayerTexts.StackFull, painter.AllText);
+        Assert.Contains(max, painter.AllText);
     }
 }

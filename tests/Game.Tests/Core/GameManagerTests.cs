@@ -205,7 +205,7 @@ public class GameManagerTests
         game.Run(1.0 / 60);
         var painter = new ShopStack.Engine.UI.RecordingPainter();
         game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
-        Assert.Contains(ShopStack.Game.UI.PlayerTexts.Paused, painter.AllText);
+        Assert.Contains(ShopStack.Engine.Localization.StringTable.Of(game.World)[Texts.HudPaused], painter.AllText);
         game.World.RaiseApplicationFocus(true);
         game.Run(1.0 / 60);
         Assert.False(sign.IsShown);

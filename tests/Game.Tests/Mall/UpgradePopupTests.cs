@@ -90,12 +90,13 @@ public class UpgradePopupTests
     }
 
     [Theory]
-    [InlineData(true, false, 0.25f, "x25% till size")]
+    // A percentage or seconds record of the till has no words of its own: the bare number as the record says.
+    [InlineData(true, false, 0.25f, "25%")]
     // 0.15 is not a whole percentage in floating point
-    [InlineData(true, false, 0.15f, "x15% till size")]
-    [InlineData(false, true, 30f, "x30 秒 till size")]
-    [InlineData(false, false, 1.5f, "x1.5 till size")]
-    public void TheNextBonusIsShownAsTheRecordSaysWithWhatItGives(bool percentage, bool consumable, float bonus, string shown)
+    [InlineData(true, false, 0.15f, "15%")]
+    [InlineData(false, true, 30f, "30 秒")]
+    [InlineData(false, false, 1.5f, "钱箱 x1.5")]
+    public void TheNextBonusIsShownAsTheRecordSays(bool percentage, bool consumable, float bonus, string shown)
     {
         using var game = Started(new GameWorld());
         var (_, row) = KioskRow(game, Record(new[] { 0, 100 }, new[] { 1f, bonus }, percentage, consumable));
@@ -103,19 +104,22 @@ public class UpgradePopupTests
     }
 
     [Theory]
-    [InlineData(UpgradeType.HireEmployee, "Restaurant", 1f, "1", "+1 waiter")]
-    [InlineData(UpgradeType.HireEmployee, "Market", 2f, "2", "+2 clerks")]
-    [InlineData(UpgradeType.HireEmployee, "Arcade", 1f, "1", "+1 worker")]
-    [InlineData(UpgradeType.Speed, "Restaurant", 0.15f, "15%", "+15% speed")]
-    [InlineData(UpgradeType.IdleShopGeneration, "Kiosk1", 1.5f, "1.5", "x1.5 cash a second")]
-    public void TheWordsSayWhatTheNextLevelGives(UpgradeType type, string owner, float bonus, string amount, string words) =>
-        Assert.Equal(words, PlayerTexts.Explain(type, owner, bonus, amount));
-
-    [Theory]
-    [InlineData("Kiosk1", "Kiosk")]
-    [InlineData("Restaurant", "Restaurant")]
-    [InlineData("Player", "Shopkeeper")]
-    public void APanelIsTitledWithThePlacesNameNotItsId(string id, string title) => Assert.Equal(title, PlayerTexts.PlaceName(id));
+    [InlineData(UpgradeType.HireEmployee, false, 1f, "+1 worker")]
+    [InlineData(UpgradeType.HireEmployee, false, 2f, "+2 workers")]
+    [InlineData(UpgradeType.Speed, true, 0.15f, "+15% speed")]
+    [InlineData(UpgradeType.StackingSpeed, true, 0.3f, "+30% handling speed")]
+    [InlineData(UpgradeType.ExtraMoneyPerCustomer, false, 4f, "+4 per customer")]
+    [InlineData(UpgradeType.IdleShopGeneration, false, 1.5f, "x1.5 cash a second")]
+    // A speed bonus that is not a percentage has no wording: the number alone.
+    [InlineData(UpgradeType.Speed, false, 2f, "2")]
+    public void TheWordsSayWhatTheNextLevelGives(UpgradeType type, bool percentage, float bonus, string words)
+    {
+        using var game = new GameWorld();
+        var strings = ShopStack.Engine.Localization.StringTable.Of(game.World);
+        strings.SetLanguage("en");
+        var data = new UpgradeData("x", 0, 1, new[] { 0, 10 }, new[] { 0f, bonus }, type, false, percentage, false);
+        Assert.Equal(words, UpgradeSlot.DescribeBonus(strings, type, data, bonus));
+    }
 
     [Fact]
     public void ATableShorterThanItsMaximumLevelIsReadClampedNotPastItsEnd()
@@ -126,7 +130,7 @@ public class UpgradePopupTests
         var (kiosk, row) = KioskRow(game, record);
         row.BuyWithCash();
         Assert.Equal(1, kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity));
-        Assert.Equal(("100", "x2 till size"), (row.CashText.Text, row.BonusText!.Text));
+        Assert.Equal(("100", "钱箱 x2"), (row.CashText.Text, row.BonusText!.Text));
         row.BuyWithCash();
         Assert.Equal((2, 800), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash));
     }
