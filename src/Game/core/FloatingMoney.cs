@@ -52,6 +52,8 @@ public sealed class FloatingMoney : Behaviour
             var image = iconRect.Owner.AddComponent<UiImage>();
             image.Kind = UiImageKind.Icon;
             image.Icon = icon;
+            // Green, so the note reads on the cream floor beside its outlined amount.
+            image.Color = config.OutlineColor;
             image.RaycastTarget = false;
             left += iconSize;
         }
