@@ -1,0 +1,54 @@
+using System.Numerics;
+using ShopStack.Engine.Navigation;
+using ShopStack.Game.Mall;
+using Xunit;
+
+namespace ShopStack.Game.Tests.Mall;
+
+/// <summary>Nothing a site grows traps the shopkeeper, and a site never takes cash the player did not walk onto it to give.</summary>
+public class SiteSafetyTests
+{
+    [Theory]
+    // site position, block size, block centre from the site
+    [InlineData(0f, -8f, 2f, 2f, 0f)]
+    // Against the back wall (z = 20), deeper than the site: the capsule alone would squeeze the player through the wall.
+    [InlineData(0f, 18.5f, 2f, 4f, 0f)]
+    // In a corner, the block off-centre towards both walls.
+    [InlineData(10.8f, 18.8f, 2.4f, 2.4f, 0.3f)]
+    public void ABuildingGrownOnThePlayerLeavesThemOutsideWithAWayBackToTheEntrance(float x, float z, float width, float depth, float shift)
+    {
+        using var sites = new SiteWorld();
+        var spot = new Vector3(x, 0f, z);
+        var site = sites.Added("A", 30, spot, building: SiteWorld.Block(new Vector3(width, 1.5f, depth), new Vector3(shift, 0f, shift)));
+        sites.SetCash(100);
+        sites.StepOn(site);
+        sites.Game.Run(4);
+
+        Assert.True(site.Constructed);
+        var player = sites.Player.Transform.Position;
+        var footprint = PlayerEviction.Footprint(site.Building!, 0.3f);
+        Assert.DoesNotContain(footprint, r => r.Contains(player));
+        Assert.InRange(player.Z, -20f, 20f);
+        Assert.InRange(player.X, -12f, 12f);
+        var path = new NavPath();
+        sites.Game.World.GetSystem<NavigationSystem>()!.CalculatePath(player, SiteWorld.Away, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        // Not just placed on a free spot: the walk there stays clear of the new building.
+        sites.Game.Run(1);
+        Assert.DoesNotContain(footprint, r => r.Contains(sites.Player.Transform.Position));
+    }
+
+    [Fact]
+    public void AGrownBuildingLeavesAPlayerStandingBesideItWhereTheyAre()
+    {
+        using var sites = new SiteWorld();
+        var site = sites.Added("A", 30, new Vector3(0f, 0f, -8f), building: SiteWorld.Block(new Vector3(0.6f, 1f, 0.6f)));
+        sites.SetCash(100);
+        sites.Player.Movement!.WarpTo(new Vector3(0.9f, 0f, -8.9f));
+        sites.Game.Run(4);
+
+        Assert.True(site.Constructed);
+        Assert.Equal(0.9f, sites.Player.Transform.Position.X, 0.01f);
+        Assert.Equal(-8.9f, sites.Player.Transform.Position.Z, 0.01f);
+    }
+}
