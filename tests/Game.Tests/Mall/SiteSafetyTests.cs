@@ -51,4 +51,43 @@ public class SiteSafetyTests
         Assert.Equal(0.9f, sites.Player.Transform.Position.X, 0.01f);
         Assert.Equal(-8.9f, sites.Player.Transform.Position.Z, 0.01f);
     }
+
+    [Fact]
+    public void ASiteThatAppearsUnderThePlayerWaitsUntilTheyStepOffAndOnAgain()
+    {
+        using var sites = new SiteWorld();
+        var spot = new Vector3(0f, 0f, -8f);
+        var site = sites.Added("B", 40, spot, "A");
+        sites.SetCash(100);
+        sites.StepOn(site);
+        sites.Owner.BuiltElsewhere.Add("A");
+        sites.Group.ToggleAllConstructionSites();
+        Assert.True(site.Toggled);
+        sites.Game.Run(3);
+
+        Assert.True(site.WaitsForStepOff);
+        Assert.Equal(100, sites.Game.Manager.Cash);
+        Assert.Equal(40, site.GetRemainingAmount());
+
+        sites.StepOff();
+        sites.StepOn(site);
+        sites.Game.Run(3);
+        Assert.True(site.Constructed);
+        Assert.Equal(60, sites.Game.Manager.Cash);
+    }
+
+    [Fact]
+    public void ASiteShownWhileThePlayerStandsElsewhereTakesCashAsSoonAsTheyStepOn()
+    {
+        using var sites = new SiteWorld();
+        var site = sites.Added("B", 40, new Vector3(0f, 0f, -8f), "A");
+        sites.SetCash(100);
+        sites.Owner.BuiltElsewhere.Add("A");
+        sites.Group.ToggleAllConstructionSites();
+        sites.StepOn(site);
+        sites.Game.Run(3);
+
+        Assert.False(site.WaitsForStepOff);
+        Assert.True(site.Constructed);
+    }
 }
