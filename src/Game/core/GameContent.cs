@@ -36,6 +36,18 @@ public sealed class GameContent
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
+        CheckLayoutsFitTheirRooms();
+    }
+
+    /// <summary>Nothing a site grows may stand in a wall or outside its floor's room: the start stops naming the site.</summary>
+    private void CheckLayoutsFitTheirRooms()
+    {
+        foreach (var floor in Floors.floors)
+        {
+            if (!FloorLayouts.TryGetValue(floor.sceneName, out var layout)) continue;
+            var problems = SiteReach.OutsideTheRoom(layout, floor.size, IdleShops).ToList();
+            if (problems.Count > 0) throw ContentException.Invalid(FloorLayout.AssetPath(floor.sceneName) + ".json", problems);
+        }
     }
 
     /// <summary>Every text content shows by name (goods, upgrades, floors, signs) must be in the string table.</summary>

@@ -17,7 +17,10 @@ public static class MarketStationBuilder
     public const float ShelfTransferDuration = 0.3f;
     public const float LabelHeight = 2.3f;
     private static readonly Vector3 ShelfSize = new(1.8f, 1.4f, 0.7f);
-    private static readonly Vector3 DeskSize = new(1.4f, 0.9f, 0.7f);
+    /// <summary>How far in front of its desk the head of a register's line stands.</summary>
+    public const float TillOffset = 1.1f;
+
+    public static readonly Vector3 DeskSize = new(1.4f, 0.9f, 0.7f);
 
     /// <summary>A shelf holding up to <paramref name="capacity"/> units of the good, laid out on its boards.</summary>
     public static Shelf BuildShelf(World world, Scene scene, SceneObject parent, string name, Vector3 position, ResourceConfig good, int capacity)
@@ -53,9 +56,9 @@ public static class MarketStationBuilder
     /// </summary>
     public static CashRegister BuildRegister(World world, Scene scene, SceneObject parent, string name, Vector3 position, IReadOnlyList<Vector3> line)
     {
-        var head = position + new Vector3(0, 0, -1.1f);
+        var head = position + new Vector3(0, 0, -TillOffset);
         var register = StationBuilder.Spawn(world, scene, name, parent.Transform.InverseTransformPoint(head), parent);
-        var desk = StationBuilder.Spawn(world, scene, name + "Desk", new Vector3(0, 0, 1.1f), register);
+        var desk = StationBuilder.Spawn(world, scene, name + "Desk", new Vector3(0, 0, TillOffset), register);
         desk.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = DeskSize, Offset = new Vector3(0, DeskSize.Y / 2f, 0), Color = Color.FromHex("#6D5BA8") });
         desk.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(0.4f, 0.3f, 0.3f), Offset = new Vector3(0.3f, DeskSize.Y + 0.15f, 0), Color = Color.FromHex("#2B2B33") });
         StationBuilder.MakeSolid(desk, DeskSize);

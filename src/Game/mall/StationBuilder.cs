@@ -17,6 +17,13 @@ public static class StationBuilder
     public const float ZoneDepth = 1.4f;
     public const float IndicatorHeight = 2.2f;
 
+    /// <summary>Where a counter's supply zone and a table's drop zone lie in front of them, and how far a chair reaches behind.</summary>
+    public const float CounterZoneOffset = -1.2f;
+    public const float TableZoneOffset = -1.3f;
+    public const float ChairBack = 1.15f + 0.55f / 2f;
+
+    public static readonly Vector3 CounterSize = new(1.6f, 0.9f, 0.8f);
+
     public static SceneObject Spawn(World world, Scene scene, string name, Vector3 localPosition, SceneObject? parent)
     {
         if (parent is not null) return parent.CreateChild(name, localPosition);
@@ -54,7 +61,7 @@ public static class StationBuilder
     public static SupplyZone BuildCounter(World world, Scene scene, SceneObject parent, string name, Vector3 position, ResourceConfig good, float transferDuration, int stock = 0)
     {
         var counter = Spawn(world, scene, name + "Counter", position, parent);
-        var size = new Vector3(1.6f, 0.9f, 0.8f);
+        var size = CounterSize;
         counter.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = size, Offset = new Vector3(0, 0.45f, 0), Color = Color.FromHex("#C8553D") });
         counter.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = new Vector3(1.7f, 0.06f, 0.9f), Offset = new Vector3(0, 0.93f, 0), Color = Color.FromHex("#FFF8EE") });
         MakeSolid(counter, size);
@@ -62,7 +69,7 @@ public static class StationBuilder
         var stockObject = Spawn(world, scene, name + "Stock", new Vector3(0, 0.95f, 0), counter);
         InventoryBase inventory = stock > 0 ? AddCountedStock(world, scene, stockObject, good, stock) : stockObject.AddComponent(new VoidInventory());
         if (stock <= 0) ShowGoodsOnCounter(counter, good);
-        var zoneObject = Spawn(world, scene, name + "Supply", new Vector3(0, 0, -1.2f), counter);
+        var zoneObject = Spawn(world, scene, name + "Supply", new Vector3(0, 0, CounterZoneOffset), counter);
         var (volume, proxy) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, ZoneDepth));
         var dispenser = zoneObject.AddComponent(new ResourceDispenser
         {
@@ -145,7 +152,7 @@ public static class StationBuilder
         var wants = top.AddComponent(new StaticInventory());
         var display = top.AddComponent(new InventoryArranged { ItemSlotsParent = slotParent.Transform });
         top.AddComponent(new TablePropAnims { Display = display });
-        var zoneObject = Spawn(world, scene, name + "Drop", new Vector3(0, 0, -1.3f), table);
+        var zoneObject = Spawn(world, scene, name + "Drop", new Vector3(0, 0, TableZoneOffset), table);
         var (volume, proxy) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, ZoneDepth));
         var deposit = zoneObject.AddComponent(new ResourceDeposit { Inventory = wants, TransferDuration = 0.2f, ProgressIndicator = AddIndicator(world, scene, table, IndicatorHeight) });
         var zone = zoneObject.AddComponent(new DropZone { Relocators = new ResourceRelocator[] { deposit }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy, Deposit = deposit });

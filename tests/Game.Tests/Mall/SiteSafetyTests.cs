@@ -1,5 +1,7 @@
 using System.Numerics;
+using ShopStack.Engine.Data;
 using ShopStack.Engine.Navigation;
+using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using Xunit;
 
@@ -89,5 +91,44 @@ public class SiteSafetyTests
 
         Assert.False(site.WaitsForStepOff);
         Assert.True(site.Constructed);
+    }
+
+    [Theory]
+    // The escalator's ramp (4.4 m deep) on a spot 1.5 m from the back wall; a table whose chair would stand in
+    // the right wall; a shop's counter whose zone would lie outside the entrance.
+    [InlineData("\"id\": \"Escalator\", \"price\": 1500, \"position\": [0, 0, 17.5]", "\"id\": \"Escalator\", \"price\": 1500, \"position\": [0, 0, 18.5]", "site Escalator:")]
+    [InlineData("\"id\": \"Table2\", \"price\": 60, \"position\": [6.4, 0, -11]", "\"id\": \"Table2\", \"price\": 60, \"position\": [11.5, 0, -11]", "site Restaurant/Table2:")]
+    [InlineData("\"id\": \"SodaCounter\", \"price\": 160, \"position\": [-3.2, 0, -7]", "\"id\": \"SodaCounter\", \"price\": 160, \"position\": [-3.2, 0, -18.5]", "site Restaurant/SodaCounter:")]
+    public void ALayoutWhoseBuildingWouldCrossAWallIsRefusedNamingTheSite(string original, string moved, string named)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "shopstack-layout-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(FixtureContent.Root, root);
+        try
+        {
+            var floor = Path.Combine(root, "Floors", "Floor0.json");
+            var text = File.ReadAllText(floor);
+            Assert.Contains(original, text);
+            File.WriteAllText(floor, text.Replace(original, moved));
+
+            var refused = Assert.Throws<ContentException>(() => GameContent.Load(root));
+            Assert.Contains("Floors/Floor0.json", refused.Message);
+            var problem = Assert.Single(refused.Problems);
+            Assert.StartsWith(named, problem);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheShippedLayoutsFitTheirRooms() => GameContent.Load(FixtureContent.Shipped);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(directory.Replace(from, to));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories)) File.Copy(file, file.Replace(from, to));
     }
 }
