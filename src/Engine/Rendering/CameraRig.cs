@@ -29,6 +29,35 @@ public sealed class CameraRig : RenderComponent
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 45f;
 
+    /// <summary>
+    /// The window the view and the world's labels are designed for. A narrower window keeps its width of the
+    /// world in view (the camera steps back, see <see cref="ViewDistance"/>); a wider one keeps its height and
+    /// shows more on the sides. Labels scale by <see cref="ViewScale.Fit"/> against it, exactly as the world does.
+    /// </summary>
+    public Vector2 ReferenceSize { get; set; } = new(540, 960);
+
+    /// <summary>
+    /// Where the view may look on the floor (x across, z deep): the look point is held back so that the
+    /// screen's edges, where they meet the floor, stay inside. Null follows the target anywhere.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max)? GroundBounds { get; set; }
+
+    /// <summary>
+    /// How far the camera actually stands from the look point: <see cref="FramingDistance"/>, stepped back in a
+    /// window narrower than <see cref="ReferenceSize"/> so that the same width of the world stays in view.
+    /// </summary>
+    public float ViewDistance
+    {
+        get
+        {
+            var reference = ReferenceSize.Y > 0 ? ReferenceSize.X / ReferenceSize.Y : Aspect;
+            return Aspect >= reference ? FramingDistance : FramingDistance * reference / Aspect;
+        }
+    }
+
+    /// <summary>How much larger than at <see cref="ReferenceSize"/> the world appears in this viewport.</summary>
+    public float ViewScale => Engine.ViewScale.Fit(ViewportSize, ReferenceSize);
+
     /// <summary>How quickly the look point catches up with the target, per second; 0 follows rigidly.</summary>
     public float FollowSharpness { get; set; } = 6f;
 
@@ -44,7 +73,7 @@ public sealed class CameraRig : RenderComponent
 
     private bool _hasLookPoint;
 
-    public Vector3 Position => LookPoint - Forward * FramingDistance;
+    public Vector3 Position => LookPoint - Forward * ViewDistance;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Orientation);
 
@@ -80,7 +109,35 @@ public sealed class CameraRig : RenderComponent
         LookPoint = Vector3.Lerp(LookPoint, DesiredLookPoint(), blend);
     }
 
-    private Vector3 DesiredLookPoint() => (Target?.Position ?? Transform.Position) + Offset;
+    private Vector3 DesiredLookPoint() => KeptInBounds((Target?.Position ?? Transform.Position) + Offset);
+
+    /// <summary>
+    /// Moves a look point so that the floor seen at the bottom and top of the screen (and at its sides, on
+    /// the middle row) stays within <see cref="GroundBounds"/>.
+    /// </summary>
+    private Vector3 KeptInBounds(Vector3 look)
+    {
+        if (GroundBounds is not { } bounds) return look;
+        var eye = look - Forward * ViewDistance;
+        Vector3? Floor(float x, float y) => RayThrough(eye, new Vector2(x, y)).HitHorizontalPlane(0f);
+        var middle = ViewportSize / 2f;
+        look.Z += Shift(Floor(middle.X, ViewportSize.Y)?.Z, Floor(middle.X, 0f)?.Z, bounds.Min.Y, bounds.Max.Y, keepLow: true);
+        look.X += Shift(Floor(0f, middle.Y)?.X, Floor(ViewportSize.X, middle.Y)?.X, bounds.Min.X, bounds.Max.X, keepLow: false);
+        return look;
+    }
+
+    /// <summary>
+    /// How far to move a span [low, high] into [min, max]; an edge may be missing (it sees past the floor).
+    /// A span larger than the bounds is centred on them, or with <paramref name="keepLow"/> keeps its low
+    /// edge on the bound (the near edge of the floor, the largest on screen).
+    /// </summary>
+    private static float Shift(float? low, float? high, float min, float max, bool keepLow)
+    {
+        var up = low is { } l ? min - l : float.NegativeInfinity;
+        var down = high is { } h ? max - h : float.PositiveInfinity;
+        if (up <= down) return Math.Clamp(0f, up, down);
+        return keepLow || float.IsPositiveInfinity(down) ? up : (up + down) / 2f;
+    }
 
     /// <summary>World to view space; the view looks down -Z with the engine's +X (right) kept on screen right.</summary>
     public Matrix4x4 ViewMatrix()
@@ -119,13 +176,15 @@ public sealed class CameraRig : RenderComponent
     }
 
     /// <summary>The ray from the camera through a pixel (origin top left).</summary>
-    public CameraRay ScreenToRay(Vector2 screen)
+    public CameraRay ScreenToRay(Vector2 screen) => RayThrough(Position, screen);
+
+    private CameraRay RayThrough(Vector3 eye, Vector2 screen)
     {
         var ndcX = screen.X / ViewportSize.X * 2f - 1f;
         var ndcY = 1f - screen.Y / ViewportSize.Y * 2f;
         var halfHeight = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
         var direction = Forward + Right * (ndcX * halfHeight * Aspect) + Up * (ndcY * halfHeight);
-        return new CameraRay(Position, Vector3.Normalize(direction));
+        return new CameraRay(eye, Vector3.Normalize(direction));
     }
 
     /// <summary>Whether any part of a ball of <paramref name="radius"/> around <paramref name="centre"/> is in view (for skipping what is off screen).</summary>

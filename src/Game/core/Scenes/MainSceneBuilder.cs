@@ -67,6 +67,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             FramingDistance = look.FramingDistance,
             FieldOfView = look.FieldOfView,
             FollowSharpness = look.FollowSharpness,
+            ReferenceSize = look.ReferenceWindow,
         });
         rig.SnapToTarget();
         return rig;

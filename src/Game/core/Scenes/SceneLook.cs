@@ -22,6 +22,12 @@ public sealed class SceneLook : IValidatable
 
     public float FollowSharpness { get; set; } = 6f;
 
+    /// <summary>The window the view is framed for (the world's labels are sized for it): narrower ones keep its width in view.</summary>
+    public Vector2 ReferenceWindow { get; set; } = new(540, 960);
+
+    /// <summary>How far past the room's walls the view may look, in metres; negative keeps it inside them.</summary>
+    public float CameraBoundsMargin { get; set; } = 0.5f;
+
     public Vector3 SunDirection { get; set; } = new(-0.4f, -1f, 0.55f);
 
     public Color SunColor { get; set; } = Color.White;
@@ -38,5 +44,6 @@ public sealed class SceneLook : IValidatable
     {
         if (FramingDistance <= 0) yield return "FramingDistance must be positive";
         if (FieldOfView is <= 1 or >= 179) yield return "FieldOfView must be between 1 and 179 degrees";
+        if (ReferenceWindow.X <= 0 || ReferenceWindow.Y <= 0) yield return "ReferenceWindow must be positive";
     }
 }
