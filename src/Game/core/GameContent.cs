@@ -30,6 +30,7 @@ public sealed class GameContent
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
+        Zones = loader.Load<ZoneLook>(ZoneLook.AssetPath);
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
@@ -107,6 +108,9 @@ public sealed class GameContent
     public ConstructionSiteConfig ConstructionSites { get; }
 
     public SceneLook Look { get; }
+
+    /// <summary>How the squares the player steps on look, forgive and pulse; the ring at the player's feet.</summary>
+    public ZoneLook Zones { get; }
 
     public FloorCatalog Floors { get; }
 

@@ -40,8 +40,9 @@ public static class MarketStationBuilder
         var display = stock.AddComponent(new InventoryArranged { ItemSlotsParent = slots.Transform });
         StationBuilder.KeepDisplayInStep(inventory, display);
         var zoneObject = StationBuilder.Spawn(world, scene, name + "Drop", new Vector3(0, 0, -1.2f), shelf);
-        var (volume, proxy) = StationBuilder.AddZoneVolume(zoneObject, new Vector3(ShelfSize.X, 2f, StationBuilder.ZoneDepth));
+        var (volume, proxy, marker) = StationBuilder.AddZoneVolume(zoneObject, new Vector3(ShelfSize.X, 2f, StationBuilder.ZoneDepth));
         var deposit = zoneObject.AddComponent(new ResourceDeposit { Inventory = inventory, TransferDuration = 0.15f });
+        marker.CanAct = (player, _) => player.Inventory is { } carried && carried.GetAmount(good) > 0 && inventory.GetAmount(good) < inventory.GetCapacity(good);
         var dispenser = zoneObject.AddComponent(new ResourceDispenser { Inventory = inventory, Resource = good, TransferDuration = ShelfTransferDuration, CanPlayerInteract = false });
         zoneObject.AddComponent(new DropZone { Relocators = new ResourceRelocator[] { deposit, dispenser }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy, Deposit = deposit });
         var anchor = StationBuilder.Spawn(world, scene, name + "LabelAnchor", new Vector3(0, LabelHeight, 0), shelf);
@@ -63,7 +64,8 @@ public static class MarketStationBuilder
         desk.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(0.4f, 0.3f, 0.3f), Offset = new Vector3(0.3f, DeskSize.Y + 0.15f, 0), Color = Color.FromHex("#2B2B33") });
         StationBuilder.MakeSolid(desk, DeskSize);
         var volume = register.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 2f, 1f), Center = new Vector3(0, 1f, 0) });
-        register.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(1.2f, 0.01f, 1f), Offset = new Vector3(0, 0.005f, 0), Color = Color.FromHex("#FFFFFF").WithAlpha(0.55f) });
+        // Where the line's head stands; the marker only draws it (the volume is the till's, not the player's).
+        register.AddComponent(new ZoneMarker { Size = new Vector2(1.2f, 1f) });
         var points = new List<Vector3> { head };
         points.AddRange(line);
         return register.AddComponent(new CashRegister

@@ -18,7 +18,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
 {
     public GameManager Build()
     {
-        var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, world.GetSystem<JoystickSystem>()?.Joystick);
+        var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, content.Zones, world.GetSystem<JoystickSystem>()?.Joystick);
         var camera = AddCamera(player.Transform);
         AddLights();
         var hudCanvas = UiNode.CreateCanvas("HUDCanvas", UiLayer.Hud, 0, scene);
