@@ -164,6 +164,24 @@ public sealed class AIMovementSystem : CharacterMovementSystem
         SetPlaybackSpeed(speed);
         CheckArrival();
         if (_agent.IsOnLink) CrossLink(speed);
+        else if (_targetSet) MakeWayForPlayer(speed);
+    }
+
+    /// <summary>
+    /// A walking figure steps aside out of the shopkeeper's way instead of walking through them, at most
+    /// as fast as it walks; seated and waiting figures stay where they are (the player slips past them).
+    /// A figure in a world without the game has nobody to make way for.
+    /// </summary>
+    private void MakeWayForPlayer(float speed)
+    {
+        if (GameManager.Of(World) is not { Player: { } player } game || !player.IsActiveAndEnabled) return;
+        var room = game.Content.PlayerTuning.MakeWayRadius;
+        var away = Transform.Position - player.Transform.Position;
+        away.Y = 0f;
+        var distance = away.Length();
+        if (distance >= room) return;
+        var direction = distance > 1e-3f ? away / distance : MathUtil.NormalizedOrZero(Vector3.Cross(Vector3.UnitY, Transform.Forward));
+        _agent!.Nudge(direction * MathF.Min(room - distance, speed * World.Time.DeltaTime));
     }
 
     private void CheckArrival()
