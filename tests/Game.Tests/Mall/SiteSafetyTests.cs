@@ -40,6 +40,29 @@ public class SiteSafetyTests
         Assert.DoesNotContain(footprint, r => r.Contains(sites.Player.Transform.Position));
     }
 
+    [Theory]
+    // What the floor's own sites grow: a kiosk with its pad, the escalator by the back wall, a table.
+    [InlineData("Kiosk1")]
+    [InlineData("Escalator")]
+    [InlineData("Table2")]
+    public void AFloorsOwnSiteGrownOnThePlayerLeavesThemOnTheWalkingSurface(string id)
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var site = game.World.Scenes.FindAll<ContructionSite>().Single(s => s.Id == id);
+        site.Toggle(true);
+        game.Manager.ChangeCash(site.GetRemainingAmount() + 10);
+        game.Manager.Player!.Movement!.WarpTo(site.Transform.Position);
+        Assert.True(game.RunUntil(() => site.Constructed, 60), $"{id} was not paid for");
+        game.Run(2);
+
+        var player = game.Manager.Player!.Transform.Position;
+        Assert.DoesNotContain(PlayerEviction.Footprint(site.Building!, 0.25f), r => r.Contains(player));
+        var path = new NavPath();
+        game.World.GetSystem<NavigationSystem>()!.CalculatePath(player, SiteWorld.Away, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+    }
+
     [Fact]
     public void AGrownBuildingLeavesAPlayerStandingBesideItWhereTheyAre()
     {
