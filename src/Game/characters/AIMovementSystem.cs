@@ -180,7 +180,11 @@ public sealed class AIMovementSystem : CharacterMovementSystem
         away.Y = 0f;
         var distance = away.Length();
         if (distance >= room) return;
-        var direction = distance > 1e-3f ? away / distance : MathUtil.NormalizedOrZero(Vector3.Cross(Vector3.UnitY, Transform.Forward));
+        // Sideways, off its own heading, on the side away from the player: pushed straight back it would
+        // never get past someone standing in its way.
+        var heading = MathUtil.NormalizedOrZero(MathUtil.Flatten(Transform.Forward));
+        var side = away - heading * Vector3.Dot(away, heading);
+        var direction = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.Cross(heading, Vector3.UnitY);
         _agent!.Nudge(direction * MathF.Min(room - distance, speed * World.Time.DeltaTime));
     }
 
