@@ -16,7 +16,7 @@ public static class UpgradeAreaBuilder
         if (parent is not null) pad.Transform.SetParent(parent, keepWorldPose: false);
         pad.Transform.Position = position;
         var size = new Vector3(look.PadSize.X, VolumeHeight, look.PadSize.Y);
-        var trigger = pad.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0f, VolumeHeight / 2f, 0f) });
+        pad.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0f, VolumeHeight / 2f, 0f) });
         pad.AddComponent(new ShapeRenderer
         {
             Shape = Shape.RoundedBox, Size = new Vector3(size.X, 0.04f, size.Z), Offset = new Vector3(0f, 0.02f, 0f), Color = look.PadColor,
@@ -24,7 +24,8 @@ public static class UpgradeAreaBuilder
         // The waiting bubble is the player's own, over its head.
         var area = pad.AddComponent(new UpgradeArea { UseIndicator = true });
         // Lit while the cash buys one of its rows; drawn over the plate, which stays the pad's own colour underneath.
-        var marker = pad.AddComponent(new ZoneMarker { Size = new Vector2(size.X, size.Z), Trigger = trigger, OverPlate = true });
+        // Its volume stays the plate's size: walking past a pad must not open its panel.
+        var marker = pad.AddComponent(new ZoneMarker { Size = new Vector2(size.X, size.Z), OverPlate = true });
         marker.CanAct = (_, game) => area.Popup is not null && area.CheapestCashPrice() is { } price && price <= game.Cash;
         return area;
     }
