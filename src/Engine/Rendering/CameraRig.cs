@@ -109,21 +109,47 @@ public sealed class CameraRig : RenderComponent
         LookPoint = Vector3.Lerp(LookPoint, DesiredLookPoint(), blend);
     }
 
-    private Vector3 DesiredLookPoint() => KeptInBounds((Target?.Position ?? Transform.Position) + Offset);
+    /// <summary>
+    /// Fractions of the screen (top, bottom and each side) the followed target is kept out of, however
+    /// <see cref="GroundBounds"/> would move the view: near a wall the view stops at the wall only as far as
+    /// the target stays clear of the edges (and of what the interface puts there).
+    /// </summary>
+    public Vector3 TargetMargins { get; set; } = new(0.3f, 0.15f, 0.12f);
+
+    private Vector3 DesiredLookPoint()
+    {
+        var target = Target?.Position ?? Transform.Position;
+        return KeptInBounds(target + Offset, target);
+    }
 
     /// <summary>
     /// Moves a look point so that the floor seen at the bottom and top of the screen (and at its sides, on
-    /// the middle row) stays within <see cref="GroundBounds"/>.
+    /// the middle row) stays within <see cref="GroundBounds"/>, as far as <see cref="TargetMargins"/> allow.
     /// </summary>
-    private Vector3 KeptInBounds(Vector3 look)
+    private Vector3 KeptInBounds(Vector3 look, Vector3 target)
     {
         if (GroundBounds is not { } bounds) return look;
         var eye = look - Forward * ViewDistance;
-        Vector3? Floor(float x, float y) => RayThrough(eye, new Vector2(x, y)).HitHorizontalPlane(0f);
-        var middle = ViewportSize / 2f;
-        look.Z += Shift(Floor(middle.X, ViewportSize.Y)?.Z, Floor(middle.X, 0f)?.Z, bounds.Min.Y, bounds.Max.Y, keepLow: true);
-        look.X += Shift(Floor(0f, middle.Y)?.X, Floor(ViewportSize.X, middle.Y)?.X, bounds.Min.X, bounds.Max.X, keepLow: false);
+        Vector3? Floor(float x, float y) => RayThrough(eye, new Vector2(x, y)).HitHorizontalPlane(target.Y);
+        var size = ViewportSize;
+        var middle = size / 2f;
+        var margins = TargetMargins;
+        var z = Shift(Floor(middle.X, size.Y)?.Z, Floor(middle.X, 0f)?.Z, bounds.Min.Y, bounds.Max.Y, keepLow: true);
+        look.Z += Held(z, target.Z, Floor(middle.X, size.Y * (1f - margins.Y))?.Z, Floor(middle.X, size.Y * margins.X)?.Z);
+        var x = Shift(Floor(0f, middle.Y)?.X, Floor(size.X, middle.Y)?.X, bounds.Min.X, bounds.Max.X, keepLow: false);
+        // The side lines are taken on the row the target is seen on: nearer rows show less floor across.
+        eye = look - Forward * ViewDistance;
+        var row = Project(eye, target)?.Y ?? middle.Y;
+        look.X += Held(x, target.X, Floor(size.X * margins.Z, row)?.X, Floor(size.X * (1f - margins.Z), row)?.X);
         return look;
+    }
+
+    /// <summary>A shift limited so that <paramref name="target"/> stays between the floor seen at the two safe lines.</summary>
+    private static float Held(float shift, float target, float? low, float? high)
+    {
+        if (high is { } h) shift = MathF.Max(shift, target - h);
+        if (low is { } l) shift = MathF.Min(shift, target - l);
+        return shift;
     }
 
     /// <summary>
@@ -140,9 +166,10 @@ public sealed class CameraRig : RenderComponent
     }
 
     /// <summary>World to view space; the view looks down -Z with the engine's +X (right) kept on screen right.</summary>
-    public Matrix4x4 ViewMatrix()
+    public Matrix4x4 ViewMatrix() => ViewFrom(Position);
+
+    private Matrix4x4 ViewFrom(Vector3 eye)
     {
-        var eye = Position;
         var r = Right;
         var u = Up;
         var f = Forward;
@@ -167,9 +194,11 @@ public sealed class CameraRig : RenderComponent
     }
 
     /// <summary>Pixel position of a world point (origin top left), or null when it is behind the camera.</summary>
-    public Vector2? WorldToScreen(Vector3 world)
+    public Vector2? WorldToScreen(Vector3 world) => Project(Position, world);
+
+    private Vector2? Project(Vector3 eye, Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix() * ProjectionMatrix());
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewFrom(eye) * ProjectionMatrix());
         if (clip.W <= 1e-5f) return null;
         var ndc = new Vector2(clip.X, clip.Y) / clip.W;
         return new Vector2((ndc.X + 1f) * 0.5f * ViewportSize.X, (1f - ndc.Y) * 0.5f * ViewportSize.Y);

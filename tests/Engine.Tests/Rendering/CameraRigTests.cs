@@ -122,20 +122,17 @@ public class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void The_view_stays_inside_its_ground_bounds_and_centres_what_is_narrower_than_the_view()
+    public void The_view_stays_inside_its_ground_bounds_while_the_target_stays_clear_of_the_edges()
     {
         _camera.GroundBounds = (new Vector2(-12, -20), new Vector2(12, 20));
         Vector3 Floor(float x, float y) => _camera.ScreenToRay(new Vector2(x, y)).HitHorizontalPlane(0f)!.Value;
+        Vector2 Seen(Vector3 at) => _camera.WorldToScreen(at)!.Value;
 
-        _target.Transform.Position = new Vector3(-11, 0, -19);
+        // By the entrance and a side wall: the screen ends at the walls.
+        _target.Transform.Position = new Vector3(-10, 0, -17);
         _camera.SnapToTarget();
         Assert.Equal(-20f, Floor(270, 960).Z, 0.01f);
         Assert.Equal(-12f, Floor(0, 480).X, 0.01f);
-
-        _target.Transform.Position = new Vector3(11, 0, 19.5f);
-        _camera.SnapToTarget();
-        Assert.Equal(20f, Floor(270, 0).Z, 0.01f);
-        Assert.Equal(12f, Floor(540, 480).X, 0.01f);
 
         // In the middle of the room the target is followed as it is.
         _target.Transform.Position = new Vector3(1, 0, 0);
@@ -143,10 +140,23 @@ public class CameraRigTests : IDisposable
         Assert.Equal(1f + _camera.Offset.X, _camera.LookPoint.X, 0.01f);
         Assert.Equal(_camera.Offset.Z, _camera.LookPoint.Z, 0.01f);
 
-        // Landscape: the room is narrower than the view, so it stands in the middle of the screen.
+        // Against the back wall in a corner: the view may look past the walls rather than push the target
+        // under the top of the screen or off its side.
+        _target.Transform.Position = new Vector3(11.8f, 0, 19.8f);
+        _camera.SnapToTarget();
+        var seen = Seen(_target.Transform.Position);
+        Assert.InRange(seen.Y, 960f * _camera.TargetMargins.X - 0.5f, 960f * (1f - _camera.TargetMargins.Y));
+        Assert.InRange(seen.X, 540f * _camera.TargetMargins.Z - 0.5f, 540f * (1f - _camera.TargetMargins.Z) + 0.5f);
+        Assert.True(Floor(270, 0).Z > 20f);
+
+        // Landscape: the room is narrower than the view, so it stands in the middle of the screen, and moves
+        // over only to keep a target by the wall clear of the edge.
         _camera.ViewportSize = new Vector2(1920, 960);
-        _target.Transform.Position = new Vector3(-11, 0, 0);
+        _target.Transform.Position = new Vector3(-8, 0, 0);
         _camera.SnapToTarget();
         Assert.Equal(0f, (Floor(0, 480).X + Floor(1920, 480).X) / 2f, 0.01f);
+        _target.Transform.Position = new Vector3(-11.8f, 0, 0);
+        _camera.SnapToTarget();
+        Assert.True(Seen(_target.Transform.Position).X >= 1920f * _camera.TargetMargins.Z - 0.5f);
     }
 }

@@ -68,6 +68,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             FieldOfView = look.FieldOfView,
             FollowSharpness = look.FollowSharpness,
             ReferenceSize = look.ReferenceWindow,
+            TargetMargins = look.CameraTargetMargins,
         });
         rig.SnapToTarget();
         return rig;

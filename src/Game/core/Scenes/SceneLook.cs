@@ -28,6 +28,9 @@ public sealed class SceneLook : IValidatable
     /// <summary>How far past the room's walls the view may look, in metres; negative keeps it inside them.</summary>
     public float CameraBoundsMargin { get; set; } = 0.5f;
 
+    /// <summary>Fractions of the screen at the top, the bottom and each side the shopkeeper is kept out of when the view stops at a wall.</summary>
+    public Vector3 CameraTargetMargins { get; set; } = new(0.3f, 0.15f, 0.12f);
+
     public Vector3 SunDirection { get; set; } = new(-0.4f, -1f, 0.55f);
 
     public Color SunColor { get; set; } = Color.White;
