@@ -223,7 +223,7 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
 
     private bool PlayerIsInside()
     {
-        if (IndicatorTrigger is not { } trigger || GameManager.Of(World)?.Player is not { } player) return false;
+        if (IndicatorTrigger is not { } trigger || Manager.Player is not { } player) return false;
         var area = trigger.Bounds;
         return player.GetComponent<Collider>() is { } body ? area.Intersects(body.Bounds) : area.Contains(player.Transform.Position);
     }
