@@ -73,12 +73,12 @@ internal sealed unsafe partial class X11ClickListener : IDisposable
         {
             XNextEvent(_display, &e);
             var cookie = (XGenericEventCookie*)&e;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, cookie)) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || !XGetEventData(_display, cookie)) continue;
             var raw = (XIRawEvent*)cookie->Data;
             if (raw->Detail == LeftButton)
             {
-                if (cookie->EvType == XIRawButtonPress) presses++;
-                else if (cookie->EvType == XIRawButtonRelease) releases++;
+                if (cookie->Header.EvType == XIRawButtonPress) presses++;
+                else if (cookie->Header.EvType == XIRawButtonRelease) releases++;
             }
             XFreeEventData(_display, cookie);
         }
@@ -114,8 +114,9 @@ internal sealed unsafe partial class X11ClickListener : IDisposable
         private fixed long _pad[24];
     }
 
+    /// <summary>What every extension event starts with, the cookie and the event it points to alike.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct GenericEventHeader
     {
         public int Type;
         public nuint Serial;
@@ -123,6 +124,12 @@ internal sealed unsafe partial class X11ClickListener : IDisposable
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public GenericEventHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -130,12 +137,7 @@ internal sealed unsafe partial class X11ClickListener : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public GenericEventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
