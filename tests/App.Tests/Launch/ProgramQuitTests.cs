@@ -68,6 +68,10 @@ public class ProgramQuitTests : IDisposable
         first.Signal(RunningProgram.SigTerm);
         Assert.Equal(0, first.WaitForExit(Timeout).ExitCode);
         Assert.True(SettingsStore.Open(_data).HasKey("player_lastSeen"));
+        // log.txt belongs to the copy that holds the folder: two writers at their own offsets cut each other's lines
+        var log = File.ReadAllLines(Path.Combine(_data, "log.txt"));
+        Assert.All(log, line => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} ", line));
+        Assert.DoesNotContain(log, line => line.Contains("in use by another copy"));
     }
 
     [Fact]
