@@ -99,7 +99,6 @@ public static class Program
                 Log.CloseFile();
                 return status;
             });
-        if (session.QuitRequest is { } why) Log.Info($"[APP] {why}: quitting the way closing the window does");
         return Finish(session, options, exitCode);
     }
 
