@@ -96,20 +96,42 @@ public static class CommandLine
 
     /// <summary>
     /// Files the player asks the program to write must not be the ones it keeps in the data folder:
-    /// a report over settings.json would replace the player's progress.
+    /// a report over settings.json would replace the player's progress. Both sides are compared with their
+    /// links followed, so that a linked folder or a link to the save is no way round the check.
     /// </summary>
     public static string? FindDataFolderConflict(ProgramOptions options, string dataFolder)
     {
+        var folder = RealPath(dataFolder).TrimEnd(Path.DirectorySeparatorChar);
         foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
         {
             if (path is null) continue;
-            var full = Path.GetFullPath(path);
+            var full = RealPath(path);
             if (Directory.Exists(full)) return $"{flag} {path} is a folder; it needs a file name";
-            if (string.Equals(Path.GetDirectoryName(full), Path.GetFullPath(dataFolder).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal)
-                && DataFolder.IsGameFile(Path.GetFileName(full)))
+            if (string.Equals(Path.GetDirectoryName(full), folder, StringComparison.Ordinal) && DataFolder.IsGameFile(Path.GetFileName(full)))
                 return $"{flag} {path} would overwrite {Path.GetFileName(full)}, which the game keeps in its data folder; pick another file";
         }
         return null;
+    }
+
+    /// <summary>The full path with every link on it followed; the parts that do not exist yet are kept as written.</summary>
+    private static string RealPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var root = Path.GetPathRoot(full) ?? "";
+        var current = root;
+        foreach (var part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Combine(current, part);
+            try
+            {
+                if (new FileInfo(current).ResolveLinkTarget(returnFinalTarget: true) is { } target) current = Path.GetFullPath(target.FullName);
+            }
+            catch (IOException)
+            {
+                // a loop of links or an unreadable one: keep the path as it is written
+            }
+        }
+        return current;
     }
 
     private static string? TakeText(IReadOnlyList<string> args, ref int i, Action<string> apply)

@@ -61,8 +61,12 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public string? QuitRequest => Volatile.Read(ref _quitRequest);
 
-    /// <summary>Safe from any thread: signal handlers call it.</summary>
-    public void RequestQuit(string reason) => Interlocked.CompareExchange(ref _quitRequest, reason, null);
+    /// <summary>Safe from any thread: signal handlers call it. Logged as it comes, before the loop's own end.</summary>
+    public void RequestQuit(string reason)
+    {
+        if (Interlocked.CompareExchange(ref _quitRequest, reason, null) is null)
+            Log.Info($"[APP] {reason}: quitting the way closing the window does");
+    }
 
     /// <summary>Tells the game the program is closing (it saves), once.</summary>
     public void Quit()

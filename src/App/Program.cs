@@ -32,6 +32,10 @@ public static class Program
             return ExitStatus.CannotStart;
         }
         if (CommandLine.FindDataFolderConflict(options, dataFolder) is { } conflict) return UsageError(conflict);
+        // The folder's lock before its log: a second copy writing into log.txt at its own offset would cut
+        // the lines of the copy that plays.
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var inUse);
+        if (folderLock is null) return RefuseSecondCopy(options, dataFolder, inUse);
 
         Log.MinimumLevel = options.Debug ? LogLevel.Debug : LogLevel.Info;
         Log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
@@ -62,21 +66,26 @@ public static class Program
         }
     }
 
+    /// <summary>Another copy plays on this folder: say so at the terminal, and in a window when there is a display.</summary>
+    private static int RefuseSecondCopy(ProgramOptions options, string dataFolder, string? inUse)
+    {
+        Say($"ShopStack: {inUse}");
+        if (options.Headless || !DisplayProbe.IsAvailable()) return ExitStatus.FolderInUse;
+        try
+        {
+            var words = new StringTable(GameStrings.Load(new ContentLoader(ContentLocator.Find())),
+                OsLocale.Choose(options.Language, CommandLine.Languages, GameStrings.Fallback));
+            MessageWindow.Show(words[Texts.AppAlreadyOpen], words.Format(Texts.AppFolderInUse, dataFolder), options.ScreenshotPath, options.Frames);
+        }
+        catch (ContentException e)
+        {
+            Say($"ShopStack: {e.Message}");
+        }
+        return ExitStatus.FolderInUse;
+    }
+
     private static int Run(ProgramOptions options, string dataFolder)
     {
-        using var folderLock = DataFolderLock.TryTake(dataFolder, out var inUse);
-        if (folderLock is null)
-        {
-            Say($"ShopStack: {inUse}");
-            if (!options.Headless)
-            {
-                var words = new StringTable(GameStrings.Load(new ContentLoader(ContentLocator.Find())),
-                    OsLocale.Choose(options.Language, CommandLine.Languages, GameStrings.Fallback));
-                MessageWindow.Show(words[Texts.AppAlreadyOpen], words.Format(Texts.AppFolderInUse, dataFolder), options.ScreenshotPath, options.Frames);
-            }
-            return ExitStatus.FolderInUse;
-        }
-
         if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
         if (options.BenchmarkFrame) return FrameBenchmark.Run(options, dataFolder);
         if (options.GalleryDirectory is not null) return GalleryRun.Run(options, dataFolder);
@@ -92,7 +101,6 @@ public static class Program
                 Log.CloseFile();
                 return status;
             });
-        if (session.QuitRequest is { } why) Log.Info($"[APP] {why}: quitting the way closing the window does");
         return Finish(session, options, exitCode);
     }
 

@@ -95,6 +95,30 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_link_to_the_data_folder_or_to_its_save_does_not_get_past_the_guard()
+    {
+        var root = Directory.CreateTempSubdirectory("shopstack-cli-links-").FullName;
+        try
+        {
+            var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
+            File.WriteAllText(Path.Combine(data, "settings.json"), "{}");
+            var folderLink = Path.Combine(root, "data-link");
+            Directory.CreateSymbolicLink(folderLink, data);
+            var fileLink = Path.Combine(root, "report.json");
+            File.CreateSymbolicLink(fileLink, Path.Combine(data, "settings.json"));
+
+            Assert.Contains("would overwrite settings.json", CommandLine.FindDataFolderConflict(Parse("--report", Path.Combine(data, "settings.json")), folderLink));
+            Assert.Contains("would overwrite settings.json", CommandLine.FindDataFolderConflict(Parse("--report", Path.Combine(folderLink, "settings.json")), data));
+            Assert.Contains("would overwrite settings.json", CommandLine.FindDataFolderConflict(Parse("--report", fileLink), data));
+            Assert.Null(CommandLine.FindDataFolderConflict(Parse("--report", Path.Combine(root, "other.json")), folderLink));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_languages_offered_are_the_shipped_tables()
     {
         var table = ShopStack.Game.Core.GameContent.LoadDefault().Strings;

@@ -257,8 +257,12 @@ public class GameMigrationTests
             """);
         for (var start = 0; start < 3; start++)
         {
+            var lines = new List<string>();
             using var game = new GameWorld(store);
-            game.Run(0.5);
+            using (ShopStack.Engine.Diagnostics.Log.Listen((_, line) => { lock (lines) lines.Add(line); }))
+                game.Run(0.5);
+            // the log says the levels the shop plays with, not the bare definitions before the save is read
+            Assert.True(lines.Any(l => l.StartsWith("[MIGRATION] Restaurant New: ", StringComparison.Ordinal) && l.Contains("HireEmployee(2)")), $"start {start}: " + string.Join(" / ", lines.Where(l => l.Contains("MIGRATION"))));
             var restaurant = game.World.Scenes.FindFirst<ShopStack.Game.Mall.Restaurant>()!;
             Assert.Equal(2, restaurant.GetUpgradeLevel(UpgradeType.HireEmployee));
             Assert.Equal(1, restaurant.GetUpgradeLevel(UpgradeType.ExtraMoneyPerCustomer));
