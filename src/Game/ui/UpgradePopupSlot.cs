@@ -56,6 +56,7 @@ public sealed class UpgradeSlot : Behaviour
     public IRewardedAds? Ads { get; set; }
 
     private GameManager _game = null!;
+    private OriginAdsRect _surfaces = null!;
 
     public UpgradeConfig? Config => _config;
 
@@ -79,6 +80,7 @@ public sealed class UpgradeSlot : Behaviour
     protected override void Awake()
     {
         _game = GameManager.Require(this);
+        _surfaces = OriginAdsRect.Require(this);
         CashButton.AddListener(BuyWithCash);
         RewardedButton.AddListener(BuyWithAdvertisement);
     }
@@ -99,6 +101,7 @@ public sealed class UpgradeSlot : Behaviour
         if (IconImage is not null) IconImage.Icon = _config.Icon;
         CashButton.Owner.SetActive(!_config.Data.RewardedOnly);
         UpdateSlot();
+        if (RewardedButton.Owner.ActiveSelf && AdService.IsReady(Placement)) _surfaces.TjAdReadyPos(Placement);
     }
 
     /// <summary>Shows the row's title and captions again in the table's current language.</summary>
@@ -171,8 +174,12 @@ public sealed class UpgradeSlot : Behaviour
         RewardedButton.Interactable = cash >= CurrentDiscountedPrice;
     }
 
+    /// <summary>The interstitial-style card a cash purchase opens: one for the player's own upgrades, one for the rest.</summary>
+    public string CashPurchaseSurface => _config?.Category == UpgradeCategory.General ? "restart_game" : "level_up";
+
     public void BuyWithCash()
     {
+        if (CurrentPrice > 0) _surfaces.OpenPlaqueAds(CashPurchaseSurface);
         PlayPurchaseSound();
         TryBuy(CurrentPrice);
     }
