@@ -1,7 +1,6 @@
 using System.Globalization;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
-using ShopStack.Engine.Time;
 
 namespace ShopStack.Game.Ads;
 
@@ -21,25 +20,24 @@ public sealed class MyAdManager : IRewardedAds
     public const float NotReadyTipSeconds = 0.4f;
 
     private readonly IAdvertising _service;
-    private readonly IWallClock _clock;
     private readonly Func<double> _runningSeconds;
     private readonly Action<float> _showNotReadyTip;
     private readonly Action _restartButtons;
     private Action<bool>? _rewardedResultAction;
-    private DateTime _lastInterstitialTime;
-    private DateTime _lastRewardedTime;
+    private double _lastInterstitialTime;
+    private double _lastRewardedTime;
 
+    /// <param name="runningSeconds">real seconds the game has run: every pacing figure is measured on it</param>
     /// <param name="showNotReadyTip">shows the "advertisement not loaded" tip for the given seconds</param>
     /// <param name="restartButtons">blocks every advertisement button for a frame after a reward</param>
-    public MyAdManager(IAdvertising service, IWallClock clock, Func<double> runningSeconds, Action<float> showNotReadyTip, Action restartButtons)
+    public MyAdManager(IAdvertising service, Func<double> runningSeconds, Action<float> showNotReadyTip, Action restartButtons)
     {
         _service = service;
-        _clock = clock;
         _runningSeconds = runningSeconds;
         _showNotReadyTip = showNotReadyTip;
         _restartButtons = restartButtons;
-        _lastInterstitialTime = clock.UtcNow;
-        _lastRewardedTime = clock.UtcNow;
+        _lastInterstitialTime = runningSeconds();
+        _lastRewardedTime = runningSeconds();
     }
 
     /// <summary>The facade of the current world (the Parts' static name); see <see cref="RewardedAds"/>.</summary>
@@ -47,9 +45,9 @@ public sealed class MyAdManager : IRewardedAds
         (World.Current is { } world ? RewardedAds.Of(world).Service as MyAdManager : null)
         ?? throw new InvalidOperationException("the current world has no advertising facade");
 
-    public double TimeSinceLastRewarded => (_clock.UtcNow - _lastRewardedTime).TotalSeconds;
+    public double TimeSinceLastRewarded => _runningSeconds() - _lastRewardedTime;
 
-    public double TimeSinceLastInterstitial => (_clock.UtcNow - _lastInterstitialTime).TotalSeconds;
+    public double TimeSinceLastInterstitial => _runningSeconds() - _lastInterstitialTime;
 
     public bool IsReady(string placement) => _service.IsReady(placement);
 
@@ -67,7 +65,7 @@ public sealed class MyAdManager : IRewardedAds
             if (!watched) return;
             var handler = _rewardedResultAction;
             _rewardedResultAction = null;
-            _lastRewardedTime = _clock.UtcNow;
+            _lastRewardedTime = _runningSeconds();
             Log.Info("[ADRULE] REWARDED Time SET");
             handler?.Invoke(true);
             _restartButtons();
@@ -90,7 +88,7 @@ public sealed class MyAdManager : IRewardedAds
     }
 
     /// <summary>A resume counts as if an interstitial had been shown a minute ago.</summary>
-    public void ResetInterstitialTimer() => _lastInterstitialTime = _clock.UtcNow - TimeSpan.FromSeconds(60);
+    public void ResetInterstitialTimer() => _lastInterstitialTime = _runningSeconds() - 60;
 
     private static string Figure(string format, double seconds, double limit) =>
         string.Format(CultureInfo.InvariantCulture, format, Math.Round(seconds, 1), limit);

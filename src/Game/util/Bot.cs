@@ -29,6 +29,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     private Joystick? _joystick;
     private Vector2 _stick;
     private int _framesToChoice;
+    private SimulatedAdScreen? _adScreen;
 
     public IReadOnlyList<BotTask> Tasks => _tasks;
 
@@ -150,7 +151,8 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     /// </summary>
     private bool AnswerAdvertisement()
     {
-        if (World.Scenes.FindAll<SimulatedAdScreen>().FirstOrDefault(s => s.IsShown) is not { } screen) return false;
+        if (_adScreen is null || !_adScreen.IsAlive()) _adScreen = World.Scenes.FindFirst<SimulatedAdScreen>();
+        if (_adScreen is not { IsShown: true } screen) return false;
         if (!WatchesAds)
         {
             screen.Skip();

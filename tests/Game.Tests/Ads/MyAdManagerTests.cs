@@ -1,5 +1,4 @@
 using ShopStack.Engine.Diagnostics;
-using ShopStack.Engine.Time;
 using ShopStack.Game.Ads;
 using Xunit;
 
@@ -22,12 +21,12 @@ public class MyAdManagerTests
         public Facade(bool ready)
         {
             Service = new HeldAds(ready);
-            Ads = new MyAdManager(Service, Clock, () => 30, seconds => Tips.Add(seconds), () => Restarts++);
+            Ads = new MyAdManager(Service, () => Now, seconds => Tips.Add(seconds), () => Restarts++);
         }
 
         public HeldAds Service { get; }
 
-        public ManualWallClock Clock { get; } = new(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        public double Now { get; set; }
 
         public MyAdManager Ads { get; }
 
@@ -69,7 +68,7 @@ public class MyAdManagerTests
     public void InterstitialsAreDeclinedAfterTheFivePacingLinesAndAResumeCountsAsOneAMinuteAgo()
     {
         var facade = new Facade(ready: true);
-        facade.Clock.Advance(TimeSpan.FromSeconds(500));
+        facade.Now = 500;
         facade.Ads.ResetInterstitialTimer();
         var lines = new List<string>();
         bool? answer = null;
@@ -83,7 +82,7 @@ public class MyAdManagerTests
             l => Assert.EndsWith("[ADRULE] Trying to trigger Periodic", l),
             l => Assert.EndsWith("[ADRULE] Time Since Rewarded: 500/60", l),
             l => Assert.EndsWith("[ADRULE] Time Since Interstitial: 60/120", l),
-            l => Assert.EndsWith("[ADRULE] Time Since Start: 30/120", l),
+            l => Assert.EndsWith("[ADRULE] Time Since Start: 500/120", l),
             l => Assert.EndsWith("[ADRULE] Skipping interstitial.", l));
         Assert.False(facade.Ads.showInterstitial(false, "AfterConstruction", null));
     }

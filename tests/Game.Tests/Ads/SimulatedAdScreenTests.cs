@@ -89,4 +89,20 @@ public class SimulatedAdScreenTests
         Assert.False(screen.IsShown);
         Assert.False(game.Manager.IsFrozen);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBotSkipsAdvertisementsOrWatchesThemToTheEndWhenToldTo(bool watches)
+    {
+        using var game = Started(new GameWorld(options: new GameOptions { SkipSplash = true, Autoplay = true, BotWatchesAds = watches }));
+        var screen = game.World.Scenes.FindFirst<SimulatedAdScreen>()!;
+        var answers = new List<bool>();
+        RewardedAds.Of(game.World).Service.ShowRewarded("rotary_mfzs", answers.Add);
+        game.Run(0.5);
+        Assert.Equal(watches, screen.IsShown);
+        game.Run(5);
+        Assert.False(screen.IsShown);
+        Assert.Equal(watches ? new[] { true } : Array.Empty<bool>(), answers);
+    }
 }

@@ -74,7 +74,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         };
         PublisherServices.Install(world, services);
         var strings = StringTable.Of(world);
-        var ads = new MyAdManager(services.Advertising, world.WallClock, () => world.Time.UnscaledTime,
+        var ads = new MyAdManager(services.Advertising, () => world.Time.UnscaledTime,
             seconds => TipsPanel.DisPlay(strings[Texts.TipsAdNotLoaded], seconds), () => RewardVideoButton.restartAll(world));
         RewardedAds.Of(world).Service = ads;
         manager.Ads = ads;
