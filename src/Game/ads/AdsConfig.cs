@@ -51,6 +51,9 @@ public sealed class AdsConfig : IValidatable
 
     public Color CloseButtonColor { get; set; } = Color.FromHex("#22A447");
 
+    /// <summary>"Close" while the countdown still runs.</summary>
+    public Color LockedCloseButtonColor { get; set; } = Color.FromHex("#3A3F4B");
+
     public float ScreenTitleFontSize { get; set; } = 72f;
 
     public float ScreenFontSize { get; set; } = 48f;

@@ -94,6 +94,8 @@ public sealed class SimulatedAdScreen : Behaviour, IAdScreen
     private void Refresh()
     {
         CloseButton.Interactable = Remaining <= 0f;
+        // a locked "Close" reads as greyed, so nobody taps it and wonders
+        if (CloseButton.Owner.GetComponent<UiImage>() is { } look) look.Color = Remaining <= 0f ? Config.CloseButtonColor : Config.LockedCloseButtonColor;
         CountdownText.Text = Remaining > 0f
             ? Strings.Format(Texts.AdsCloseIn, MathF.Ceiling(Remaining).ToString(CultureInfo.InvariantCulture))
             : Strings[Texts.AdsClose];
