@@ -16,10 +16,10 @@ public sealed class ButtonAdsReady : Behaviour
 
     public required string AdsPlace { get; init; }
 
-    /// <summary>The object shown or hidden; the button's own object when not set.</summary>
-    public SceneObject? Target { get; init; }
+    /// <summary>The button shown or hidden: a child, so that hiding it leaves this check (and its second look) running.</summary>
+    public required SceneObject Target { get; init; }
 
-    private SceneObject Shown => Target ?? Owner;
+    private SceneObject Shown => Target;
 
     protected override void OnEnable()
     {

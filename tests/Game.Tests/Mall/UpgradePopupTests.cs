@@ -170,6 +170,10 @@ public class UpgradePopupTests
         game.Run(5.1);
         screen.Close();
         Assert.Equal((1, 1000 - 40), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash));
+        // the tap that closed the advertisement cannot press the row again in the same frame
+        Assert.False(row.RewardedButton.IsInteractableInHierarchy);
+        game.Run(0.02);
+        Assert.True(row.RewardedButton.IsInteractableInHierarchy);
         Assert.Equal((1, 1), (AdStats.Of(game.World).Shown(RewardedAds.ShopUpgradePlacement), AdStats.Of(game.World).Watched(RewardedAds.ShopUpgradePlacement)));
     }
 
