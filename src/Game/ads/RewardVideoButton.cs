@@ -48,6 +48,9 @@ public sealed class RewardVideoButton : Behaviour
         checkRewardedRoutine = null;
     }
 
+    /// <summary>Restarts every enabled advertisement button of the current world.</summary>
+    public static void restartAll() => restartAll(World.Current ?? throw new InvalidOperationException("no world is current"));
+
     /// <summary>Restarts every enabled advertisement button of <paramref name="world"/>.</summary>
     public static void restartAll(World world)
     {
