@@ -157,6 +157,7 @@ public sealed partial class GameManager : Behaviour
         {
             World.Scenes.SetActiveScene(op.Scene);
             floor.Loaded(op.Scene);
+            KeepCameraInRoom(index);
             loaded();
         };
     }

@@ -158,7 +158,7 @@ public static class WorkshopBuilder
     private static void AddWorkerZone(World world, Scene scene, SceneObject station, string name, Vector3 at, Vector3 size, ResourceRelocator relocator)
     {
         var zone = StationBuilder.Spawn(world, scene, name, at, station);
-        var (volume, proxy) = StationBuilder.AddZoneVolume(zone, size);
+        var (volume, proxy, _) = StationBuilder.AddZoneVolume(zone, size);
         zone.AddComponent(relocator);
         relocator.InteractionLocation = zone.AddComponent(new InteractionPoint { Relocators = new[] { relocator }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy });
     }

@@ -103,17 +103,5 @@ public sealed class BuyUpgradesTask : BotTask
             .MinBy(p => CheapestPrice(p));
 
     /// <summary>The price of the pad's cheapest row bought with cash, or null when every row is at its top or ads-only.</summary>
-    public static int? CheapestPrice(UpgradeArea pad)
-    {
-        if (pad.Upgradable is not { } owner) return null;
-        int? cheapest = null;
-        foreach (var upgrade in owner.GetUpgrades())
-        {
-            var level = owner.GetUpgradeLevel(upgrade.Data.Type);
-            if (upgrade.Data.RewardedOnly || level >= upgrade.Data.MaxLevel) continue;
-            var price = upgrade.Data.GetPriceForNextLevel(level);
-            if (cheapest is null || price < cheapest) cheapest = price;
-        }
-        return cheapest;
-    }
+    public static int? CheapestPrice(UpgradeArea pad) => pad.CheapestCashPrice();
 }
