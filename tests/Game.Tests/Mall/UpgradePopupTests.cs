@@ -190,9 +190,8 @@ public class UpgradePopupTests
         Assert.False(row.RewardedButton.Owner.ActiveSelf);
         row.BuyWithAdvertisement();
         Assert.Equal((0, 1000), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash));
-        var tips = TipsPanel.Of(game.World)!;
-        Assert.True(tips.isShow);
-        Assert.Equal("广告未加载！", tips.Tips.Text);
+        game.Run(0.1);
+        Assert.Contains(game.World.Scenes.FindAll<ShopStack.Engine.UI.UiText>(), t => t.Owner.ActiveInHierarchy && t.Text == "广告未加载！");
     }
 
     [Fact]
