@@ -10,6 +10,9 @@ internal static class GameWindow
     public const int DefaultHeight = 960;
     public const string Title = "ShopStack";
 
+    /// <summary>The raw click counter on the window's display, or null where raylib's button queries are all there is.</summary>
+    public static X11ClickListener? Clicks { get; private set; }
+
     /// <summary>Opens the portrait window; false (and logged) when no display can be had.</summary>
     public static bool Open(int framesPerSecond, bool debug)
     {
@@ -27,11 +30,17 @@ internal static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(framesPerSecond);
         Log.Info($"[APP] window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, target {framesPerSecond} fps");
+        Clicks = X11ClickListener.TryOpen(out var why);
+        Log.Info(Clicks is not null
+            ? "[APP] clicks: raylib's button queries, with XInput2 raw button events for clicks quicker than its poll"
+            : $"[APP] clicks: raylib's button queries only ({why})");
         return true;
     }
 
     public static void Close()
     {
+        Clicks?.Dispose();
+        Clicks = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }
