@@ -64,6 +64,7 @@ public sealed class AdSurfaces : Behaviour, IAdSurfaces
         if (!_cards.Remove(name, out var card)) return;
         if (card.Timer is { } timer) StopRoutine(timer);
         card.Rect.Owner.Destroy();
+        Log.Info($"[SURFACE] {name} closed");
     }
 
     private void Place(string name, Vector2 topLeft, Vector2 size)
