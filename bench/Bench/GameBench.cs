@@ -47,6 +47,7 @@ public static class GameBench
             ? "game: customersServed is empty: nothing was served (the game has no restaurant customers yet)"
             : $"game: customersServed {served!.ToJsonString()}");
         Console.WriteLine($"game: cash {report["cash"]}, total earnings {report["totalEarnings"]}");
+        Console.WriteLine($"game: advertisements answered by the bot: {bot?.AdsWatched ?? 0} watched, {bot?.AdsSkipped ?? 0} skipped; shown {report["ads"]?.ToJsonString() ?? "{}"}; surfaces {report["surfaces"]?.ToJsonString() ?? "{}"}");
     }
 
     private static bool IsEmpty(JsonNode? node) => node switch

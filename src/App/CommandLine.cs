@@ -31,6 +31,9 @@ public static class CommandLine
         "  --debug              developer mode: cash keys (Q W E R T Y, Space), N, I, frame statistics, debug log",
         "  --floor N            with --debug: move to floor N (0 is the ground floor) once the game has started",
         "  --autoplay           a bot plays the game through the joystick: serves the tables from the counters",
+        "  --ads ready|none|fail  the simulated advertisements (default ready): ready shows a 5 s screen that",
+        "                       can be skipped or closed as watched; none has nothing ready; fail never counts as watched",
+        "  --bot-ads            with --autoplay: the bot watches advertisements to the end (it skips them otherwise)",
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
         "  --lang zh|en         the language of the game's texts (default: the system's, from LC_ALL, LC_MESSAGES",
         "                       or LANG, else the OS culture: Chinese for zh*, English otherwise)",
@@ -55,6 +58,8 @@ public static class CommandLine
                 case "--bench-render": options = options with { BenchmarkRender = true }; break;
                 case "--bench-frame": options = options with { BenchmarkFrame = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--bot-ads": options = options with { BotWatchesAds = true }; break;
+                case "--ads": error = TakeAdsMode(args, ref i, v => options = options with { Ads = v }); break;
                 case "--data-dir": error = TakeText(args, ref i, v => options = options with { DataDirectory = v }); break;
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
                 case "--gallery": error = TakeText(args, ref i, v => options = options with { GalleryDirectory = v }); break;
@@ -90,6 +95,7 @@ public static class CommandLine
         if (options.GalleryDirectory is not null && (options.Headless || options.ScreenshotPath is not null))
             return "--gallery takes its own pictures in a window; it cannot be combined with --headless or --screenshot";
         if (!SceneCatalog.Contains(options.Scene)) return $"unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)})";
+        if (options.BotWatchesAds && !options.Autoplay) return "--bot-ads tells the bot how to answer advertisements; it needs --autoplay";
         if (options.Autoplay && options.Scene == SceneCatalog.Sandbox) return "--autoplay plays the game; the sandbox has nothing for it to play";
         return null;
     }
@@ -153,6 +159,24 @@ public static class CommandLine
             return $"{flag} needs a whole number, not '{text}'";
         if (value < minimum) return $"{flag} must be at least {minimum}, not {value}";
         apply(value);
+        return null;
+    }
+
+    private static string? TakeAdsMode(IReadOnlyList<string> args, ref int i, Action<ShopStack.Game.Ads.AdsMode> apply)
+    {
+        var flag = args[i];
+        string? text = null;
+        var missing = TakeText(args, ref i, v => text = v);
+        if (missing is not null) return missing;
+        ShopStack.Game.Ads.AdsMode? mode = text switch
+        {
+            "ready" => ShopStack.Game.Ads.AdsMode.Ready,
+            "none" => ShopStack.Game.Ads.AdsMode.None,
+            "fail" => ShopStack.Game.Ads.AdsMode.Fail,
+            _ => null,
+        };
+        if (mode is null) return $"{flag} needs ready, none or fail, not '{text}'";
+        apply(mode.Value);
         return null;
     }
 

@@ -37,6 +37,12 @@ public sealed record ProgramOptions
     /// <summary>A bot plays the game through the joystick (an attract mode in the window).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the simulated advertisements answer: ready (the default), none ready, or never watched.</summary>
+    public ShopStack.Game.Ads.AdsMode Ads { get; init; } = ShopStack.Game.Ads.AdsMode.Ready;
+
+    /// <summary>With the bot: it watches simulated advertisements to the end instead of skipping them.</summary>
+    public bool BotWatchesAds { get; init; }
+
     /// <summary>The language the game speaks ("zh", "en"); null follows the system's locale.</summary>
     public string? Language { get; init; }
 

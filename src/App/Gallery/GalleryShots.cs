@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
@@ -40,7 +41,26 @@ public static class GalleryShots
         // 250 pays the cheaper rows and not the dearer ones, side by side.
         new("panel-restaurant-mixed", stage => ShopPanel(stage, "Restaurant", 250)),
         new("panel-arcade-affordable", stage => ShopPanel(stage, "Arcade", Rich)),
+        new("ad-screen", stage => MyAdManager.Current.showRewarded(RewardedAds.ShopUpgradePlacement, _ => { })),
+        new("ad-not-ready", stage => MyAdManager.Current.showRewarded(RewardedAds.ShopUpgradePlacement, _ => { }), Ads: AdsMode.None, Frames: 10),
+        new("ad-surfaces", Surfaces),
+        new("ad-surfaces-under-panel", stage =>
+        {
+            PlayerPanel(stage, Rich);
+            stage.Find<OriginAdsRect>().OpenPlaqueAds("restart_game");
+        }),
     };
+
+    /// <summary>Every kind of placeholder card at once: the banner, the small video, an interstitial-style card and the bottom square.</summary>
+    private static void Surfaces(GalleryStage stage)
+    {
+        var surfaces = stage.Find<OriginAdsRect>();
+        surfaces.HideAds(AdsName.banner);
+        surfaces.Services.Surfaces.Open(AdsName.banner);
+        surfaces.PushVisible(true);
+        surfaces.OpenPlaqueAds("level_up");
+        surfaces.ShowAds_Portrait();
+    }
 
     /// <summary>A wish bubble for every good and the VIP's crown, in a row in front of the shopkeeper.</summary>
     private static void Bubbles(GalleryStage stage)

@@ -158,7 +158,7 @@ public sealed class AIMovementSystem : CharacterMovementSystem
 
     protected override void Update()
     {
-        if (!_isActivated || !_targetSet || _agent is null) return;
+        if (!IsActivated || !_targetSet || _agent is null) return;
         var speed = _manager!.IsCustomerRushActive ? _maxSpeed * RushSpeedFactor : _maxSpeed;
         _agent.Speed = speed;
         SetPlaybackSpeed(speed);

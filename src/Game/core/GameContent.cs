@@ -27,6 +27,7 @@ public sealed class GameContent
         Payout = loader.Load<PayoutConfig>(PayoutConfig.AssetPath);
         Splash = loader.Load<SplashConfig>(SplashConfig.AssetPath);
         Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
+        Ads = loader.Load<ShopStack.Game.Ads.AdsConfig>(ShopStack.Game.Ads.AdsConfig.AssetPath);
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
@@ -121,6 +122,9 @@ public sealed class GameContent
     public SplashConfig Splash { get; }
 
     public HudConfig Hud { get; }
+
+    /// <summary>The simulated advertisements and the surface cards.</summary>
+    public ShopStack.Game.Ads.AdsConfig Ads { get; }
 
     public ResourceCatalog Resources { get; }
 

@@ -171,6 +171,7 @@ public sealed partial class GameManager : Behaviour
         _totalEarnings = StorageKeys.ReadAmount(Store, TotalEarningsKey);
         _totalEarningsVip = StorageKeys.ReadAmount(Store, TotalVIPEarningsKey);
         StartRoutine(PeriodicSave());
+        StartAds();
         RestoreDoubleIncome();
         PropPool.Initialize();
         PropFactory.BuildTemplates(World, Content.Resources);

@@ -59,6 +59,13 @@ public static class Texts
     public const string TipsAdNotLoaded = "tips.adNotLoaded";
     public const string TipsAdNotLoadedShort = "tips.adNotLoadedShort";
 
+    public const string AdsSimulated = "ads.simulated";
+    public const string AdsPlacement = "ads.placement";
+    public const string AdsSkip = "ads.skip";
+    public const string AdsClose = "ads.close";
+    public const string AdsCloseIn = "ads.closeIn";
+    public const string AdsCard = "ads.card";
+
     public const string SettingsFeedbackMail = "settings.feedbackMail";
 
     public const string FloorsProgress = "floors.progress";

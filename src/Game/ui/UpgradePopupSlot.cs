@@ -71,6 +71,7 @@ public sealed class UpgradeSlot : Behaviour
     public IRewardedAds? Ads { get; set; }
 
     private GameManager _game = null!;
+    private OriginAdsRect _surfaces = null!;
 
     public UpgradeConfig? Config => _config;
 
@@ -96,6 +97,7 @@ public sealed class UpgradeSlot : Behaviour
     protected override void Awake()
     {
         _game = GameManager.Require(this);
+        _surfaces = OriginAdsRect.Require(this);
         foreach (var button in new[] { CashButton, RewardedButton })
             if (button.GetComponent<UiImage>() is { } face)
                 _faces[button] = (face, face.Color, button.GetComponent<UiRect>()?.AnchoredPosition ?? Vector2.Zero);
@@ -123,6 +125,7 @@ public sealed class UpgradeSlot : Behaviour
         }
         CashButton.Owner.SetActive(!_config.Data.RewardedOnly);
         UpdateSlot();
+        if (RewardedButton.Owner.ActiveSelf && AdService.IsReady(Placement)) _surfaces.TjAdReadyPos(Placement);
     }
 
     /// <summary>Shows the row's title and captions again in the table's current language.</summary>
@@ -229,8 +232,12 @@ public sealed class UpgradeSlot : Behaviour
             if (child.Owner.GetComponent<UiImage>() is { Kind: UiImageKind.Icon } icon) icon.Color = ink;
     }
 
+    /// <summary>The interstitial-style card a cash purchase opens: one for the player's own upgrades, one for the rest.</summary>
+    public string CashPurchaseSurface => _config?.Category == UpgradeCategory.General ? "restart_game" : "level_up";
+
     public void BuyWithCash()
     {
+        if (CurrentPrice > 0) _surfaces.OpenPlaqueAds(CashPurchaseSurface);
         PlayPurchaseSound();
         if (!AtMaxLevel && _game.Cash < CurrentPrice)
         {

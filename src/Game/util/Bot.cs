@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using ShopStack.Engine;
 using ShopStack.Engine.Input;
 using ShopStack.Engine.Navigation;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
@@ -28,6 +29,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     private Joystick? _joystick;
     private Vector2 _stick;
     private int _framesToChoice;
+    private SimulatedAdScreen? _adScreen;
 
     public IReadOnlyList<BotTask> Tasks => _tasks;
 
@@ -44,15 +46,23 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
 
     public PlayerController? Player => Game.Player;
 
+    /// <summary>Watches advertisements to the end (and asks for them at upgrade rows); otherwise skips every one shown.</summary>
+    public bool WatchesAds { get; init; }
+
+    /// <summary>Advertisement screens the bot answered: watched to the end, and skipped.</summary>
+    public int AdsWatched { get; private set; }
+
+    public int AdsSkipped { get; private set; }
+
     /// <summary>The goods the shopkeeper carries, wherever on the figure they hang.</summary>
     public InventoryBase? Hands => Player?.GetComponentInChildren<InventoryBase>();
 
     public Vector3 Position => Player?.Transform.Position ?? Vector3.Zero;
 
     /// <summary>A bot with the tasks it knows today, holding the stick from its first frame.</summary>
-    public static Bot Spawn(World world, Scene scene, GameManager game)
+    public static Bot Spawn(World world, Scene scene, GameManager game, bool watchesAds = false)
     {
-        var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game });
+        var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game, WatchesAds = watchesAds });
         bot.AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new WaitNearCountersTask());
         BotStickView.Add(scene);
         return bot;
@@ -85,6 +95,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     {
         _stick = Vector2.Zero;
         if (Player is null) return;
+        if (AnswerAdvertisement()) return;
         if (--_framesToChoice <= 0)
         {
             _framesToChoice = FramesPerChoice;
@@ -133,6 +144,28 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             if (pad != buying && pad.OpenedPopup && pad.Popup is { IsShown: true, IsLocked: false } popup) popup.hideClass();
     }
 
+    /// <summary>
+    /// An advertisement covers the whole window: the bot lets go of the stick and answers it as a player's finger
+    /// would, skipping at once or, when it watches advertisements, pressing "Close" once the countdown allows.
+    /// True while one is up.
+    /// </summary>
+    private bool AnswerAdvertisement()
+    {
+        if (_adScreen is null || !_adScreen.IsAlive()) _adScreen = World.Scenes.FindFirst<SimulatedAdScreen>();
+        if (_adScreen is not { IsShown: true } screen) return false;
+        if (!WatchesAds)
+        {
+            screen.Skip();
+            AdsSkipped++;
+        }
+        else if (screen.CanClose)
+        {
+            screen.Close();
+            AdsWatched++;
+        }
+        return true;
+    }
+
     /// <summary>Pushes the stick along the route to <paramref name="destination"/>; true once there, with the stick let go.</summary>
     public bool WalkTo(Vector3 destination)
     {
@@ -152,6 +185,8 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             ["task"] = Current?.Name,
             ["delivered"] = serving?.Delivered ?? 0,
             ["pickedUp"] = serving?.PickedUp ?? 0,
+            ["adsWatched"] = AdsWatched,
+            ["adsSkipped"] = AdsSkipped,
         };
     }
 }

@@ -34,6 +34,8 @@ public class CommandLineTests
         { new[] { "--gallery", "shots" }, new ProgramOptions { GalleryDirectory = "shots" } },
         { new[] { "--autoplay", "--headless" }, new ProgramOptions { Autoplay = true, Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
         { new[] { "--debug", "--floor", "1" }, new ProgramOptions { Debug = true, Floor = 1 } },
+        { new[] { "--ads", "none" }, new ProgramOptions { Ads = ShopStack.Game.Ads.AdsMode.None } },
+        { new[] { "--ads", "fail", "--autoplay", "--bot-ads" }, new ProgramOptions { Ads = ShopStack.Game.Ads.AdsMode.Fail, Autoplay = true, BotWatchesAds = true } },
     };
 
     [Theory]
@@ -62,6 +64,8 @@ public class CommandLineTests
     [InlineData("unknown scene 'mall'", "--scene", "mall")]
     [InlineData("--autoplay plays the game", "--autoplay", "--scene", "sandbox")]
     [InlineData("unknown language 'fr' (known: zh, en)", "--lang", "fr")]
+    [InlineData("--ads needs ready, none or fail, not 'some'", "--ads", "some")]
+    [InlineData("--bot-ads tells the bot how to answer advertisements; it needs --autoplay", "--bot-ads")]
     [InlineData("--lang needs a value", "--lang")]
     [InlineData("--floor is a developer option; it needs --debug", "--floor", "1")]
     [InlineData("--floor must be at least 0", "--debug", "--floor", "-1")]
@@ -76,6 +80,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--report", "settings.json", true)]
     [InlineData("--report", "settings.json.bak", true)]
+    [InlineData("--report", "analytics.jsonl", true)]
     [InlineData("--report", "settings.json.tmp", true)]
     [InlineData("--report", "settings.json.corrupt-20260101-120000", true)]
     [InlineData("--report", "log.txt", true)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Ads;
 using ShopStack.Game.Config;
+using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using ShopStack.Game.UI;
 using Xunit;
@@ -181,14 +182,38 @@ public class UpgradePopupTests
     }
 
     [Fact]
-    public void WhileNoAdvertisementIsReadyItsButtonIsHiddenAndAskingBuysNothing()
+    public void WhileNoAdvertisementIsReadyItsButtonIsHiddenAndAskingShowsTheTipAndBuysNothing()
     {
-        using var game = Started(new GameWorld());
+        using var game = Started(new GameWorld(options: new GameOptions { SkipSplash = true, Ads = AdsMode.None }));
         SetCash(game, 1000);
         var (kiosk, row) = KioskRow(game, Record(new[] { 0, 200, 300 }, new[] { 1f, 2f, 3f }));
         Assert.False(row.RewardedButton.Owner.ActiveSelf);
         row.BuyWithAdvertisement();
         Assert.Equal((0, 1000), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash));
+        game.Run(0.1);
+        Assert.Contains(game.World.Scenes.FindAll<ShopStack.Engine.UI.UiText>(), t => t.Owner.ActiveInHierarchy && t.Text == "广告未加载！");
+    }
+
+    [Fact]
+    public void TheSimulatedAdvertisementBuysTheRowOnlyOnceClosedAfterItsCountdown()
+    {
+        using var game = Started(new GameWorld());
+        SetCash(game, 1000);
+        var (kiosk, row) = KioskRow(game, Record(new[] { 0, 200, 300 }, new[] { 1f, 2f, 3f }));
+        Assert.True(row.RewardedButton.Owner.ActiveSelf);
+        row.BuyWithAdvertisement();
+        var screen = game.World.Scenes.FindAll<SimulatedAdScreen>().Single();
+        Assert.True(screen.IsShown);
+        screen.Close();
+        Assert.Equal(0, kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity));
+        game.Run(5.1);
+        screen.Close();
+        Assert.Equal((1, 1000 - 40), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash));
+        // the tap that closed the advertisement cannot press the row again in the same frame
+        Assert.False(row.RewardedButton.IsInteractableInHierarchy);
+        game.Run(0.02);
+        Assert.True(row.RewardedButton.IsInteractableInHierarchy);
+        Assert.Equal((1, 1), (AdStats.Of(game.World).Shown(RewardedAds.ShopUpgradePlacement), AdStats.Of(game.World).Watched(RewardedAds.ShopUpgradePlacement)));
     }
 
     [Theory]
@@ -269,6 +294,30 @@ public class UpgradePopupTests
         Assert.Equal((1, false), (closed, popup.IsShown));
         game.Walk(new Vector2(0f, -1f), 0.6);
         Assert.True(game.Player().Transform.Position.Z < standing.Z - 1f, "the shopkeeper walks again once the panel is closed");
+    }
+
+    [Fact]
+    public void OnePanelClosingLeavesTheShopkeeperAndTheIncomePanelHeldByTheOther()
+    {
+        using var game = Started(new GameWorld());
+        var first = game.Panel();
+        var second = UpgradePopupBuilder.Create(game.World, game.Floor(), game.Content.IdleShops.UpgradePanel, "SecondPanel");
+        var kiosk = game.Kiosk(popup: first);
+        var movement = game.Player().Movement!;
+        var holds = PanelHolds.Of(game.World);
+        first.showClass(kiosk);
+        second.showClass(kiosk);
+
+        first.hideClass();
+        first.hideClass();
+        game.Run(0.5);
+        Assert.False(movement.IsActivated);
+        Assert.True(holds.IsHeld && holds.IncomePanel.IsHeld);
+
+        second.hideClass();
+        game.Run(0.5);
+        Assert.True(movement.IsActivated);
+        Assert.False(holds.IsHeld || holds.IncomePanel.IsHeld);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using ShopStack.Engine.Audio;
 using ShopStack.Engine.Input;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
+using ShopStack.Engine.Localization;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Audio;
 using ShopStack.Game.Characters;
 using ShopStack.Game.UI;
@@ -45,7 +47,39 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.MainCamera = camera;
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
+        AddAdvertising(manager);
         return manager;
+    }
+
+    /// <summary>
+    /// Our own publisher services: the simulated advertisements, the surface cards, analytics into the data folder
+    /// (in memory without one) and the remote configuration from its remote.json; the facade over them becomes the
+    /// world's rewarded advertisements.
+    /// </summary>
+    private void AddAdvertising(GameManager manager)
+    {
+        var config = content.Ads;
+        var stats = AdStats.Of(world);
+        var screen = SimulatedAdScreen.Create(world, scene, config);
+        var surfaces = AdSurfaces.Create(world, scene, config);
+        TipsPanel.Create(world, scene);
+        IAnalytics analytics = options.DataFolder is { } folder
+            ? new JsonLinesAnalytics(Path.Combine(folder, JsonLinesAnalytics.FileName), world.WallClock)
+            : new MemoryAnalytics();
+        var services = new PublisherServices
+        {
+            Advertising = new SimulatedAdvertising(options.Ads, screen, stats),
+            Surfaces = surfaces,
+            Analytics = analytics,
+            Remote = new FileRemoteConfig(options.DataFolder is { } data ? Path.Combine(data, FileRemoteConfig.FileName) : null),
+        };
+        PublisherServices.Install(world, services);
+        var strings = StringTable.Of(world);
+        var ads = new MyAdManager(services.Advertising, () => world.Time.UnscaledTime,
+            seconds => TipsPanel.DisPlay(strings[Texts.TipsAdNotLoaded], seconds), () => RewardVideoButton.restartAll(world));
+        RewardedAds.Of(world).Service = ads;
+        manager.Ads = ads;
+        Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
     }
 
     private SceneObject Spawn(string name, Vector3 position)
