@@ -32,6 +32,9 @@ public sealed partial class PhysicsSystem : WorldSystem
     private long _registrations;
     private bool _stale = true;
 
+    /// <summary>Colliders joined or left, or one crossed into the large list: the grid is refilled, not patched.</summary>
+    private bool _rebuild = true;
+
     /// <param name="cellSize">Broad-phase cell width in metres; a little more than a table suits the mall.</param>
     public PhysicsSystem(float cellSize = DefaultCellSize)
     {
@@ -80,13 +83,17 @@ public sealed partial class PhysicsSystem : WorldSystem
     /// <summary>Re-reads every collider's transform now, for queries right after moving objects by hand.</summary>
     public void SyncTransforms()
     {
+        // Most colliders stand still and the walking ones stay in their cells for several steps, so
+        // the grid is patched collider by collider rather than refilled every step.
         var count = _colliders.Count;
         for (var slot = 0; slot < count; slot++)
         {
             _shapes[slot] = _colliders[slot].ToWorldShape();
-            _bounds[slot] = _shapes[slot].Bounds;
+            if (_rebuild) _bounds[slot] = _shapes[slot].Bounds;
+            else if (!_hash.Move(slot, _shapes[slot].Bounds)) _rebuild = true;
         }
-        _hash.Build(_bounds, count);
+        if (_rebuild) _hash.Build(_bounds, count);
+        _rebuild = false;
         _stale = false;
     }
 
@@ -133,7 +140,9 @@ public sealed partial class PhysicsSystem : WorldSystem
             if (components[i] is not Collider collider || collider.System != this) continue;
             var slot = collider.Slot;
             _shapes[slot] = collider.ToWorldShape();
-            if (!_hash.Move(slot, _shapes[slot].Bounds)) _stale = true;
+            if (_hash.Move(slot, _shapes[slot].Bounds)) continue;
+            _stale = true;
+            _rebuild = true;
         }
     }
 
@@ -149,6 +158,7 @@ public sealed partial class PhysicsSystem : WorldSystem
             Array.Resize(ref _bounds, _bounds.Length * 2);
         }
         _stale = true;
+        _rebuild = true;
     }
 
     internal void Unregister(Collider collider)
@@ -159,6 +169,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         collider.Slot = -1;
         if (collider.IsDestroyed && _ignored.Count > 0) _ignored.RemoveWhere(pair => pair.Involves(collider));
         _stale = true;
+        _rebuild = true;
     }
 
     private static void CheckLayer(int layer, string name)
