@@ -73,6 +73,32 @@ public sealed class SceneManager
         return operation;
     }
 
+    private readonly Dictionary<(Type, bool), (long Version, object Found)> _found = new();
+
+    /// <summary>
+    /// Goes up whenever what <see cref="FindAll{T}"/> could return changes: an object made, moved
+    /// in the hierarchy, switched on or off, destroyed; a component added or removed; a scene loaded
+    /// or unloaded.
+    /// </summary>
+    public long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    /// <summary>
+    /// What <see cref="FindAll{T}"/> returns, kept until the hierarchy changes: for callers that look
+    /// every frame (the bot) in a mall that changes every few seconds. Do not modify the list.
+    /// </summary>
+    public IReadOnlyList<T> FindAllCached<T>(bool includeInactive = false) where T : class
+    {
+        if (_found.TryGetValue((typeof(T), includeInactive), out var kept) && kept.Version == HierarchyVersion) return (List<T>)kept.Found;
+        var list = kept.Found as List<T> ?? new List<T>();
+        list.Clear();
+        Collect(PersistentScene, list, includeInactive);
+        foreach (var scene in _loaded) Collect(scene, list, includeInactive);
+        _found[(typeof(T), includeInactive)] = (HierarchyVersion, list);
+        return list;
+    }
+
     /// <summary>Every live component of type T in the loaded scenes (and the persistent one).</summary>
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
@@ -102,6 +128,7 @@ public sealed class SceneManager
 
     internal void AddRoot(SceneObject obj, Scene? scene)
     {
+        HierarchyChanged();
         var target = scene ?? _building ?? ActiveScene;
         if (!target.IsLoaded && target != _building) target = ActiveScene;
         obj.Scene = target;
@@ -110,6 +137,7 @@ public sealed class SceneManager
 
     internal void MakePersistent(SceneObject obj)
     {
+        HierarchyChanged();
         if (obj.Transform.Parent is not null) obj.Transform.SetParent(null);
         obj.Scene?.Roots.Remove(obj);
         SetSceneRecursive(obj, PersistentScene);
@@ -118,6 +146,7 @@ public sealed class SceneManager
 
     internal void ParentChanged(SceneObject obj)
     {
+        HierarchyChanged();
         var parent = obj.Transform.Parent;
         if (parent is null)
         {
@@ -129,7 +158,11 @@ public sealed class SceneManager
         SetSceneRecursive(obj, parent.Owner.Scene);
     }
 
-    internal void RemoveRoot(SceneObject obj) => obj.Scene?.Roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        HierarchyChanged();
+        obj.Scene?.Roots.Remove(obj);
+    }
 
     private static void SetSceneRecursive(SceneObject obj, Scene? scene)
     {
@@ -158,6 +191,7 @@ public sealed class SceneManager
     private void CarryOutUnload(SceneOperation operation)
     {
         var scene = operation.Scene;
+        HierarchyChanged();
         if (scene == PersistentScene || !_loaded.Remove(scene))
         {
             Finish(operation);
@@ -174,6 +208,7 @@ public sealed class SceneManager
     {
         var scene = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
         _loaded.Add(scene);
+        HierarchyChanged();
         return scene;
     }
 
@@ -182,6 +217,7 @@ public sealed class SceneManager
         var scene = operation.Scene;
         scene.IsLoaded = true;
         _loaded.Add(scene);
+        HierarchyChanged();
         var previous = _building;
         _building = scene;
         try

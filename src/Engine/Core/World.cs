@@ -183,8 +183,9 @@ public sealed class World : IDisposable
         _pendingComponentDestroys.Add(component);
     }
 
-    private static void MarkPending(SceneObject target)
+    private void MarkPending(SceneObject target)
     {
+        Scenes.HierarchyChanged();
         target.DestroyPending = true;
         foreach (var child in target.Transform.Children) MarkPending(child.Owner);
     }
@@ -201,6 +202,7 @@ public sealed class World : IDisposable
         {
             var components = _pendingComponentDestroys.ToArray();
             _pendingComponentDestroys.Clear();
+            if (components.Length > 0) Scenes.HierarchyChanged();
             foreach (var component in components)
             {
                 Dispatcher.Destroyed(component);
@@ -216,6 +218,7 @@ public sealed class World : IDisposable
     internal void DestroyNow(SceneObject target)
     {
         if (target.IsDestroyed) return;
+        Scenes.HierarchyChanged();
         target.DestroyPending = true;
         foreach (var component in target.Components.ToArray()) Dispatcher.Destroyed(component);
         foreach (var child in target.Transform.Children.ToArray()) DestroyNow(child.Owner);

@@ -16,13 +16,13 @@ public static class BotMallView
     public static List<ResourceDeposit> ShelvesWithRoom(World world) => WantingDeposits(world).Where(IsShelf).ToList();
 
     private static IEnumerable<ResourceDeposit> WantingDeposits(World world) =>
-        world.Scenes.FindAll<ResourceDeposit>().Where(d => d.IsActiveAndEnabled && d.CanPlayerInteract && d.HasRequirements);
+        world.Scenes.FindAllCached<ResourceDeposit>().Where(d => d.IsActiveAndEnabled && d.CanPlayerInteract && d.HasRequirements);
 
     private static bool IsShelf(ResourceDeposit deposit) => deposit.Owner.GetComponentInParent<Shelf>() is not null;
 
     /// <summary>Supply zones the player may use, with a good to give.</summary>
     public static List<SupplyZone> OpenSupplies(World world) =>
-        world.Scenes.FindAll<SupplyZone>().Where(z => z.IsActiveAndEnabled && z.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null }).ToList();
+        world.Scenes.FindAllCached<SupplyZone>().Where(z => z.IsActiveAndEnabled && z.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null }).ToList();
 
     /// <summary>Units of <paramref name="good"/> the table still wants.</summary>
     public static int Wanted(ResourceDeposit table, ResourceConfig good) =>

@@ -56,7 +56,7 @@ public sealed class BuildSitesTask : BotTask
     public static ContructionSite? Cheapest(World world, int cash) =>
         ShownSites(world).Where(s => cash >= s.GetRemainingAmount() * NearlyAffordable).MinBy(s => s.GetRemainingAmount());
 
-    public static IEnumerable<ContructionSite> ShownSites(World world) => world.Scenes.FindAll<ContructionSite>().Where(Shown);
+    public static IEnumerable<ContructionSite> ShownSites(World world) => world.Scenes.FindAllCached<ContructionSite>().Where(Shown);
 
     private static bool Shown(ContructionSite site) =>
         site.IsActiveAndEnabled && !site.Constructed && site.Toggled && site.IndicatorTrigger is { Enabled: true };

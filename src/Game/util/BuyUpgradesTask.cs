@@ -68,7 +68,7 @@ public sealed class BuyUpgradesTask : BotTask
 
     /// <summary>The pad whose cheapest row leaves the most cash after the margin.</summary>
     public static UpgradeArea? Best(World world, int cash) =>
-        world.Scenes.FindAll<UpgradeArea>()
+        world.Scenes.FindAllCached<UpgradeArea>()
             .Where(p => p.IsActiveAndEnabled && p.TriggerUi && p.Popup is not null && CheapestPrice(p) is { } price && price + Margin <= cash)
             .MinBy(p => CheapestPrice(p));
 

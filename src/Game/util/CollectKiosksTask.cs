@@ -46,7 +46,7 @@ public sealed class CollectKiosksTask : BotTask
 
     /// <summary>The running kiosk holding the most cash of those worth a walk.</summary>
     public static IdleShop? Fullest(World world) =>
-        world.Scenes.FindAll<IdleShop>().Where(Worth).MaxBy(k => k.Amount);
+        world.Scenes.FindAllCached<IdleShop>().Where(Worth).MaxBy(k => k.Amount);
 
     private static bool Worth(IdleShop kiosk) =>
         kiosk.IsActiveAndEnabled && kiosk.IsSetUp && kiosk.InteractionZone is { IsActiveAndEnabled: true } && kiosk.MaxCash > 0

@@ -22,7 +22,7 @@ public sealed class StockShelvesTask : ServeTablesTask
     {
         var priority = base.Priority(bot);
         if (priority <= 0f) return priority;
-        return bot.World.Scenes.FindAll<Shelf>().Any(IsEmpty) ? EmptyShelfImportance : priority;
+        return bot.World.Scenes.FindAllCached<Shelf>().Any(IsEmpty) ? EmptyShelfImportance : priority;
     }
 
     private static bool IsEmpty(Shelf shelf) =>

@@ -45,11 +45,11 @@ public sealed class TakeEscalatorTask : BotTask
     /// <summary>Every site built, or the cash beyond what the unbuilt ones still cost.</summary>
     public static bool Developed(World world, int cash)
     {
-        var remaining = world.Scenes.FindAll<ContructionSite>().Where(s => !s.Constructed && !s.IsBlacklisted).Sum(s => (long)s.GetRemainingAmount());
+        var remaining = world.Scenes.FindAllCached<ContructionSite>().Where(s => !s.Constructed && !s.IsBlacklisted).Sum(s => (long)s.GetRemainingAmount());
         return remaining == 0 || cash > remaining;
     }
 
     /// <summary>A standing escalator that leads to a higher floor than the one shown.</summary>
     public static Escalator? Up(World world, int floor) =>
-        world.Scenes.FindAll<Escalator>().Where(e => e.IsActiveAndEnabled && e.TargetFloor > floor).MinBy(e => e.TargetFloor);
+        world.Scenes.FindAllCached<Escalator>().Where(e => e.IsActiveAndEnabled && e.TargetFloor > floor).MinBy(e => e.TargetFloor);
 }
