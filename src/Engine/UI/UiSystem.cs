@@ -35,8 +35,15 @@ public sealed class UiSystem : WorldSystem
     /// <summary>Measures text for layout; the renderer sets its own so wrapping matches its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
-    /// <summary>The pointer is over an interface graphic that takes presses (so a click there would be the interface's).</summary>
-    public bool IsPointerOverUi { get; private set; }
+    /// <summary>
+    /// The pointer (where it was at the start of this frame) is over an interface graphic that takes
+    /// presses, so a click there would be the interface's. Found when first asked in a frame: most
+    /// frames nobody asks, and a headless run has no pointer to speak of.
+    /// </summary>
+    public bool IsPointerOverUi => _pointerOverUi ??= IsOverUi(_pointerAtFrameStart);
+
+    private bool? _pointerOverUi = false;
+    private Vector2 _pointerAtFrameStart;
 
     /// <summary>Live canvases, bottom first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -94,7 +101,8 @@ public sealed class UiSystem : WorldSystem
         if (_input is { WindowSize: var size } && size.X > 0 && size.Y > 0 && size != ScreenSize) SetScreenSize(size.X, size.Y);
         if (_input is null) return;
         _router.Route(_input.Touches);
-        IsPointerOverUi = IsOverUi(_input.PointerPosition);
+        _pointerAtFrameStart = _input.PointerPosition;
+        _pointerOverUi = null;
     }
 
     private void Refresh()
