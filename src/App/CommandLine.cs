@@ -27,6 +27,10 @@ public static class CommandLine
         "  --debug              developer mode: cash keys (Q W E R T Y, Space), frame statistics, debug log",
         "  --autoplay           a bot plays the game through the joystick: serves the tables from the counters",
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
+        "  --timeline FILE      when the program exits, write a CSV row per game minute (cash, earnings by source,",
+        "                       customers, workers, purchases) and per event (site, upgrade, floor, bot task) to FILE",
+        "  --record FILE        (window) when it closes, write the seed and every input frame to FILE",
+        "  --replay FILE        (with --headless) play FILE back: its seed, scene and frames; ends in the same state",
         "  --bench-render       time the renderer with 200 figures and 2,000 goods over 600 frames",
         "  --help               show this and exit");
 
@@ -48,6 +52,9 @@ public static class CommandLine
                 case "--data-dir": error = TakeText(args, ref i, v => options = options with { DataDirectory = v }); break;
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
                 case "--report": error = TakeText(args, ref i, v => options = options with { ReportPath = v }); break;
+                case "--timeline": error = TakeText(args, ref i, v => options = options with { TimelinePath = v }); break;
+                case "--record": error = TakeText(args, ref i, v => options = options with { RecordPath = v }); break;
+                case "--replay": error = TakeText(args, ref i, v => options = options with { ReplayPath = v }); break;
                 case "--scene": error = TakeText(args, ref i, v => options = options with { Scene = v }); break;
                 case "--seed": error = TakeInt(args, ref i, int.MinValue, v => options = options with { Seed = v }); break;
                 case "--frames":
@@ -70,6 +77,9 @@ public static class CommandLine
         if (framesGiven && options.ScreenshotPath is null) return "--frames needs --screenshot FILE";
         if (options.Headless && options.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be combined with --headless";
         if (options.Headless && options.BenchmarkRender) return "--bench-render needs a window; it cannot be combined with --headless";
+        if (options.Headless && options.RecordPath is not null) return "--record records the window's input; it cannot be combined with --headless";
+        if (options.ReplayPath is not null && !options.Headless) return "--replay plays back without a window: add --headless";
+        if (options.ReplayPath is not null && options.Seconds is not null) return "--replay runs as long as its recording; --seconds does not apply";
         if (!SceneCatalog.Contains(options.Scene)) return $"unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)})";
         if (options.Autoplay && options.Scene == SceneCatalog.Sandbox) return "--autoplay plays the game; the sandbox has nothing for it to play";
         return null;

@@ -19,14 +19,21 @@ internal static class HeadlessLoop
         var frames = (long)Math.Ceiling(seconds / FrameSeconds - 1e-9);
         var clock = Stopwatch.StartNew();
         var idle = InputFrame.Idle(WindowSize);
-        for (long i = 0; i < frames; i++)
-        {
-            session.Input.Feed(idle);
-            session.World.Step(FrameSeconds);
-        }
+        for (long i = 0; i < frames; i++) session.StepFrame(idle, FrameSeconds, viewport: null);
         session.Quit();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"[APP] headless: {frames} frames, {session.World.Time.Time:0.00} s of game time in {clock.Elapsed.TotalMilliseconds:0} ms"));
+        return 0;
+    }
+
+    /// <summary>Plays a recording's frames back, each with its own step, then quits as the window did.</summary>
+    public static int Replay(GameSession session, InputRecording recording)
+    {
+        var clock = Stopwatch.StartNew();
+        foreach (var frame in recording.Frames) session.Replay(frame);
+        session.Quit();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"[APP] replay: {recording.Frames.Count} frames, {session.World.Time.Time:0.00} s of game time in {clock.Elapsed.TotalMilliseconds:0} ms"));
         return 0;
     }
 }
