@@ -29,6 +29,7 @@ public sealed partial class PhysicsSystem : WorldSystem
     private readonly TriggerTracker _triggers = new();
     private WorldShape[] _shapes = new WorldShape[64];
     private Bounds[] _bounds = new Bounds[64];
+    private bool[] _isTrigger = new bool[64];
     private long _registrations;
     private bool _stale = true;
 
@@ -128,7 +129,13 @@ public sealed partial class PhysicsSystem : WorldSystem
         _hash.Query(query, slots);
     }
 
-    internal void CandidatePairs(List<(int, int)> pairs) => _hash.Pairs(pairs);
+    /// <summary>Pairs whose bounds touch and of which one at least is a trigger.</summary>
+    internal void TriggerCandidatePairs(List<(int, int)> pairs)
+    {
+        if (_isTrigger.Length < _colliders.Count) _isTrigger = new bool[_shapes.Length];
+        for (var slot = 0; slot < _colliders.Count; slot++) _isTrigger[slot] = _colliders[slot].IsTrigger;
+        _hash.Pairs(pairs, _isTrigger);
+    }
 
     /// <summary>A controller moved this object: refresh its colliders so the next query sees them where they are.</summary>
     internal void ObjectMoved(SceneObject owner)

@@ -102,8 +102,12 @@ internal sealed class SpatialHash
         results.Sort();
     }
 
-    /// <summary>Every pair of slots whose bounds touch, each once as (lower, higher).</summary>
-    public void Pairs(List<(int, int)> pairs)
+    /// <summary>
+    /// Every pair of slots whose bounds touch and at least one of which is marked in
+    /// <paramref name="wanted"/>, each once as (lower, higher). Only triggers make events, and most
+    /// colliders (walls, furniture, figures) are not triggers.
+    /// </summary>
+    public void Pairs(List<(int, int)> pairs, bool[] wanted)
     {
         pairs.Clear();
         foreach (var (key, head) in _heads)
@@ -115,13 +119,14 @@ internal sealed class SpatialHash
             {
                 var a = _cellItems[i];
                 var b = _cellItems[j];
+                if (!wanted[a] && !wanted[b]) continue;
                 if (_bounds[a].Intersects(_bounds[b]) && OwnsPair(key, a, b)) pairs.Add(a < b ? (a, b) : (b, a));
             }
         }
         foreach (var large in _large)
             for (var other = 0; other < _count; other++)
             {
-                if (other == large || (_isLarge[other] && other < large)) continue;
+                if (other == large || (_isLarge[other] && other < large) || (!wanted[large] && !wanted[other])) continue;
                 if (_bounds[large].Intersects(_bounds[other])) pairs.Add(large < other ? (large, other) : (other, large));
             }
     }
