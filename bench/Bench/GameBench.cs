@@ -52,11 +52,15 @@ public static class GameBench
     {
         var frames = (int)(MeasuredSeconds / Frame);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         Step(world, clock, MeasuredSeconds);
         var wall = watch.Elapsed.TotalSeconds;
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"game {what}: {MeasuredSeconds:F0} game seconds in {wall:F2} s: {MeasuredSeconds / wall:F0} game seconds per wall second ({wall * 1000 / frames:F4} ms a frame), {(double)allocated / frames:F0} managed bytes per frame");
+        Console.WriteLine($"game {what}: {MeasuredSeconds:F0} game seconds in {wall:F2} s: {MeasuredSeconds / wall:F0} game seconds per wall second ({wall * 1000 / frames:F4} ms a frame), {(double)allocated / frames:F0} managed bytes per frame; {MeasuredSeconds / cpu:F0} game seconds per CPU second (steadier on a busy machine)");
     }
 
     private static void Step(World world, ManualWallClock clock, double seconds)

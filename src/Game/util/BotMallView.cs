@@ -6,35 +6,68 @@ using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Util;
 
-/// <summary>What the bot sees of the mall: the tables that want goods, the counters that hand them out, and where to stand at each.</summary>
-public static class BotMallView
+/// <summary>
+/// What the bot sees of the mall: the tables that want goods, the counters that hand them out, and where to stand at each.
+/// The bot asks many times a frame; the mall is looked at once a frame, into lists kept from frame to frame, so looking
+/// allocates nothing. The lists are the view's: read them, never change them.
+/// </summary>
+public sealed class BotMallView
 {
+    private readonly World _world;
+    private readonly List<ResourceDeposit> _tables = new();
+    private readonly List<ResourceDeposit> _shelves = new();
+    private readonly List<SupplyZone> _supplies = new();
+    private long _seenFrame = -1;
+
+    private BotMallView(World world) => _world = world;
+
+    public static BotMallView Of(World world) => world.Shared(static w => new BotMallView(w));
+
     /// <summary>Deposits the player may serve that still want something, shelves left out.</summary>
-    public static List<ResourceDeposit> WantingTables(World world) => WantingDeposits(world).Where(d => !IsShelf(d)).ToList();
+    public static List<ResourceDeposit> WantingTables(World world) => Of(world).Look()._tables;
 
     /// <summary>Shelf deposits the player may stock that have room.</summary>
-    public static List<ResourceDeposit> ShelvesWithRoom(World world) => WantingDeposits(world).Where(IsShelf).ToList();
+    public static List<ResourceDeposit> ShelvesWithRoom(World world) => Of(world).Look()._shelves;
 
-    private static IEnumerable<ResourceDeposit> WantingDeposits(World world) =>
-        world.Scenes.FindAllCached<ResourceDeposit>().Where(d => d.IsActiveAndEnabled && d.CanPlayerInteract && d.HasRequirements);
+    /// <summary>Supply zones the player may use, with a good to give.</summary>
+    public static List<SupplyZone> OpenSupplies(World world) => Of(world).Look()._supplies;
+
+    private BotMallView Look()
+    {
+        if (_seenFrame == _world.Time.FrameCount) return this;
+        _seenFrame = _world.Time.FrameCount;
+        _tables.Clear();
+        _shelves.Clear();
+        foreach (var deposit in _world.Scenes.FindAllCached<ResourceDeposit>())
+        {
+            if (!deposit.IsActiveAndEnabled || !deposit.CanPlayerInteract || !deposit.HasRequirements) continue;
+            (IsShelf(deposit) ? _shelves : _tables).Add(deposit);
+        }
+        _supplies.Clear();
+        foreach (var zone in _world.Scenes.FindAllCached<SupplyZone>())
+            if (zone.IsActiveAndEnabled && zone.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null })
+                _supplies.Add(zone);
+        return this;
+    }
 
     private static bool IsShelf(ResourceDeposit deposit) => deposit.Owner.GetComponentInParent<Shelf>() is not null;
 
-    /// <summary>Supply zones the player may use, with a good to give.</summary>
-    public static List<SupplyZone> OpenSupplies(World world) =>
-        world.Scenes.FindAllCached<SupplyZone>().Where(z => z.IsActiveAndEnabled && z.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null }).ToList();
-
     /// <summary>Units of <paramref name="good"/> the table still wants.</summary>
-    public static int Wanted(ResourceDeposit table, ResourceConfig good) =>
-        table.GetRequiredItems().Where(e => e.Config == good).Sum(e => e.Remaining);
-
-    /// <summary>Units the tables together still want, by good.</summary>
-    public static Dictionary<ResourceConfig, int> WantedGoods(IEnumerable<ResourceDeposit> tables)
+    public static int Wanted(ResourceDeposit table, ResourceConfig good)
     {
-        var wanted = new Dictionary<ResourceConfig, int>();
+        var wanted = 0;
+        foreach (var entry in table.RequirementEntries)
+            if (entry.Remaining > 0 && entry.Config == good) wanted += entry.Remaining;
+        return wanted;
+    }
+
+    /// <summary>Units the tables together still want, by good, into <paramref name="wanted"/> (cleared first).</summary>
+    public static Dictionary<ResourceConfig, int> WantedGoods(List<ResourceDeposit> tables, Dictionary<ResourceConfig, int> wanted)
+    {
+        wanted.Clear();
         foreach (var table in tables)
-            foreach (var entry in table.GetRequiredItems())
-                wanted[entry.Config] = wanted.GetValueOrDefault(entry.Config) + entry.Remaining;
+            foreach (var entry in table.RequirementEntries)
+                if (entry.Remaining > 0) wanted[entry.Config] = wanted.GetValueOrDefault(entry.Config) + entry.Remaining;
         return wanted;
     }
 

@@ -53,8 +53,16 @@ public sealed class BuildSitesTask : BotTask
     }
 
     /// <summary>The cheapest shown site whose remaining price the cash nearly covers.</summary>
-    public static ContructionSite? Cheapest(World world, int cash) =>
-        ShownSites(world).Where(s => cash >= s.GetRemainingAmount() * NearlyAffordable).MinBy(s => s.GetRemainingAmount());
+    public static ContructionSite? Cheapest(World world, int cash)
+    {
+        ContructionSite? cheapest = null;
+        foreach (var site in world.Scenes.FindAllCached<ContructionSite>())
+        {
+            if (!Shown(site) || cash < site.GetRemainingAmount() * NearlyAffordable) continue;
+            if (cheapest is null || site.GetRemainingAmount() < cheapest.GetRemainingAmount()) cheapest = site;
+        }
+        return cheapest;
+    }
 
     public static IEnumerable<ContructionSite> ShownSites(World world) => world.Scenes.FindAllCached<ContructionSite>().Where(Shown);
 

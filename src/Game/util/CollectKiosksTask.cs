@@ -45,8 +45,13 @@ public sealed class CollectKiosksTask : BotTask
     }
 
     /// <summary>The running kiosk holding the most cash of those worth a walk.</summary>
-    public static IdleShop? Fullest(World world) =>
-        world.Scenes.FindAllCached<IdleShop>().Where(Worth).MaxBy(k => k.Amount);
+    public static IdleShop? Fullest(World world)
+    {
+        IdleShop? fullest = null;
+        foreach (var kiosk in world.Scenes.FindAllCached<IdleShop>())
+            if (Worth(kiosk) && (fullest is null || kiosk.Amount > fullest.Amount)) fullest = kiosk;
+        return fullest;
+    }
 
     private static bool Worth(IdleShop kiosk) =>
         kiosk.IsActiveAndEnabled && kiosk.IsSetUp && kiosk.InteractionZone is { IsActiveAndEnabled: true } && kiosk.MaxCash > 0

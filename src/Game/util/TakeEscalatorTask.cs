@@ -45,11 +45,18 @@ public sealed class TakeEscalatorTask : BotTask
     /// <summary>Every site built, or the cash beyond what the unbuilt ones still cost.</summary>
     public static bool Developed(World world, int cash)
     {
-        var remaining = world.Scenes.FindAllCached<ContructionSite>().Where(s => !s.Constructed && !s.IsBlacklisted).Sum(s => (long)s.GetRemainingAmount());
+        var remaining = 0L;
+        foreach (var site in world.Scenes.FindAllCached<ContructionSite>())
+            if (!site.Constructed && !site.IsBlacklisted) remaining += site.GetRemainingAmount();
         return remaining == 0 || cash > remaining;
     }
 
     /// <summary>A standing escalator that leads to a higher floor than the one shown.</summary>
-    public static Escalator? Up(World world, int floor) =>
-        world.Scenes.FindAllCached<Escalator>().Where(e => e.IsActiveAndEnabled && e.TargetFloor > floor).MinBy(e => e.TargetFloor);
+    public static Escalator? Up(World world, int floor)
+    {
+        Escalator? up = null;
+        foreach (var escalator in world.Scenes.FindAllCached<Escalator>())
+            if (escalator.IsActiveAndEnabled && escalator.TargetFloor > floor && (up is null || escalator.TargetFloor < up.TargetFloor)) up = escalator;
+        return up;
+    }
 }
