@@ -2,4 +2,5 @@ if (args.Length > 0 && args[0] == "engine") { ShopStack.Bench.EngineBench.Run();
 if (args.Length > 0 && args[0] == "nav") { ShopStack.Bench.NavigationBench.Run(); return; }
 if (args.Length > 0 && args[0] == "render") { ShopStack.Bench.RenderBench.Run(); return; }
 if (args.Length > 0 && args[0] == "game") { ShopStack.Bench.GameBench.Run(); return; }
-System.Console.WriteLine("bench: pass a benchmark name (engine, nav, render, game)");
+if (args.Length > 0 && args[0] == "save") { ShopStack.Bench.SaveBench.Run(); return; }
+System.Console.WriteLine("bench: pass a benchmark name (engine, nav, render, game, save)");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ShopStack.Engine.Storage;
 
 namespace ShopStack.App;
 
@@ -11,7 +12,10 @@ public sealed record CommandLineResult(ProgramOptions? Options, string? Error)
 /// <summary>Reads the program's arguments. Every mistake is reported by name; nothing is guessed.</summary>
 public static class CommandLine
 {
-    public const int UsageErrorExitCode = 2;
+    public const int UsageErrorExitCode = ExitStatus.CannotStart;
+
+    /// <summary>The languages of the shipped string table, checked here so a typo fails before any window opens.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["zh", "en"];
 
     public static string Usage { get; } = string.Join(Environment.NewLine,
         "usage: ShopStack [options]",
@@ -31,6 +35,8 @@ public static class CommandLine
         "                       customers, workers, purchases) and per event (site, upgrade, floor, bot task) to FILE",
         "  --record FILE        (window) when it closes, write the seed and every input frame to FILE",
         "  --replay FILE        (with --headless) play FILE back: its seed, scene and frames; ends in the same state",
+        "  --lang zh|en         the language of the game's texts (default: the system's, from LC_ALL, LC_MESSAGES",
+        "                       or LANG, else the OS culture: Chinese for zh*, English otherwise)",
         "  --bench-render       time the renderer with 200 figures and 2,000 goods over 600 frames",
         "  --help               show this and exit");
 
@@ -56,6 +62,7 @@ public static class CommandLine
                 case "--record": error = TakeText(args, ref i, v => options = options with { RecordPath = v }); break;
                 case "--replay": error = TakeText(args, ref i, v => options = options with { ReplayPath = v }); break;
                 case "--scene": error = TakeText(args, ref i, v => options = options with { Scene = v }); break;
+                case "--lang": error = TakeText(args, ref i, v => options = options with { Language = v }); break;
                 case "--seed": error = TakeInt(args, ref i, int.MinValue, v => options = options with { Seed = v }); break;
                 case "--frames":
                     framesGiven = true;
@@ -80,8 +87,28 @@ public static class CommandLine
         if (options.Headless && options.RecordPath is not null) return "--record records the window's input; it cannot be combined with --headless";
         if (options.ReplayPath is not null && !options.Headless) return "--replay plays back without a window: add --headless";
         if (options.ReplayPath is not null && options.Seconds is not null) return "--replay runs as long as its recording; --seconds does not apply";
+        if (options.Language is { } language && !Languages.Contains(language))
+            return $"unknown language '{language}' (known: {string.Join(", ", Languages)})";
         if (!SceneCatalog.Contains(options.Scene)) return $"unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)})";
         if (options.Autoplay && options.Scene == SceneCatalog.Sandbox) return "--autoplay plays the game; the sandbox has nothing for it to play";
+        return null;
+    }
+
+    /// <summary>
+    /// Files the player asks the program to write must not be the ones it keeps in the data folder:
+    /// a report over settings.json would replace the player's progress.
+    /// </summary>
+    public static string? FindDataFolderConflict(ProgramOptions options, string dataFolder)
+    {
+        foreach (var (flag, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (path is null) continue;
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"{flag} {path} is a folder; it needs a file name";
+            if (string.Equals(Path.GetDirectoryName(full), Path.GetFullPath(dataFolder).TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal)
+                && DataFolder.IsGameFile(Path.GetFileName(full)))
+                return $"{flag} {path} would overwrite {Path.GetFileName(full)}, which the game keeps in its data folder; pick another file";
+        }
         return null;
     }
 
@@ -89,6 +116,7 @@ public static class CommandLine
     {
         var flag = args[i];
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return $"{flag} needs a value";
+        if (string.IsNullOrWhiteSpace(args[i + 1])) return $"{flag} needs a value, not an empty one";
         apply(args[++i]);
         return null;
     }

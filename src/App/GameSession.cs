@@ -19,6 +19,7 @@ namespace ShopStack.App;
 public sealed class GameSession : IDisposable
 {
     private bool _quitRaised;
+    private string? _quitRequest;
 
     public GameSession(ProgramOptions options, string dataFolder, IAudioOutput? audioOutput = null)
     {
@@ -28,7 +29,7 @@ public sealed class GameSession : IDisposable
         World.Random = new SeededRandom(unchecked((ulong)options.Seed));
         if (options.RecordPath is not null)
         {
-            var save = Path.Combine(dataFolder, "settings.json");
+            var save = Path.Combine(dataFolder, Engine.Storage.DataFolder.SaveFileName);
             Recording = new InputRecording
             {
                 Seed = options.Seed,
@@ -136,6 +137,15 @@ public sealed class GameSession : IDisposable
             return false;
         }
     }
+
+    /// <summary>
+    /// Why the program was asked to end from outside (a signal, the window system going), or null.
+    /// The loops see it at the next frame and take the same way out as closing the window.
+    /// </summary>
+    public string? QuitRequest => Volatile.Read(ref _quitRequest);
+
+    /// <summary>Safe from any thread: signal handlers call it.</summary>
+    public void RequestQuit(string reason) => Interlocked.CompareExchange(ref _quitRequest, reason, null);
 
     /// <summary>Tells the game the program is closing (it saves), once.</summary>
     public void Quit()

@@ -1,7 +1,9 @@
 using System.Globalization;
 using ShopStack.App.Benchmarks;
 using ShopStack.App.Platform;
+using ShopStack.Engine.Data;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Storage;
 using ShopStack.Game.Core;
 
@@ -15,17 +17,11 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         var parsed = CommandLine.Parse(args);
-        if (parsed.Options is not { } options)
-        {
-            Console.Error.WriteLine($"ShopStack: {parsed.Error}");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLine.Usage);
-            return CommandLine.UsageErrorExitCode;
-        }
+        if (parsed.Options is not { } options) return UsageError(parsed.Error!);
         if (options.ShowHelp)
         {
             Console.WriteLine(CommandLine.Usage);
-            return 0;
+            return ExitStatus.Ok;
         }
 
         InputRecording? replay = null;
@@ -43,27 +39,35 @@ public static class Program
             options = options with { Seed = replay.Seed, Scene = replay.Scene, Autoplay = replay.Autoplay };
         }
 
-        var dataFolder = DataFolder.Resolve(options.DataDirectory);
-        if (replay is not null && !PrepareReplaySave(dataFolder, replay)) return CommandLine.UsageErrorExitCode;
+        var dataFolder = DataFolder.Locate(options.DataDirectory);
+        if (DataFolder.CheckUsable(dataFolder) is { } unusable)
+        {
+            Say($"ShopStack: the data folder {dataFolder} cannot be used: {unusable}; pick another with --data-dir DIR");
+            return ExitStatus.CannotStart;
+        }
+        if (CommandLine.FindDataFolderConflict(options, dataFolder) is { } conflict) return UsageError(conflict);
+
         Log.MinimumLevel = options.Debug ? LogLevel.Debug : LogLevel.Info;
-        Log.OpenFile(Path.Combine(dataFolder, "log.txt"));
+        Log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
+        // The drawing library, asked for a window without a display, crashes instead of answering.
+        if (!options.Headless && !DisplayProbe.IsAvailable())
+        {
+            Say(DisplayProbe.NoDisplay);
+            Log.CloseFile();
+            return ExitStatus.CannotStart;
+        }
         Log.Info($"[APP] ShopStack starting: scene '{options.Scene}', seed {options.Seed}, data in {dataFolder}");
         try
         {
-            if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
-            using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
-            if (!session.OpenScene(options.Scene)) return 1;
-            var exitCode = replay is not null ? HeadlessLoop.Replay(session, replay)
-                : options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds)
-                : WindowLoop.Run(session);
-            if (!session.WriteKept() && exitCode == 0) exitCode = 1;
-            if (options.ReportPath is { } report && !GameReport.Write(session.World, report) && exitCode == 0) exitCode = 1;
-            return exitCode;
+            return Run(options, dataFolder, replay);
+        }
+        catch (ContentException e)
+        {
+            return Fail($"ShopStack: {e.Message}", e);
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[APP] stopped by an unexpected error");
-            return 1;
+            return Fail($"ShopStack stopped by an unexpected error: {e.GetType().Name}: {e.Message} (details in {Log.FilePath ?? "the log"})", e);
         }
         finally
         {
@@ -72,13 +76,91 @@ public static class Program
         }
     }
 
+    private static int Run(ProgramOptions options, string dataFolder, InputRecording? replay)
+    {
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var inUse);
+        if (folderLock is null)
+        {
+            Say($"ShopStack: {inUse}");
+            if (!options.Headless)
+            {
+                var words = new StringTable(GameStrings.Load(new ContentLoader(ContentLocator.Find())),
+                    OsLocale.Choose(options.Language, CommandLine.Languages, GameStrings.Fallback));
+                MessageWindow.Show(words[Texts.AppAlreadyOpen], words.Format(Texts.AppFolderInUse, dataFolder), options.ScreenshotPath, options.Frames);
+            }
+            return ExitStatus.FolderInUse;
+        }
+
+        if (replay is not null && !PrepareReplaySave(dataFolder, replay)) return CommandLine.UsageErrorExitCode;
+        if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
+        using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
+        using var signals = new QuitSignals(session);
+        if (!session.OpenScene(options.Scene)) return ExitStatus.Failed;
+        var exitCode = replay is not null ? HeadlessLoop.Replay(session, replay)
+            : options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds)
+            : WindowLoop.Run(session, onWindowSystemLost: () =>
+            {
+                var status = Finish(session, options, ExitStatus.Ok);
+                Log.Info("[APP] exit");
+                Log.CloseFile();
+                return status;
+            });
+        if (session.QuitRequest is { } why) Log.Info($"[APP] {why}: quitting the way closing the window does");
+        return Finish(session, options, exitCode);
+    }
+
+    /// <summary>The one way out of a run that played: the quit save, the report, and the status that says how it went.</summary>
+    private static int Finish(GameSession session, ProgramOptions options, int exitCode)
+    {
+        session.Quit();
+        var saved = session.World.Settings.Flush();
+        if (!session.WriteKept() && exitCode == ExitStatus.Ok) exitCode = ExitStatus.Failed;
+        if (options.ReportPath is { } report && !GameReport.Write(session.World, report) && exitCode == ExitStatus.Ok) exitCode = ExitStatus.Failed;
+        if (!saved)
+        {
+            Say($"progress cannot be saved: {session.World.Settings.WriteProblem}");
+            if (exitCode == ExitStatus.Ok) exitCode = ExitStatus.NotSaved;
+        }
+        return exitCode;
+    }
+
+    private static int UsageError(string error)
+    {
+        Console.Error.WriteLine($"ShopStack: {error}");
+        Console.Error.WriteLine();
+        Console.Error.WriteLine(CommandLine.Usage);
+        return CommandLine.UsageErrorExitCode;
+    }
+
+    /// <summary>One line for the person at the terminal, the same line in log.txt.</summary>
+    private static void Say(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A closed terminal; log.txt still has it.
+        }
+        Log.FileOnly(LogLevel.Error, line);
+    }
+
+    /// <summary>The reason on one line at the terminal; the whole story, stack trace and all, in log.txt only.</summary>
+    private static int Fail(string line, Exception e)
+    {
+        Say(line);
+        Log.FileOnly(LogLevel.Error, $"[APP] {e}");
+        return ExitStatus.Failed;
+    }
+
     /// <summary>
     /// A replay starts from the save its recording began with, so it needs a data folder without a
     /// save of its own: a player's progress is never overwritten by someone's bug report.
     /// </summary>
     private static bool PrepareReplaySave(string dataFolder, InputRecording replay)
     {
-        var save = Path.Combine(dataFolder, "settings.json");
+        var save = Path.Combine(dataFolder, DataFolder.SaveFileName);
         if (File.Exists(save))
         {
             Console.Error.WriteLine($"ShopStack: --replay needs a data folder without a save; {dataFolder} has one (give --data-dir an empty folder)");

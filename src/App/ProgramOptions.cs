@@ -43,6 +43,9 @@ public sealed record ProgramOptions
     /// <summary>A bot plays the game through the joystick (an attract mode in the window).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The language the game speaks ("zh", "en"); null follows the system's locale.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Time the renderer on a crowded sandbox instead of playing.</summary>
     public bool BenchmarkRender { get; init; }
 }

@@ -1,5 +1,7 @@
+using ShopStack.App.Platform;
 using ShopStack.App.Sandbox;
 using ShopStack.Engine;
+using ShopStack.Engine.Data;
 using ShopStack.Game.Core;
 
 namespace ShopStack.App;
@@ -35,12 +37,14 @@ public static class SceneCatalog
         [Main] = session => StartGame(session, skipSplash: true),
         [Sandbox] = session =>
         {
+            GameStrings.Install(session.World, GameStrings.Load(new ContentLoader(ContentLocator.Find())), Language(session));
             session.World.Scenes.Register(Sandbox, scene => new SandboxScene(session, scene).Build());
             session.World.Scenes.Load(Sandbox, SceneLoadMode.Single);
         },
         [GoodsDemo] = session =>
         {
             var content = GameContent.LoadDefault();
+            GameStrings.Install(session.World, content.Strings, Language(session));
             session.World.Scenes.Register(GoodsDemo, scene => ShopStack.Game.Mall.GoodsDemo.Build(session.World, scene, content));
             session.World.Scenes.Load(GoodsDemo, SceneLoadMode.Single);
         },
@@ -68,11 +72,14 @@ public static class SceneCatalog
         return true;
     }
 
+    private static string Language(GameSession session) => OsLocale.Choose(session.Options.Language, CommandLine.Languages, GameStrings.Fallback);
+
     private static GameContent StartGame(GameSession session, bool skipSplash) =>
         ShopStackGame.Start(session.World, new GameOptions
         {
             DebugMode = session.Options.Debug,
             SkipSplash = skipSplash,
             Autoplay = session.Options.Autoplay,
+            Language = Language(session),
         });
 }

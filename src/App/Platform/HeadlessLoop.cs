@@ -19,10 +19,11 @@ internal static class HeadlessLoop
         var frames = (long)Math.Ceiling(seconds / FrameSeconds - 1e-9);
         var clock = Stopwatch.StartNew();
         var idle = InputFrame.Idle(WindowSize);
-        for (long i = 0; i < frames; i++) session.StepFrame(idle, FrameSeconds, viewport: null);
+        long i = 0;
+        for (; i < frames && session.QuitRequest is null; i++) session.StepFrame(idle, FrameSeconds, viewport: null);
         session.Quit();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"[APP] headless: {frames} frames, {session.World.Time.Time:0.00} s of game time in {clock.Elapsed.TotalMilliseconds:0} ms"));
+            $"[APP] headless: {i} frames, {session.World.Time.Time:0.00} s of game time in {clock.Elapsed.TotalMilliseconds:0} ms"));
         return 0;
     }
 

@@ -6,9 +6,13 @@ using static Raylib_cs.Raylib;
 namespace ShopStack.App.Platform;
 
 /// <summary>
-/// Reads the window's mouse, keyboard and first gamepad into an <see cref="InputFrame"/>.
+/// Reads the window's mouse, touch, keyboard and first gamepad into an <see cref="InputFrame"/>.
 /// Call <see cref="Read"/> once a frame after polling events (after EndDrawing of the previous
 /// frame) and pass the result to <see cref="InputSystem.Feed"/> before stepping the world.
+/// <para>Besides the sampled state, each frame carries the button's edges since the previous poll, so a
+/// press the frame never saw held still reaches the input system as a whole click. Raylib keeps one
+/// state per button and overwrites it in its event callback, so a press and release delivered in the
+/// very same event poll (a synthetic click, some touchpad taps) leave no trace in its queries at all.</para>
 /// </summary>
 public sealed class RaylibInputSource
 {
@@ -16,17 +20,24 @@ public sealed class RaylibInputSource
 
     private static readonly (Key Key, KeyboardKey[] Raylib)[] KeyMap = BuildKeyMap();
 
+    private bool _wasTouching;
+
     public InputFrame Read()
     {
         var keys = KeySet.Empty;
         foreach (var (key, raylibKeys) in KeyMap)
             if (AnyDown(raylibKeys)) keys = keys.With(key);
+        var touching = GetTouchPointCount() > 0;
+        var touchEnded = _wasTouching && !touching;
+        _wasTouching = touching;
         return new InputFrame(
-            GetMousePosition(),
-            IsMouseButtonDown(MouseButton.Left),
+            touching ? GetTouchPosition(0) : GetMousePosition(),
+            touching || IsMouseButtonDown(MouseButton.Left),
             keys,
             LeftStick(),
-            new Vector2(GetScreenWidth(), GetScreenHeight()));
+            new Vector2(GetScreenWidth(), GetScreenHeight()),
+            PointerPressed: IsMouseButtonPressed(MouseButton.Left) || IsGestureDetected(Gesture.Tap) || IsGestureDetected(Gesture.DoubleTap),
+            PointerReleased: IsMouseButtonReleased(MouseButton.Left) || touchEnded);
     }
 
     /// <summary>Raylib's stick reports y down; the game's input is y up.</summary>

@@ -3,6 +3,7 @@ using Raylib_cs;
 using ShopStack.App.Rendering;
 using Color = ShopStack.Engine.Color;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Localization;
 
 namespace ShopStack.App.Platform;
 
@@ -27,16 +28,24 @@ internal sealed class WindowLoop : IDisposable
         _session = session;
         _options = session.Options;
         _font = new TextFont();
+        var words = StringTable.Of(session.World);
+        foreach (var name in words.Names)
+            foreach (var language in words.Languages) _font.Require(words.Get(name, language));
         _renderer = new SceneRenderer(_font);
         _painter = new UiPainter(_font);
         session.Interface.TextMeasurer = _painter;
     }
 
-    /// <summary>Plays until the window closes, the game time runs out or the screenshot is taken.</summary>
-    public static int Run(GameSession session)
+    /// <summary>
+    /// Plays until the window closes, the game time runs out or the screenshot is taken.
+    /// Should the window system go away meanwhile, <paramref name="onWindowSystemLost"/> runs the quit path
+    /// and gives the exit status: the program cannot come back to this loop then.
+    /// </summary>
+    public static int Run(GameSession session, Func<int> onWindowSystemLost)
     {
         var screenshot = session.Options.ScreenshotPath is not null;
         if (!GameWindow.Open(screenshot ? 0 : 60, session.Options.Debug)) return 1;
+        WindowSystemWatch.OnLoss(onWindowSystemLost);
         try
         {
             using var loop = new WindowLoop(session);
@@ -52,7 +61,7 @@ internal sealed class WindowLoop : IDisposable
     {
         var frames = 0;
         var exitCode = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && _session.QuitRequest is null)
         {
             TrackForeground();
             _session.StepFrame(_input.Read(), _options.ScreenshotPath is null ? Raylib.GetFrameTime() : ScreenshotFrameSeconds,

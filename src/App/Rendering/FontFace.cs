@@ -58,19 +58,45 @@ internal sealed class FontFace : IDisposable
         // Text already queued in raylib's batch refers to the old atlas: draw it before that atlas goes.
         Rlgl.DrawRenderBatchActive();
         Unload();
-        if (FilePath is not null)
-        {
-            var codepoints = _codepoints.ToArray();
-            _font = Raylib.LoadFontEx(FilePath, AtlasPixelSize, codepoints, codepoints.Length);
-            _loaded = Raylib.IsFontValid(_font) && _font.GlyphCount > 0;
-            if (_loaded)
-            {
-                Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-                Log.Debug($"[FONT] {FilePath}: {codepoints.Length} glyphs");
-            }
-            else Log.Warning($"[FONT] could not load {FilePath}; using the built-in font");
-        }
+        if (FilePath is not null) Load(FilePath, _codepoints.ToArray());
         if (!_loaded) _font = Raylib.GetFontDefault();
+    }
+
+    /// <summary>
+    /// Raylib sizes the atlas from the glyphs' total width and packs them in rows; with a few large glyphs
+    /// (a handful of Chinese characters) the atlas it picks holds fewer rows than it needs and the glyphs
+    /// that do not fit come back with an empty rectangle, drawing as nothing. Listing the glyphs twice
+    /// (then four times) makes the atlas larger until the first copy of each fits.
+    /// </summary>
+    private void Load(string path, int[] codepoints)
+    {
+        for (var copies = 1; copies <= 4; copies *= 2)
+        {
+            var listed = Enumerable.Repeat(codepoints, copies).SelectMany(c => c).ToArray();
+            _font = Raylib.LoadFontEx(path, AtlasPixelSize, listed, listed.Length);
+            _loaded = Raylib.IsFontValid(_font) && _font.GlyphCount > 0;
+            if (!_loaded)
+            {
+                Log.Warning($"[FONT] could not load {path}; using the built-in font");
+                return;
+            }
+            if (AllPacked(codepoints.Length)) break;
+            if (copies == 4) Log.Warning($"[FONT] {path}: some of {codepoints.Length} glyphs did not fit the atlas");
+            else Raylib.UnloadFont(_font);
+        }
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        Log.Debug($"[FONT] {path}: {codepoints.Length} glyphs");
+    }
+
+    /// <summary>A glyph that did not fit is left at the atlas's corner with no size; an empty glyph (a no-break space) keeps its place.</summary>
+    private unsafe bool AllPacked(int count)
+    {
+        for (var i = 0; i < count && i < _font.GlyphCount; i++)
+        {
+            var rec = _font.Recs[i];
+            if (rec.Width <= 0 && rec.X == 0 && rec.Y == 0) return false;
+        }
+        return true;
     }
 
     private void Unload()

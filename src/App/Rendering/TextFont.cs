@@ -47,6 +47,13 @@ internal sealed class TextFont : IDisposable
 
     public string? WideFile => _wide.FilePath;
 
+    /// <summary>
+    /// Registers every character of <paramref name="text"/> ahead of its first draw. Loading all the game's
+    /// words at start keeps the atlas from being rebuilt mid-game, and keeps it from being built for a handful
+    /// of wide glyphs: raylib sizes such a small atlas too tight and drops the glyphs that do not fit.
+    /// </summary>
+    public void Require(string text) => Split(text);
+
     /// <summary>Width and height in pixels of <paramref name="text"/> drawn at <paramref name="pixelSize"/>.</summary>
     public Vector2 Measure(string text, float pixelSize)
     {

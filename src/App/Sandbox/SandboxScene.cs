@@ -1,9 +1,11 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.Util;
+using ShopStack.Game.Core;
 using static ShopStack.App.Sandbox.SandboxPalette;
 
 namespace ShopStack.App.Sandbox;
@@ -154,7 +156,8 @@ public sealed class SandboxScene
         }
         MakeSolid(shelf, new Vector3(0, 0.85f, 0), new Vector3(1f, 1.7f, depth));
         var label = shelf.AddComponent<WorldLabel>();
-        label.Text = facingRight ? "Fruit 5" : "Toys 12";
+        if (facingRight) LocalizedText.Show(shelf, Texts.SandboxFruit, 5);
+        else LocalizedText.Show(shelf, Texts.SandboxToys, 12);
         label.Icon = LabelIcon.Coin;
         label.Offset = new Vector3(0, 2.2f, 0);
     }
@@ -178,7 +181,7 @@ public sealed class SandboxScene
         AddShape(counter, Shape.Box, new Vector3(0.36f, 0.2f, 0.05f), Color.FromHex("#6FE3B4"), new Vector3(0.9f, 1.45f, -0.1f), new SurfaceMaterial(Lighting.Lit, Emissive: 0.6f));
         MakeSolid(counter, new Vector3(0, 0.5f, 0), new Vector3(3.4f, 1f, 1.05f));
         var label = counter.AddComponent<WorldLabel>();
-        label.Text = "Welcome! 欢迎光临";
+        LocalizedText.Show(counter, Texts.SandboxWelcome);
         label.Icon = LabelIcon.Star;
         label.Offset = new Vector3(0, 2.1f, 0);
     }

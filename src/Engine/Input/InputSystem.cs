@@ -17,6 +17,9 @@ public sealed class InputSystem : WorldSystem
     private InputFrame _previous;
     private InputFrame _pending;
     private int _nextTouchId = 1;
+    private bool _endNextFrame;
+    private bool _queuedPress;
+    private bool _queuedPressReleased;
 
     public override int Order => SystemOrder;
 
@@ -61,31 +64,50 @@ public sealed class InputSystem : WorldSystem
     {
         _previous = _current;
         _current = _pending;
+        // edges belong to the frame they were fed for; a frame with no new feed repeats only what is held
+        _pending = _pending.WithoutEdges();
         Swipe = null;
         UpdateTouch(World.Time.UnscaledDeltaTime);
     }
 
+    /// <summary>
+    /// A press is one touch from the frame it began to the frame it ended, and every consumer (the
+    /// interface, the joystick, the world) needs to see both frames. A press and release that fell
+    /// between two snapshots therefore begins this frame and ends the next; a release followed by a
+    /// new press in one frame ends the old touch now and begins the new one next frame.
+    /// </summary>
     private void UpdateTouch(float dt)
     {
         if (_touches.Count > 0 && _touches[0].Phase == TouchPhase.Ended) _touches.Clear();
+        var frame = _current;
         var touch = PrimaryTouch;
-        var position = _current.PointerPosition;
         if (touch is null)
         {
-            if (_current.PointerDown) _touches.Add(new Touch(_nextTouchId++, position, _current.WindowSize.Y));
+            if (_queuedPress) Begin(frame, endNextFrame: _queuedPressReleased || !frame.PointerDown);
+            else if (frame.PointerDown || frame.PointerPressed) Begin(frame, endNextFrame: !frame.PointerDown);
+            _queuedPress = false;
             return;
         }
-        touch.Delta = position - touch.Position;
-        touch.Position = position;
-        touch.ScreenHeight = _current.WindowSize.Y;
+        touch.Delta = frame.PointerPosition - touch.Position;
+        touch.Position = frame.PointerPosition;
+        touch.ScreenHeight = frame.WindowSize.Y;
         touch.HeldTime += dt;
-        if (_current.PointerDown)
+        if (!_endNextFrame && frame.PointerDown && !frame.PointerReleased)
         {
             touch.Phase = touch.Delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
             return;
         }
+        _queuedPress = frame.PointerPressed || (_endNextFrame && frame.PointerDown);
+        _queuedPressReleased = !frame.PointerDown;
+        _endNextFrame = false;
         touch.Phase = TouchPhase.Ended;
         Swipe = DetectSwipe(touch);
+    }
+
+    private void Begin(InputFrame frame, bool endNextFrame)
+    {
+        _touches.Add(new Touch(_nextTouchId++, frame.PointerPosition, frame.WindowSize.Y));
+        _endNextFrame = endNextFrame;
     }
 
     private Swipe? DetectSwipe(Touch touch)

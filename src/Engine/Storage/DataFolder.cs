@@ -8,10 +8,27 @@ public static class DataFolder
     public const string EnvironmentVariable = "SHOPSTACK_DATA_DIR";
     private const string AppFolderName = "ShopStack";
 
+    /// <summary>The save file's name in the data folder.</summary>
+    public const string SaveFileName = SettingsFilePaths.FileName;
+
+    /// <summary>The program's log, next to the saves.</summary>
+    public const string LogFileName = "log.txt";
+
+    /// <summary>True for the names the game itself writes in its data folder: saves, their backups and set-aside copies, the log, the lock.</summary>
+    public static bool IsGameFile(string fileName) =>
+        fileName.StartsWith(SettingsFilePaths.FileName, StringComparison.Ordinal)
+        || fileName is LogFileName or DataFolderLock.FileName
+        || fileName.StartsWith(WriteProbePrefix, StringComparison.Ordinal);
+
+    private const string WriteProbePrefix = ".write-test-";
+
+    /// <summary>The full path of the chosen folder, whether or not it exists.</summary>
+    public static string Locate(string? commandLineDir) => Path.GetFullPath(Choose(commandLineDir));
+
     /// <summary>Returns the full path of the chosen folder, created if missing (a failure to create is logged, not thrown).</summary>
     public static string Resolve(string? commandLineDir)
     {
-        var folder = Path.GetFullPath(Choose(commandLineDir));
+        var folder = Locate(commandLineDir);
         try
         {
             Directory.CreateDirectory(folder);
@@ -21,6 +38,38 @@ public static class DataFolder
             Log.Exception(e, $"[SETTINGS] cannot create the data folder {folder}");
         }
         return folder;
+    }
+
+    /// <summary>
+    /// Null when the game can keep its files in <paramref name="folder"/> (created if missing, a probe file
+    /// written and removed); otherwise why not, in words for the player.
+    /// </summary>
+    public static string? CheckUsable(string folder)
+    {
+        if (File.Exists(folder)) return "it is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e)
+        {
+            return $"it cannot be created ({e.Message})";
+        }
+        var probe = Path.Combine(folder, $"{WriteProbePrefix}{Environment.ProcessId}");
+        try
+        {
+            File.WriteAllBytes(probe, [1]);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return $"it cannot be written ({e.Message})";
+        }
+        finally
+        {
+            try { File.Delete(probe); }
+            catch (Exception) { /* a folder that cannot take a file may not give one back either */ }
+        }
     }
 
     private static string Choose(string? commandLineDir)

@@ -27,13 +27,14 @@ internal static class DurableFile
     {
         var stem = $"{path}.{reasonTag}-{DateTime.Now:yyyyMMdd-HHmmss}";
         var target = stem;
-        for (var n = 2; File.Exists(target); n++) target = $"{stem}-{n}";
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{stem}-{n}";
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return target;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Diagnostics.Log.Exception(e, $"[SETTINGS] could not move {path} aside");
             return null;

@@ -31,6 +31,16 @@ internal sealed class SettingsData
         Strings.Clear();
     }
 
+    /// <summary>A copy for a write made elsewhere while the game goes on changing this one.</summary>
+    public SettingsData Snapshot()
+    {
+        var copy = new SettingsData();
+        foreach (var (key, value) in Ints) copy.Ints[key] = value;
+        foreach (var (key, value) in Floats) copy.Floats[key] = value;
+        foreach (var (key, value) in Strings) copy.Strings[key] = value;
+        return copy;
+    }
+
     public IReadOnlyList<string> SortedKeys() =>
         Ints.Keys.Concat(Floats.Keys).Concat(Strings.Keys).Order(StringComparer.Ordinal).ToArray();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Core;
 
@@ -12,7 +13,7 @@ public static class CustomerEmoji
     public const string ObjectName = "Emoji";
     public const float Height = 2f;
     public const float Lifetime = 1.6f;
-    private static readonly string[] Faces = { ":D", "^_^", "<3", ":)", "*_*" };
+    private static readonly string[] Faces = [Texts.EmojiGrin, Texts.EmojiSmile, Texts.EmojiHeart, Texts.EmojiHappy, Texts.EmojiStarry];
 
     public static SceneObject Show(Behaviour customer, GameManager game)
     {
@@ -20,7 +21,7 @@ public static class CustomerEmoji
         var emoji = customer.Owner.CreateChild(ObjectName, new Vector3(0f, Height, 0f));
         emoji.AddComponent(new WorldLabel
         {
-            Text = world.Random.Pick(Faces),
+            Text = StringTable.Of(world)[world.Random.Pick(Faces)],
             Offset = Vector3.Zero,
             Icon = LabelIcon.Star,
             FontSize = 30f,

@@ -174,6 +174,6 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
         foreach (var upgrade in config.Upgrades)
             _upgradeMap[upgrade] = migrating
                 ? upgrade.Data.CurrentLevel
-                : World.Settings.GetInt(StorageKeys.UpgradeLevel(PlayerStorageKey, upgrade.Data.Id), 0);
+                : StorageKeys.ReadLevel(World.Settings, PlayerStorageKey, upgrade);
     }
 }

@@ -16,4 +16,7 @@ public interface IUpgradable
     string GetMainIcon();
 
     string GetName();
+
+    /// <summary>Name of the string-table text that titles the owner's upgrade panel ("Restaurant", "Kiosk").</summary>
+    string GetTitleText();
 }

@@ -1,3 +1,5 @@
+using ShopStack.Engine.Storage;
+
 namespace ShopStack.Game.Config;
 
 /// <summary>Every settings-store key of the game that is not built from an object's own storage key.</summary>
@@ -25,6 +27,13 @@ public static class StorageKeys
 
     /// <summary>Level of one upgrade of a persistent owner: owner key + "_" + upgrade id.</summary>
     public static string UpgradeLevel(string ownerKey, string upgradeId) => ownerKey + "_" + upgradeId;
+
+    /// <summary>An owner's stored level of <paramref name="upgrade"/> (0 when absent), held to the levels the upgrade has.</summary>
+    public static int ReadLevel(SettingsStore store, string ownerKey, UpgradeConfig upgrade) =>
+        store.GetInt(UpgradeLevel(ownerKey, upgrade.Data.Id), 0, 0, Math.Max(0, upgrade.Data.MaxLevel), OutOfRange.Clamp);
+
+    /// <summary>A stored count or amount of cash: never below 0, whatever the file says.</summary>
+    public static int ReadAmount(SettingsStore store, string key) => store.GetInt(key, 0, 0, int.MaxValue);
 
     /// <summary>"{type}_Free_Claim": the next pick-up of that collectible type is free.</summary>
     public static string CollectibleFreeClaim(string collectibleType) => collectibleType + "_Free_Claim";

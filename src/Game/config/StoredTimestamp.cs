@@ -10,6 +10,12 @@ namespace ShopStack.Game.Config;
 /// </summary>
 public static class StoredTimestamp
 {
+    /// <summary>
+    /// How far a saved moment may lie ahead of now and still be one the game lived: a clock put back a little
+    /// (summer time, a network correction). Further ahead, the save or the clock was wrong.
+    /// </summary>
+    public static readonly TimeSpan ClockSlack = TimeSpan.FromDays(1);
+
     private const ulong LocalMarker = 0x8000000000000000UL;
     private const ulong UtcMarker = 0x4000000000000000UL;
     private const ulong TickMask = 0x3FFFFFFFFFFFFFFFUL;

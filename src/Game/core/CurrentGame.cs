@@ -31,19 +31,19 @@ public static class CurrentGame
 
     public static int money
     {
-        get => Store.GetInt(StorageKeys.Money);
+        get => StorageKeys.ReadAmount(Store, StorageKeys.Money);
         set => Store.SetInt(StorageKeys.Money, value);
     }
 
     public static int vipDayTicket
     {
-        get => Store.GetInt(StorageKeys.VipDayTicket);
+        get => StorageKeys.ReadAmount(Store, StorageKeys.VipDayTicket);
         set => Store.SetInt(StorageKeys.VipDayTicket, value);
     }
 
     public static int rushTicket
     {
-        get => Store.GetInt(StorageKeys.RushTicket);
+        get => StorageKeys.ReadAmount(Store, StorageKeys.RushTicket);
         set => Store.SetInt(StorageKeys.RushTicket, value);
     }
 }

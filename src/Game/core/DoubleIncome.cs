@@ -14,6 +14,9 @@ public sealed class DoubleIncome
 {
     public const string ExpirationKey = StorageKeys.DoubleIncomeExpiration;
 
+    /// <summary>No grant lasts a day; an end further off is a damaged save or a clock that was far ahead.</summary>
+    public const double LongestRemainingSeconds = 24 * 60 * 60;
+
     private readonly SettingsStore _store;
     private readonly IWallClock _wallClock;
     private readonly Func<double> _realTime;
@@ -60,16 +63,19 @@ public sealed class DoubleIncome
     }
 
     /// <summary>
-    /// A stored end in the future gives the seconds left to resume for; one passed or unreadable is
-    /// deleted and gives null.
+    /// A stored end in the future gives the seconds left to resume for; one passed, unreadable or more
+    /// than a day off is deleted and gives null.
     /// </summary>
     public float? StoredRemainingSeconds()
     {
         if (!_store.HasKey(ExpirationKey)) return null;
-        if (StoredTimestamp.TryParse(_store.GetString(ExpirationKey), out var end))
+        var text = _store.GetString(ExpirationKey);
+        if (StoredTimestamp.TryParse(text, out var end))
         {
             var remaining = (end - _wallClock.UtcNow).TotalSeconds;
-            if (remaining > 0) return (float)remaining;
+            if (remaining > LongestRemainingSeconds)
+                _store.ReportUnusable(ExpirationKey, text, "no double income", "an end within a day");
+            else if (remaining > 0) return (float)remaining;
         }
         _store.DeleteKey(ExpirationKey);
         return null;

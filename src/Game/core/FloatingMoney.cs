@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
 
@@ -23,7 +24,7 @@ public sealed class FloatingMoney : Behaviour
     /// <summary>Creates the label on <paramref name="canvas"/> with the earned amount.</summary>
     public static FloatingMoney StartFloating(int amount, Vector3 position, CameraRig camera, Canvas canvas, FloatingMoneyConfig config, string icon)
     {
-        var text = "+" + amount.ToString("N0", CultureInfo.InvariantCulture);
+        var text = StringTable.Of(canvas.World).Format(Texts.MoneyGain, amount.ToString("N0", CultureInfo.InvariantCulture));
         return Create(text, config.TextColor, config.FontSize, icon, position, camera, canvas, config);
     }
 
@@ -38,7 +39,9 @@ public sealed class FloatingMoney : Behaviour
         var group = rect.Owner.AddComponent<UiGroup>();
         group.BlocksRaycasts = false;
         var iconSize = fontSize * 1.1f;
-        var textWidth = fontSize * 0.62f * text.Length;
+        // measured as the interface will draw it, so the icon never overlaps the amount in any script
+        var measurer = canvas.World.GetSystem<UiSystem>()?.TextMeasurer ?? ApproximateTextMeasurer.Instance;
+        var textWidth = measurer.MeasureText(text, fontSize, bold: true).X;
         var left = icon.Length > 0 ? -(textWidth + iconSize) / 2f : -textWidth / 2f;
         if (icon.Length > 0)
         {

@@ -1,4 +1,5 @@
 using ShopStack.Engine.Data;
+using ShopStack.Engine.Localization;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core.Scenes;
@@ -30,7 +31,55 @@ public sealed class GameContent
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
+        FloorLayouts = LoadFloorLayouts(loader, Floors);
+        Strings = GameStrings.Load(loader);
+        var unnamed = UnknownTextNames().ToList();
+        if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
     }
+
+    /// <summary>Every text content shows by name (goods, upgrades, floors, signs) must be in the string table.</summary>
+    private IEnumerable<string> UnknownTextNames()
+    {
+        var named = new List<(string Where, string Name)>();
+        named.AddRange(Resources.goods.Select(g => ($"{ResourceCatalog.AssetPath}: good {g.resourceName}", g.title)));
+        named.AddRange(Player.Upgrades.Select(u => ($"{PlayerConfig.AssetPath}: upgrade {u.Data.Type}", u.Title)));
+        foreach (var mall in Malls.Values)
+        {
+            named.AddRange(mall.ShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: shop {s.Id} upgrade {u.Data.Type}", u.Title))));
+            named.AddRange(mall.IdleShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: kiosk {s.Id} upgrade {u.Data.Type}", u.Title))));
+        }
+        foreach (var floor in Floors.floors)
+        {
+            named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} title", floor.title));
+            named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} unlockTitle", floor.unlockTitle));
+            named.AddRange(floor.escalators.Select(e => ($"{FloorCatalog.AssetPath}: floor {floor.name} escalator label", e.label)));
+            if (FloorLayouts.TryGetValue(floor.sceneName, out var layout))
+                named.AddRange(layout.Sites.Where(s => s.Label.Length > 0).Select(s => ($"{FloorLayout.AssetPath(floor.sceneName)}: site {s.Id} label", s.Label)));
+        }
+        return named.Where(n => !Strings.Texts.ContainsKey(n.Name)).Select(n => $"{n.Where} names the text '{n.Name}', which the string table does not have");
+    }
+
+    /// <summary>Every text a player reads, in every language the game speaks.</summary>
+    public StringTableData Strings { get; }
+
+    /// <summary>
+    /// Read at start, so that a broken layout stops the start naming its file instead of opening an empty room
+    /// later. The first floor is where every game begins: its layout must be there. A later floor without one
+    /// opens empty.
+    /// </summary>
+    private static Dictionary<string, FloorLayout> LoadFloorLayouts(ContentLoader loader, FloorCatalog floors)
+    {
+        var layouts = new Dictionary<string, FloorLayout>(StringComparer.Ordinal);
+        for (var i = 0; i < floors.floors.Count; i++)
+        {
+            var path = FloorLayout.AssetPath(floors.floors[i].sceneName);
+            if (i == 0 || loader.Exists(path)) layouts[floors.floors[i].sceneName] = loader.Load<FloorLayout>(path);
+        }
+        return layouts;
+    }
+
+    /// <summary>Each floor's layout by its scene name; a floor that has none is not here.</summary>
+    public IReadOnlyDictionary<string, FloorLayout> FloorLayouts { get; }
 
     public StackingConfig Stacking { get; }
 

@@ -40,4 +40,6 @@ public sealed partial class GameManager : IUpgradable
     public string GetMainIcon() => "";
 
     public string GetName() => PlayerUpgradesName;
+
+    public string GetTitleText() => Texts.PlayerUpgrades;
 }

@@ -154,8 +154,8 @@ public sealed partial class GameManager : Behaviour
         ChooseLoadPath();
         _cash = CurrentGame.money;
         Invoke(SetInitialized, InitializedDelay);
-        _totalEarnings = Store.GetInt(TotalEarningsKey);
-        _totalEarningsVip = Store.GetInt(TotalVIPEarningsKey);
+        _totalEarnings = StorageKeys.ReadAmount(Store, TotalEarningsKey);
+        _totalEarningsVip = StorageKeys.ReadAmount(Store, TotalVIPEarningsKey);
         StartRoutine(PeriodicSave());
         RestoreDoubleIncome();
         PropPool.Initialize();

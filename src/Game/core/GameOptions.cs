@@ -14,6 +14,9 @@ public sealed record GameOptions
     /// <summary>A bot plays through the joystick: an attract mode to watch, or a headless run that plays itself.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Language code of the string table ("zh", "en"); null follows the system's locale.</summary>
+    public string? Language { get; init; }
+
     /// <summary>Content folder; found beside the program or in the source tree when null.</summary>
     public string? ContentRoot { get; init; }
 }

@@ -15,6 +15,7 @@ public static class ShopStackGame
     public static GameContent Start(World world, GameOptions options)
     {
         var content = options.ContentRoot is null ? GameContent.LoadDefault() : GameContent.Load(options.ContentRoot);
+        GameStrings.Install(world, content.Strings, options.Language);
         world.Scenes.Register(SplashScene, scene => new SplashSceneBuilder(world, scene, content, MainScene).Build());
         world.Scenes.Register(MainScene, scene =>
         {

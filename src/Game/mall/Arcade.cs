@@ -28,6 +28,8 @@ public sealed class Arcade : Shop
 
     public IReadOnlyList<ArcadeMachine> Machines => _arcades;
 
+    public override string GetTitleText() => Texts.ShopArcade;
+
     /// <summary>Nobody waits to be served in the hall: customers serve themselves at the machines.</summary>
     public override int QueueLength => 0;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Rendering;
+using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Mall;
 
@@ -10,7 +12,6 @@ namespace ShopStack.Game.Mall;
 /// </summary>
 public static class ArcadeHallBuilder
 {
-    public const string SignText = "Arcade";
     /// <summary>How far in front of its cabinet a player stands.</summary>
     public const float SlotGap = 0.6f;
 
@@ -71,7 +72,7 @@ public static class ArcadeHallBuilder
         foreach (var x in new[] { -size.X / 2f, size.X / 2f })
             Add(hall, Shape.Box, new Vector3(0.12f, 0.02f, size.Y), new Vector3(x, 0.012f, 0), edge, Glow);
         var sign = hall.AddComponent<WorldLabel>();
-        sign.Text = SignText;
+        LocalizedText.Show(hall, Texts.ShopArcade);
         sign.Offset = new Vector3(0, 3f, size.Y / 2f - 0.5f);
         sign.Color = Color.White;
         sign.Background = Color.FromHex("#7E57C2").WithAlpha(0.9f);

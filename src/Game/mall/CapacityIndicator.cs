@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using ShopStack.Engine.UI;
+using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Mall;
@@ -36,7 +37,7 @@ public sealed class CapacityIndicator : OverlayWidget
         if (Resource is null) return;
         var amount = _ownerInventories.Sum(i => i.GetAmount(Resource));
         var capacity = _ownerInventories.Sum(i => i.GetCapacity(Resource));
-        Label = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", amount, capacity);
+        Label = Strings.Format(Texts.AmountOfCapacity, amount, capacity);
     }
 
     protected override void OnDestroy()

@@ -1,12 +1,13 @@
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Routines;
+using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Mall;
 
 public sealed partial class ContructionSite
 {
-    public const string NoMoneyWarning = "资金不足!";
     public const float NoMoneyShakeLifetime = 1.5f;
     public const float NoMoneyShakeFrequency = 0.1f;
     public const float TutorialShakeLifetime = 1.2f;
@@ -42,7 +43,7 @@ public sealed partial class ContructionSite
             {
                 Flush(tweens, () => sign.BackgroundTint, c => sign.BackgroundTint = c, f);
                 Flush(tweens, () => sign.TextTint, c => sign.TextTint = c, f);
-                Manager.CreateFloatingNoMoneyWarning(sign.Transform.Position, NoMoneyWarning);
+                Manager.CreateFloatingNoMoneyWarning(sign.Transform.Position, StringTable.Of(World)[Texts.SiteNotEnoughCash]);
             }
             Pulse(tweens, () => sign.BackgroundScale, s => sign.BackgroundScale = s, f);
             if (sign.Icon.Length > 0) Pulse(tweens, () => sign.IconScale, s => sign.IconScale = s, f);

@@ -2,6 +2,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Routines;
+using ShopStack.Engine.Storage;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
@@ -187,11 +188,14 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
 
     public void SaveState() => World.Settings.SetInt(StorageKey() + RemainingKeySuffix, _constructed ? 0 : _remainingCashAmount);
 
-    /// <summary>An absent or negative stored price means not started; older saves mark a built site with "_const".</summary>
+    /// <summary>
+    /// An absent or negative stored price means not started, and more than the price is the price; older saves
+    /// mark a built site with "_const".
+    /// </summary>
     public void LoadState()
     {
         var store = World.Settings;
-        var stored = store.GetInt(StorageKey() + RemainingKeySuffix, -1);
+        var stored = store.GetInt(StorageKey() + RemainingKeySuffix, -1, -1, RequiredCash, OutOfRange.Clamp);
         _remainingCashAmount = stored < 0 ? RequiredCash : stored;
         if (Manager.MigrateData && store.GetInt(StorageKey() + LegacyConstructedKeySuffix) > 0) _remainingCashAmount = 0;
     }

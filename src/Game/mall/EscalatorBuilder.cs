@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Characters;
@@ -48,8 +49,8 @@ public static class EscalatorBuilder
         // The player stood on the site it grew from: it walks out before the escalator turns solid for it.
         escalator.AddComponent<PlayerCollisionDelay>();
         var sign = escalator.AddComponent<WorldLabel>();
-        sign.Text = label;
         sign.Offset = new Vector3(0f, rise + 1.2f, run / 2f);
+        if (label.Length > 0) LocalizedText.Show(escalator, label);
         AddBoardingZone(world, scene, escalator, targetFloor, spawnPoint);
         return escalator;
     }

@@ -4,6 +4,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Audio;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Platform;
+using ShopStack.Engine.Storage;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
@@ -175,6 +176,8 @@ public class IdleShop : Behaviour, IUpgradable, IPersistent, IIdleCashStore
 
     public string GetName() => Id;
 
+    public string GetTitleText() => Texts.ShopKiosk;
+
     public virtual string StorageKey() => "Idle_" + Id;
 
     public virtual void SaveState()
@@ -196,17 +199,26 @@ public class IdleShop : Behaviour, IUpgradable, IPersistent, IIdleCashStore
         var key = StorageKey();
         var store = World.Settings;
         var savedDate = store.GetString(key + "_SaveDate", "");
-        _accumulated = store.GetFloat(key + "_Gold", 0f);
         var migrating = Manager.MigrateData;
         _upgradeMap.Clear();
         foreach (var upgrade in _config.Upgrades)
-            _upgradeMap[upgrade] = migrating ? upgrade.Data.CurrentLevel : store.GetInt(StorageKeys.UpgradeLevel(key, upgrade.Data.Id), 0);
+            _upgradeMap[upgrade] = migrating ? upgrade.Data.CurrentLevel : StorageKeys.ReadLevel(store, key, upgrade);
+        // A payout rounds up, so a little below 0 is a real remainder; far below, or not a number, is damage.
+        _accumulated = store.GetFloat(key + "_Gold", 0f, -1f, float.MaxValue);
+        // After the levels: they set the capacity, and more than it was never held.
+        if (_accumulated > MaxCash)
+        {
+            store.ReportUnusable(key + "_Gold", _accumulated.ToString(CultureInfo.InvariantCulture), MaxCash.ToString(CultureInfo.InvariantCulture), "no more than the capacity");
+            _accumulated = MaxCash;
+        }
         if (savedDate.Length == 0) return;
         if (!StoredTimestamp.TryParse(savedDate, out var saved))
         {
             Log.Warning($"idle shop {Id}: stored save date '{savedDate}' cannot be read; no catch-up");
             return;
         }
+        if (saved > World.WallClock.UtcNow + StoredTimestamp.ClockSlack)
+            store.ReportUnusable(key + "_SaveDate", savedDate, "no catch-up", "a moment that has passed");
         var elapsed = Math.Max(0.0, (World.WallClock.UtcNow - saved).TotalSeconds);
         _accumulated = (float)Math.Min(_accumulated + GenerationRate * elapsed, MaxCash);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Candy shop started with: {0} dollars.", _accumulated));

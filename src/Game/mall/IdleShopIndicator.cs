@@ -8,19 +8,21 @@ using ShopStack.Game.Core;
 namespace ShopStack.Game.Mall;
 
 /// <summary>
-/// The cash label over an idle shop: stored cash over its cap, or, once full, the caption "已满"
-/// with the amount and a pulse every second. The stored amount shows doubled during double income.
+/// The cash label over an idle shop: a caption saying tips with the stored cash over its cap, or, once
+/// full, a caption saying so with the amount and a pulse every second. The stored amount shows doubled
+/// during double income. The amount always starts after the caption as measured, in any language.
 /// </summary>
 public sealed class IdleShopIndicator : OverlayWidget
 {
-    public const string FullCaption = "已满";
-    public const string TipsCaption = "小费:";
+    /// <summary>Space between the caption and the amount, as a fraction of the amount's font size.</summary>
+    private const float CaptionGap = 0.3f;
     private const float PulseScale = 1.1f;
     private const float PulseHalf = 0.5f;
 
     private RoutineHandle? _heartBeatRoutine;
     private UiText? _text;
     private UiText? _earningsText;
+    private UiRect? _plate;
     private IIdleCashStore? _shop;
     private GameManager? _game;
 
@@ -49,7 +51,7 @@ public sealed class IdleShopIndicator : OverlayWidget
         if (full)
         {
             if (!IsAnimating) _heartBeatRoutine = StartRoutine(AnimateEarnings());
-            Caption = HasCaption ? FullCaption : "";
+            Caption = HasCaption ? Strings[Texts.IdleFull] : "";
             Text = (_shop!.Amount * doubled).ToString(CultureInfo.InvariantCulture);
             return;
         }
@@ -60,8 +62,8 @@ public sealed class IdleShopIndicator : OverlayWidget
             World.GetSystem<TweenSystem>()?.Kill(this);
             Scale = 1f;
         }
-        Caption = HasCaption ? TipsCaption : "";
-        if (_shop is not null) Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", _shop.Amount * doubled, _shop.MaxCash);
+        Caption = HasCaption ? Strings[Texts.IdleTips] : "";
+        if (_shop is not null) Text = Strings.Format(Texts.AmountOfCapacity, _shop.Amount * doubled, _shop.MaxCash);
     }
 
     /// <summary>The endless pulse of a full shop: up and back over a second, once a second.</summary>
@@ -84,13 +86,40 @@ public sealed class IdleShopIndicator : OverlayWidget
     {
         var plate = AddImage(root, "Plate", ViewSize with { X = ViewSize.X * 2.2f }, UiImageKind.Rounded);
         plate.Color = ShopStack.Engine.Color.White.WithAlpha(0.85f);
-        _earningsText = AddText(root, "Caption", new Vector2(-ViewSize.X * 0.55f, 0), ViewSize, ViewSize.Y * 0.4f);
-        _text = AddText(root, "Amount", new Vector2(ViewSize.X * 0.45f, 0), ViewSize with { X = ViewSize.X * 1.2f }, ViewSize.Y * 0.45f);
+        _plate = plate.GetComponent<UiRect>();
+        _earningsText = AddText(root, "Caption", Vector2.Zero, ViewSize, ViewSize.Y * 0.4f);
+        _text = AddText(root, "Amount", Vector2.Zero, ViewSize, ViewSize.Y * 0.45f);
+        _earningsText.HorizontalAlignment = HorizontalAlignment.Left;
+        _text.HorizontalAlignment = HorizontalAlignment.Left;
     }
 
     protected override void RefreshView()
     {
         _earningsText!.Text = Caption;
         _text!.Text = Text;
+        LayOutRow(_earningsText, _text);
+    }
+
+    /// <summary>Caption, a gap, then the amount, the whole row centred on a plate at least as wide as it.</summary>
+    private void LayOutRow(UiText caption, UiText amount)
+    {
+        var measurer = Measurer;
+        var captionWidth = caption.Text.Length == 0 ? 0f : measurer.MeasureText(caption.Text, caption.FontSize, caption.Bold).X;
+        var gap = caption.Text.Length == 0 ? 0f : amount.FontSize * CaptionGap;
+        var amountWidth = measurer.MeasureText(amount.Text, amount.FontSize, amount.Bold).X;
+        var left = -(captionWidth + gap + amountWidth) / 2f;
+        Place(caption, left, captionWidth);
+        Place(amount, left + captionWidth + gap, amountWidth);
+        var row = captionWidth + gap + amountWidth + amount.FontSize;
+        _plate!.SizeDelta = _plate.SizeDelta with { X = MathF.Max(ViewSize.X * 2.2f, row) };
+    }
+
+    private static void Place(UiText text, float left, float width)
+    {
+        var rect = text.GetComponent<UiRect>()!;
+        // a little slack so rounding in the real font never wraps or clips the last glyph
+        var box = width + text.FontSize * 0.2f;
+        rect.SizeDelta = rect.SizeDelta with { X = box };
+        rect.AnchoredPosition = new Vector2(left + box / 2f, 0f);
     }
 }

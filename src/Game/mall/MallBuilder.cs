@@ -17,13 +17,11 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     /// <summary>The mall of the floor whose scene is <paramref name="sceneName"/>; null when the floor has no layout.</summary>
     public Mall? Build(SceneObject floorRoot, string sceneName)
     {
-        var path = FloorLayout.AssetPath(sceneName);
-        if (!content.Loader.Exists(path))
+        if (!content.FloorLayouts.TryGetValue(sceneName, out var layout))
         {
-            Log.Info($"floor {sceneName} has no mall layout ({path}); it opens empty");
+            Log.Info($"floor {sceneName} has no mall layout ({FloorLayout.AssetPath(sceneName)}); it opens empty");
             return null;
         }
-        var layout = content.Loader.Load<FloorLayout>(path);
         var root = floorRoot.CreateChild("Mall");
         var mall = root.AddComponent(new Mall { Id = layout.MallId, Config = MallConfigFor(layout.MallId) });
         SiteGrower? sites = null;

@@ -3,6 +3,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Characters;
+using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Mall;
@@ -28,6 +29,8 @@ public sealed class Market : Shop
     public IReadOnlyList<CashRegister> CashRegisters => _cashRegisters;
 
     public IReadOnlyList<Shelf> Shelves => _shelves;
+
+    public override string GetTitleText() => Texts.ShopMarket;
 
     /// <summary>Shoppers standing in the registers' lines.</summary>
     public override int QueueLength => _cashRegisters.Sum(r => r.QueueLength);

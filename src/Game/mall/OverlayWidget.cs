@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Core;
@@ -21,6 +22,7 @@ public abstract class OverlayWidget : Behaviour
     private UiRect? _view;
     private CameraRig? _camera;
     private Canvas? _canvas;
+    private StringTable? _strings;
 
     /// <summary>The camera that projects the widget; when not handed in, the game's main camera at start.</summary>
     public CameraRig? Camera
@@ -44,6 +46,12 @@ public abstract class OverlayWidget : Behaviour
 
     /// <summary>Scale when zoomed in.</summary>
     public float ZoomInScale { get; set; } = 2f;
+
+    /// <summary>The world's words, for widgets that show some.</summary>
+    protected StringTable Strings => _strings ??= StringTable.Of(World);
+
+    /// <summary>Measures text the way the interface will lay it out, so parts of a label can be placed side by side.</summary>
+    protected ITextMeasurer Measurer => World.GetSystem<UiSystem>()?.TextMeasurer ?? ApproximateTextMeasurer.Instance;
 
     /// <summary>The drawn node, once made.</summary>
     protected UiRect? View => _view;

@@ -2,6 +2,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Characters;
+using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Mall;
@@ -31,6 +32,8 @@ public sealed class Restaurant : Shop
     public int MaxVipCount => (int)MathF.Ceiling(MaxVipPerTable * DropPoints.Count);
 
     public IReadOnlyDictionary<DropZone, ResourceConfig> Orders => _orders;
+
+    public override string GetTitleText() => Texts.ShopRestaurant;
 
     /// <summary>Seated customers still waiting for their order.</summary>
     public override int QueueLength => DropPoints.Count(z => z.HasJobs);

@@ -22,6 +22,8 @@ public abstract partial class Shop
 
     public string GetName() => StorageKey();
 
+    public abstract string GetTitleText();
+
     /// <summary>One level more, applied at once; paying is the panel's business.</summary>
     public void Upgrade(UpgradeType type)
     {
@@ -62,6 +64,6 @@ public abstract partial class Shop
         foreach (var upgrade in Config.Upgrades)
             _upgradeMap[upgrade] = migrating
                 ? upgrade.Data.CurrentLevel
-                : World.Settings.GetInt(StorageKeys.UpgradeLevel(StorageKey(), upgrade.Data.Id), 0);
+                : StorageKeys.ReadLevel(World.Settings, StorageKey(), upgrade);
     }
 }

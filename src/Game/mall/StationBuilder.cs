@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
@@ -79,8 +80,8 @@ public static class StationBuilder
                     Material = part.glossy ? SurfaceMaterial.Glossy : SurfaceMaterial.Matte,
                 });
         var sign = counter.AddComponent<WorldLabel>();
-        sign.Text = good.resourceName;
         sign.Offset = new Vector3(0, 1.9f, 0);
+        LocalizedText.Show(counter, good.title);
     }
 
     public static DropZone BuildTable(World world, Scene scene, SceneObject parent, string name, Vector3 position, int slots, bool withSeat)

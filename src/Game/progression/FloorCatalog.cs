@@ -15,6 +15,7 @@ public sealed class FloorCatalog : IValidatable
     public FloorEntry[] CreateEntries() => floors.Select(f => new FloorEntry
     {
         name = f.name,
+        title = f.title,
         sceneName = f.sceneName,
         unlockTitle = f.unlockTitle,
         unlockGoal = f.unlockGoal,
@@ -39,8 +40,12 @@ public sealed class FloorDefinition
 {
     public string name { get; set; } = "";
 
+    /// <summary>The string-table text the floor panel names the floor by.</summary>
+    public string title { get; set; } = "";
+
     public string sceneName { get; set; } = "";
 
+    /// <summary>The string-table text saying how the floor opens; it may take the goal as its argument.</summary>
     public string unlockTitle { get; set; } = "";
 
     public int unlockGoal { get; set; }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 
 namespace ShopStack.Game.Progression;
 
@@ -11,6 +11,9 @@ public sealed class FloorEntry
     public int unlockGoal { get; set; }
 
     public string name { get; set; } = "";
+
+    /// <summary>The string-table text the floor is shown by.</summary>
+    public string title { get; set; } = "";
 
     public string sceneName { get; set; } = "";
 
@@ -24,5 +27,5 @@ public sealed class FloorEntry
 
     public bool IsUnlocked() => GetUnlockProgress() >= unlockGoal;
 
-    public string GetUnlockTitle() => string.Format(CultureInfo.InvariantCulture, unlockTitle, unlockGoal);
+    public string GetUnlockTitle(StringTable strings) => strings.Format(unlockTitle, unlockGoal);
 }

@@ -22,6 +22,9 @@ public sealed class ResourceConfig
     /// <summary>Name of the icon drawn in code for indicators, floating labels and upgrade rows.</summary>
     public string icon { get; set; } = "";
 
+    /// <summary>The string-table text the good is shown by (the counter's sign).</summary>
+    public string title { get; set; } = "";
+
     public bool global { get; set; }
 
     /// <summary>Cash a customer pays per unit bought.</summary>

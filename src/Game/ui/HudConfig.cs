@@ -24,6 +24,16 @@ public sealed class HudConfig : IValidatable
     /// <summary>How far in front of the camera flying banknotes end (world units).</summary>
     public float MoneyTargetDepth { get; set; } = 4f;
 
+    public Vector2 SaveProblemSize { get; set; } = new(960, 110);
+
+    public Vector2 SaveProblemOffset { get; set; } = new(0, 200);
+
+    public Color SaveProblemColor { get; set; } = Color.Black;
+
+    public Color SaveProblemTextColor { get; set; } = Color.White;
+
+    public float SaveProblemFontSize { get; set; } = 40;
+
     public IEnumerable<string> Validate()
     {
         if (CashPanelSize.X <= 0 || CashPanelSize.Y <= 0) yield return "CashPanelSize must be positive";

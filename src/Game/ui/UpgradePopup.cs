@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Audio;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Ads;
 using ShopStack.Game.Config;
@@ -23,6 +24,7 @@ public sealed class UpgradePopup : Behaviour
     private readonly List<UpgradeSlot> _upgradeSlots = new();
     private readonly object _slideTween = new();
     private IUpgradable? _owner;
+    private StringTable? _strings;
     private bool _locked;
     private bool _closing;
     private bool _frozePlayer;
@@ -63,6 +65,8 @@ public sealed class UpgradePopup : Behaviour
 
     public event Action? CloseAnimationFinished;
 
+    private StringTable Strings => _strings ??= StringTable.Of(World);
+
     private TweenSystem? Tweens => World.GetSystem<TweenSystem>();
 
     protected override void Awake()
@@ -70,6 +74,15 @@ public sealed class UpgradePopup : Behaviour
         _game = GameManager.Require(this);
         _initialAnchoredPosition = InsideRect.AnchoredPosition;
         Content.SetActive(false);
+        Strings.LanguageChanged += OnLanguageChanged;
+    }
+
+    /// <summary>A panel open while the language changes shows its title and rows in the new one at once.</summary>
+    private void OnLanguageChanged(string language)
+    {
+        if (!IsShown || _owner is null) return;
+        if (TitleText is not null) TitleText.Text = Strings[_owner.GetTitleText()];
+        foreach (var slot in _upgradeSlots) slot.RefreshWords();
     }
 
     public void showClass(IUpgradable owner)
@@ -79,7 +92,7 @@ public sealed class UpgradePopup : Behaviour
         _closing = false;
         Content.SetActive(true);
         PanelHolds.Of(World).Hold(this);
-        if (TitleText is not null) TitleText.Text = owner.GetName();
+        if (TitleText is not null) TitleText.Text = Strings[owner.GetTitleText()];
         if (MainIcon is not null)
         {
             MainIcon.Icon = owner.GetMainIcon();
@@ -168,5 +181,6 @@ public sealed class UpgradePopup : Behaviour
     {
         Tweens?.Kill(_slideTween);
         PanelHolds.Of(World).Release(this);
+        if (_strings is not null) _strings.LanguageChanged -= OnLanguageChanged;
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Config;
+using ShopStack.Game.Core;
 using static ShopStack.Game.UI.UpgradePopupWidgets;
 
 namespace ShopStack.Game.UI;
@@ -57,8 +59,8 @@ public static class UpgradePopupBuilder
         var upgradeParent = UiNode.Create(row, "Upgrade", Vector2.Zero, new Vector2(left, line * 2.7f), new Vector2(textWidth, line));
         var bonus = Text(upgradeParent, "Bonus", Vector2.Zero, Vector2.Zero, new Vector2(textWidth, line), layout.SmallFontSize, layout.BonusColor, HorizontalAlignment.Left);
         var maxParent = UiNode.Create(row, "Max", Vector2.Zero, new Vector2(left, line * 2.7f), new Vector2(textWidth, line));
-        Text(maxParent, "MaxCaption", Vector2.Zero, Vector2.Zero, new Vector2(textWidth, line), layout.SmallFontSize, layout.BonusColor, HorizontalAlignment.Left)
-            .Text = UpgradeSlot.MaxLevelCaption;
+        var maxCaption = Text(maxParent, "MaxCaption", Vector2.Zero, Vector2.Zero, new Vector2(textWidth, line), layout.SmallFontSize, layout.BonusColor, HorizontalAlignment.Left);
+        LocalizedText.Show(maxCaption.Owner, Texts.UpgradeMaxLevel);
         var (cash, cashText) = Button(row, "Cash", new Vector2(1f, 0.5f), new Vector2(-pad, 0f), layout.ButtonSize, layout.CashButtonColor, layout.RowFontSize, UiIcons.Cash);
         var (rewarded, rewardedText) = Button(row, "Rewarded", new Vector2(1f, 0.5f), new Vector2(-2 * pad - layout.ButtonSize.X, 0f), layout.ButtonSize,
             layout.RewardedButtonColor, layout.RowFontSize, UiIcons.Ad);

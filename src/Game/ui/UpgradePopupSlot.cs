@@ -1,6 +1,7 @@
 using System.Globalization;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Ads;
 using ShopStack.Game.Config;
@@ -15,13 +16,11 @@ namespace ShopStack.Game.UI;
 /// </summary>
 public sealed class UpgradeSlot : Behaviour
 {
-    public const string MaxLevelCaption = "最高级";
-    public const string FreeCaption = "免费";
-    public const string SecondsSuffix = " 秒";
     public const float RewardedPriceFactor = 0.2f;
 
     private IUpgradable? _owner;
     private UpgradeConfig? _config;
+    private StringTable? _strings;
 
     public UpgradeType Type { get; init; }
 
@@ -64,6 +63,8 @@ public sealed class UpgradeSlot : Behaviour
 
     private IRewardedAds AdService => Ads ?? RewardedAds.Of(World).Service;
 
+    private StringTable Strings => _strings ??= StringTable.Of(World);
+
     private int Level => _owner?.GetUpgradeLevel(Type) ?? 0;
 
     private bool AtMaxLevel => _config is not null && Level >= _config.Data.MaxLevel;
@@ -94,9 +95,17 @@ public sealed class UpgradeSlot : Behaviour
             return;
         }
         Owner.SetActive(true);
-        if (TitleText is not null) TitleText.Text = _config.Title;
+        if (TitleText is not null) TitleText.Text = Strings[_config.Title];
         if (IconImage is not null) IconImage.Icon = _config.Icon;
         CashButton.Owner.SetActive(!_config.Data.RewardedOnly);
+        UpdateSlot();
+    }
+
+    /// <summary>Shows the row's title and captions again in the table's current language.</summary>
+    public void RefreshWords()
+    {
+        if (_config is null) return;
+        if (TitleText is not null) TitleText.Text = Strings[_config.Title];
         UpdateSlot();
     }
 
@@ -116,8 +125,8 @@ public sealed class UpgradeSlot : Behaviour
         {
             CashButton.Interactable = false;
             RewardedButton.Interactable = false;
-            CashText.Text = MaxLevelCaption;
-            RewardedText.Text = MaxLevelCaption;
+            CashText.Text = Strings[Texts.UpgradeMaxLevel];
+            RewardedText.Text = Strings[Texts.UpgradeMaxLevel];
             MaxParent.SetActive(true);
             UpgradeParent.SetActive(false);
             return;
@@ -127,8 +136,8 @@ public sealed class UpgradeSlot : Behaviour
         var price = CurrentPrice;
         if (price == 0)
         {
-            CashText.Text = FreeCaption;
-            RewardedText.Text = FreeCaption;
+            CashText.Text = Strings[Texts.UpgradeFree];
+            RewardedText.Text = Strings[Texts.UpgradeFree];
             RewardedButton.Owner.SetActive(false);
         }
         else
@@ -137,16 +146,16 @@ public sealed class UpgradeSlot : Behaviour
             RewardedText.Text = CurrentDiscountedPrice.ToString(CultureInfo.InvariantCulture);
             RewardedButton.Owner.SetActive(AdService.IsReady(Placement));
         }
-        if (BonusText is not null) BonusText.Text = FormatBonus(_config.Data, _config.GetBonus(level + 1));
-        if (LevelText is not null) LevelText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", level + 1);
+        if (BonusText is not null) BonusText.Text = FormatBonus(Strings, _config.Data, _config.GetBonus(level + 1));
+        if (LevelText is not null) LevelText.Text = Strings.Format(Texts.UpgradeLevel, level + 1);
         RefreshClickability();
     }
 
     /// <summary>Seconds for consumable upgrades, a percentage for percentage ones, the plain number otherwise.</summary>
-    public static string FormatBonus(UpgradeData data, float bonus)
+    public static string FormatBonus(StringTable strings, UpgradeData data, float bonus)
     {
-        if (data.Consumable) return General(bonus) + SecondsSuffix;
-        if (data.Percentage) return string.Format(CultureInfo.InvariantCulture, "{0}%", General(bonus * 100f));
+        if (data.Consumable) return strings.Format(Texts.UpgradeSeconds, General(bonus));
+        if (data.Percentage) return strings.Format(Texts.UpgradePercent, General(bonus * 100f));
         return General(bonus);
     }
 

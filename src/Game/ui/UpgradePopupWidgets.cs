@@ -38,6 +38,10 @@ internal static class UpgradePopupWidgets
         if (icon.Length > 0) Icon(rect, "Icon", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.2f, 0f), iconSize, icon);
         var caption = Text(rect, "Caption", new Vector2(1f, 0.5f), new Vector2(-size.Y * 0.15f, 0f),
             new Vector2(size.X - iconSize - size.Y * 0.35f, size.Y), fontSize, Color.White);
+        // a long caption ("最高级", "Max level", a big price) shrinks to its box rather than run over the icon
+        caption.AutoSize = true;
+        caption.MaxFontSize = fontSize;
+        caption.MinFontSize = fontSize * 0.5f;
         return (button, caption);
     }
 }

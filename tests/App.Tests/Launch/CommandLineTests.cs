@@ -28,6 +28,8 @@ public class CommandLineTests
         { new[] { "--help" }, new ProgramOptions { ShowHelp = true } },
         { new[] { "-h" }, new ProgramOptions { ShowHelp = true } },
         { new[] { "--bench-render" }, new ProgramOptions { BenchmarkRender = true } },
+        { new[] { "--lang", "zh" }, new ProgramOptions { Language = "zh" } },
+        { new[] { "--lang", "en", "--scene", "sandbox" }, new ProgramOptions { Language = "en", Scene = "sandbox" } },
         { new[] { "--autoplay", "--headless" }, new ProgramOptions { Autoplay = true, Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
     };
 
@@ -39,6 +41,8 @@ public class CommandLineTests
     [InlineData("unknown option '--fly'", "--fly")]
     [InlineData("unknown option 'extra'", "--headless", "extra")]
     [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--data-dir needs a value, not an empty one", "--data-dir", "")]
+    [InlineData("--report needs a value, not an empty one", "--report", " ")]
     [InlineData("--seconds needs a value", "--seconds", "--headless")]
     [InlineData("--seconds needs a number of seconds, not 'soon'", "--seconds", "soon")]
     [InlineData("--seconds must be more than 0", "--seconds", "0")]
@@ -51,12 +55,42 @@ public class CommandLineTests
     [InlineData("--bench-render needs a window", "--bench-render", "--headless")]
     [InlineData("unknown scene 'mall'", "--scene", "mall")]
     [InlineData("--autoplay plays the game", "--autoplay", "--scene", "sandbox")]
+    [InlineData("unknown language 'fr' (known: zh, en)", "--lang", "fr")]
+    [InlineData("--lang needs a value", "--lang")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);
         Assert.False(result.IsValid);
         Assert.Null(result.Options);
         Assert.Contains(reason, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--report", "settings.json", true)]
+    [InlineData("--report", "settings.json.bak", true)]
+    [InlineData("--report", "settings.json.tmp", true)]
+    [InlineData("--report", "settings.json.corrupt-20260101-120000", true)]
+    [InlineData("--report", "log.txt", true)]
+    [InlineData("--report", "shopstack.lock", true)]
+    [InlineData("--screenshot", "settings.json", true)]
+    [InlineData("--report", "report.json", false)]
+    [InlineData("--report", "sub/settings.json", false)]
+    public void Nothing_asked_for_on_the_command_line_may_overwrite_a_file_the_game_keeps(string flag, string name, bool refused)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "shopstack-cli-data");
+        var options = Parse(flag, Path.Combine(data, name));
+
+        var conflict = CommandLine.FindDataFolderConflict(options, data + "/");
+
+        if (refused) Assert.Contains($"{flag} {Path.Combine(data, name)} would overwrite {name}", conflict);
+        else Assert.Null(conflict);
+    }
+
+    [Fact]
+    public void The_languages_offered_are_the_shipped_tables()
+    {
+        var table = ShopStack.Game.Core.GameContent.LoadDefault().Strings;
+        Assert.Equal(table.Languages, CommandLine.Languages);
     }
 
     private static ProgramOptions Parse(params string[] args)

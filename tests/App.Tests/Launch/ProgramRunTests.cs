@@ -22,6 +22,68 @@ public class ProgramRunTests
     }
 
     [Fact]
+    public void Without_a_display_a_window_run_says_so_in_one_line_and_exits_2()
+    {
+        var data = ProgramProcess.NewDataFolder();
+        using var program = new RunningProgram(["--data-dir", data], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var outcome = program.WaitForExit(Timeout);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Equal("no display: run with --headless, or under xvfb-run", outcome.StandardError.Trim());
+        Assert.Contains("no display: run with --headless, or under xvfb-run", File.ReadAllText(Path.Combine(data, "log.txt")));
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_and_a_report_over_the_save_are_refused_before_anything_is_written()
+    {
+        var data = ProgramProcess.NewDataFolder();
+        var plain = Path.Combine(data, "plain");
+        File.WriteAllText(plain, "");
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"version\": 1, \"ints\": {\"money\": 7}}");
+
+        var onAFile = ProgramProcess.Run(["--headless", "--data-dir", plain], Timeout);
+        var overTheSave = ProgramProcess.Run(["--headless", "--data-dir", data, "--report", Path.Combine(data, "settings.json")], Timeout);
+
+        Assert.Equal(2, onAFile.ExitCode);
+        Assert.Contains($"the data folder {plain} cannot be used: it is a file, not a folder", onAFile.StandardError);
+        Assert.Equal(2, overTheSave.ExitCode);
+        Assert.Contains("would overwrite settings.json", overTheSave.StandardError);
+        Assert.Equal("{\"version\": 1, \"ints\": {\"money\": 7}}", File.ReadAllText(Path.Combine(data, "settings.json")));
+        Directory.Delete(data, recursive: true);
+    }
+
+    [Fact]
+    public void Broken_content_is_one_line_naming_the_file_and_field_and_exit_1_with_the_trace_in_the_log()
+    {
+        var data = ProgramProcess.NewDataFolder();
+        var content = Path.Combine(data, "content");
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        var global = Path.Combine(content, "GlobalConfig.json");
+        File.WriteAllText(global, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(global), "\"vipCashMultiplier\":\\s*[0-9]+", "\"vipCashMultiplier\": \"lots\""));
+
+        using var program = new RunningProgram(["--headless", "--seconds", "1", "--data-dir", data], new Dictionary<string, string?> { ["SHOPSTACK_CONTENT_DIR"] = content });
+        var outcome = program.WaitForExit(Timeout);
+
+        Assert.Equal(1, outcome.ExitCode);
+        var line = Assert.Single(outcome.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => !l.Contains(" INFO "));
+        Assert.Contains("GlobalConfig.json: $.vipCashMultiplier", line);
+        Assert.DoesNotContain("   at ", outcome.StandardError);
+        Assert.Contains("   at ", File.ReadAllText(Path.Combine(data, "log.txt")));
+        Directory.Delete(data, recursive: true);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    [Fact]
     public void Help_prints_usage_and_exits_0()
     {
         var outcome = ProgramProcess.Run(new[] { "--help" }, Timeout);

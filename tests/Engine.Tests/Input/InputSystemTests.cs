@@ -80,4 +80,37 @@ public sealed class InputSystemTests
         ui.Hold();
         Assert.Null(ui.Input.Swipe);
     }
+
+    /// <summary>
+    /// Scripted frames: P press-and-hold, H hold, R release, T a press and release both between two
+    /// frames, X a release and a new press both between two frames, - nothing fed (the last frame stands).
+    /// </summary>
+    [Theory]
+    [InlineData("TH", "Began#1 Ended#1")]
+    [InlineData("T-", "Began#1 Ended#1")]
+    [InlineData("TTHH", "Began#1 Ended#1 Began#2 Ended#2")]
+    [InlineData("THHT", "Began#1 Ended#1 _ Began#2")]
+    [InlineData("PHXHHR", "Began#1 Stationary#1 Ended#1 Began#2 Stationary#2 Ended#2")]
+    [InlineData("PHRH", "Began#1 Stationary#1 Ended#1 _")]
+    public void Presses_and_releases_between_two_frames_are_never_lost(string script, string expected)
+    {
+        using var ui = new UiFixture();
+        var at = new Vector2(300, 400);
+        var seen = new List<string>();
+        foreach (var step in script)
+        {
+            switch (step)
+            {
+                case 'P': ui.Press(at); break;
+                case 'H': ui.Hold(); break;
+                case 'R': ui.Release(at); break;
+                case 'T': ui.Tap(at); break;
+                case 'X': ui.Step(ui.Frame.WithPointer(at, down: true) with { PointerPressed = true, PointerReleased = true }); break;
+                case '-': ui.World.Step(1f / 60f); break;
+            }
+            seen.Add(ui.Input.PrimaryTouch is { } touch ? $"{touch.Phase}#{touch.Id}" : "_");
+        }
+
+        Assert.Equal(expected, string.Join(" ", seen));
+    }
 }

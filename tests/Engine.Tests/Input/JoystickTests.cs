@@ -102,6 +102,31 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void A_tap_quicker_than_a_frame_reaches_the_world_as_a_whole_tap()
+    {
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var clicks = new List<string>();
+        UiFixture.AddButton(canvas, "shop", 900, 1800, clicks);
+        var tap = new Vector2(400, 700);
+
+        ui.Tap(tap);
+        Assert.Equal(JoystickDriver.Pointer, ui.Joystick.Driver);
+        Assert.Equal(tap, ui.Joystick.BaseCenter);
+        Assert.Equal(0f, ui.Joystick.Magnitude);
+        ui.Hold();
+        var ended = ui.Input.PrimaryTouch!;
+        Assert.Equal((TouchPhase.Ended, false, tap), (ended.Phase, ended.IsClaimed, ended.Position));
+        Assert.Equal(JoystickDriver.None, ui.Joystick.Driver);
+
+        ui.Tap(new Vector2(900, 1800));
+        Assert.True(ui.Input.PrimaryTouch!.IsClaimed);
+        Assert.Equal(JoystickDriver.None, ui.Joystick.Driver);
+        ui.Hold();
+        Assert.Equal(["shop"], clicks);
+    }
+
+    [Fact]
     public void A_bot_source_takes_over_through_the_same_output_and_hands_back()
     {
         using var ui = new UiFixture();

@@ -14,21 +14,13 @@ public class LogHapticsTests
         {
             if (message.StartsWith("[HAPTICS]", StringComparison.Ordinal)) lock (lines) lines.Add((level, message));
         }
-        var minimum = Log.MinimumLevel;
-        Log.MinimumLevel = LogLevel.Debug;
-        Log.AddListener(Listen);
-        try
+        using (Log.Listen(Listen, LogLevel.Debug))
         {
             var haptics = new LogHaptics();
             Assert.True(haptics.Pulse(HapticPulse.Success));
             Assert.True(haptics.Pulse(HapticPulse.Failure));
             haptics.Enabled = false;
             Assert.False(haptics.Pulse(HapticPulse.Light));
-        }
-        finally
-        {
-            Log.RemoveListener(Listen);
-            Log.MinimumLevel = minimum;
         }
 
         Assert.Equal([(LogLevel.Debug, "[HAPTICS] Success"), (LogLevel.Debug, "[HAPTICS] Failure")], lines);

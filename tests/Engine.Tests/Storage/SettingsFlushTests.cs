@@ -21,6 +21,7 @@ public class SettingsFlushTests : IDisposable
         store.SetInt("money", 1);
         Assert.True(store.FlushIfDue(0.5));    // first write is not held back
         Assert.False(store.IsDirty);
+        store.WaitForWrites();
 
         store.SetInt("money", 2);
         Assert.False(store.FlushIfDue(2.4));
@@ -28,6 +29,7 @@ public class SettingsFlushTests : IDisposable
         Assert.Equal(1, SettingsStore.Open(_folder.Path).GetInt("money"));
 
         Assert.True(store.FlushIfDue(2.5));
+        store.WaitForWrites();
         Assert.Equal(2, SettingsStore.Open(_folder.Path).GetInt("money"));
         Assert.False(store.FlushIfDue(100.0)); // clean again
     }
@@ -42,13 +44,58 @@ public class SettingsFlushTests : IDisposable
         Directory.CreateDirectory(blocker); // the temporary file cannot be created while a folder holds its name
 
         Assert.False(store.Flush());
-        Assert.False(store.FlushIfDue(10.0));
+        Assert.True(store.FlushIfDue(10.0));   // handed to the writer again, which is refused again
+        store.WaitForWrites();
         Assert.True(store.IsDirty);
+        Assert.False(store.FlushIfDue(10.5));  // retries keep their distance
         Assert.Equal(5, store.GetInt("money"));
         Assert.Single(log.At(LogLevel.Error));
+        Assert.NotNull(store.WriteProblem);
 
         Directory.Delete(blocker);
         Assert.True(store.Flush());
+        Assert.Null(store.WriteProblem);
         Assert.Equal(5, SettingsStore.Open(_folder.Path).GetInt("money"));
+    }
+
+    [Fact]
+    public void Writes_reach_the_disk_in_the_order_they_were_made_while_the_game_goes_on()
+    {
+        var store = SettingsStore.Open(_folder.Path);
+        store.MinimumFlushInterval = TimeSpan.Zero;
+        var seen = new List<int>();
+        var stop = false;
+        var reader = new Thread(() =>
+        {
+            while (!Volatile.Read(ref stop))
+            {
+                try
+                {
+                    if (File.Exists(store.FilePath)) seen.Add(SettingsStore.Open(_folder.Path).GetInt("money"));
+                }
+                catch (IOException)
+                {
+                    // caught between the two renames of a replace; the next look sees the file
+                }
+            }
+        });
+        reader.Start();
+
+        for (var money = 1; money <= 200; money++)
+        {
+            store.SetInt("money", money);
+            if (money % 2 == 1) store.FlushIfDue(money); // in the background, maybe still under way ...
+            else
+            {
+                Assert.True(store.Flush());              // ... when this one queues behind it
+                Assert.Equal(money, SettingsStore.Open(_folder.Path).GetInt("money"));
+            }
+        }
+        Volatile.Write(ref stop, true);
+        reader.Join();
+
+        Assert.Equal(200, SettingsStore.Open(_folder.Path).GetInt("money"));
+        Assert.NotEmpty(seen);
+        Assert.Equal(seen.Order(), seen); // the disk never went back to an older generation
     }
 }

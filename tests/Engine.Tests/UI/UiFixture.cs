@@ -53,9 +53,10 @@ internal sealed class UiFixture : IDisposable
         return button;
     }
 
+    /// <summary>Steps one frame on <paramref name="frame"/>; its edges are spent, so <see cref="Hold"/> repeats only what is held.</summary>
     public void Step(InputFrame frame)
     {
-        Frame = frame;
+        Frame = frame.WithoutEdges();
         Input.Feed(frame);
         World.Step(1f / 60f);
     }
@@ -65,6 +66,9 @@ internal sealed class UiFixture : IDisposable
     public void Release(Vector2 at) => Step(Frame.WithPointer(at, down: false));
 
     public void Hold() => Step(Frame);
+
+    /// <summary>A press and release both between two frames, as a quick click or a touchpad tap arrives.</summary>
+    public void Tap(Vector2 at) => Step(Frame.WithTap(at));
 
     public void Keys(params Key[] keys) => Step(Frame.WithKeys(keys));
 

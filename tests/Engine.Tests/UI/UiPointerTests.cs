@@ -74,6 +74,21 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void A_click_quicker_than_a_frame_clicks_once()
+    {
+        var (ui, _, front, clicks) = Overlapping();
+        using var _ui = ui;
+
+        ui.Tap(new Vector2(650, 500));
+        Assert.True(front.IsHeld);
+        ui.Hold();
+        ui.Hold();
+
+        Assert.Equal(["front"], clicks);
+        Assert.False(front.IsHeld);
+    }
+
+    [Fact]
     public void Release_outside_does_not_click_but_coming_back_does()
     {
         var (ui, _, front, clicks) = Overlapping();

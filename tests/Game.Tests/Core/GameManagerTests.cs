@@ -218,7 +218,7 @@ public class GameMigrationTests
         Assert.True(manager.MigrateData);
         var speed = manager.PlayerConfig.GetUpgradeConfigByType(UpgradeType.Speed)!;
         Assert.Equal(3, speed.Data.CurrentLevel);
-        Assert.Equal("Walking speed", speed.Title);
+        Assert.Equal("upgrade.walkingSpeed", speed.Title);
         Assert.Equal(2, manager.PlayerConfig.GetUpgradeConfigByType(UpgradeType.Stacking)!.Data.CurrentLevel);
         Assert.True(manager.MallConfig.ShopConfigs[0].GetConstructionSiteInfoById("Table2")!.Constructed);
 

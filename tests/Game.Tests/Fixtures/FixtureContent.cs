@@ -15,10 +15,14 @@ public static class FixtureContent
     /// <summary>The game's shipped content folder.</summary>
     public static string Shipped => ContentLocator.Find();
 
-    /// <summary>Options of a headless start on the fixture unless they name a content folder.</summary>
+    /// <summary>
+    /// Options of a headless start on the fixture unless they name a content folder, speaking the game's
+    /// own Chinese unless they name a language, so no test depends on the machine's locale.
+    /// </summary>
     public static GameOptions OnFixture(GameOptions? options)
     {
         var given = options ?? new GameOptions { SkipSplash = true };
+        given = given with { Language = given.Language ?? "zh" };
         return given.ContentRoot is null ? given with { ContentRoot = Root } : given;
     }
 }

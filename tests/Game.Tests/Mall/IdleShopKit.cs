@@ -30,6 +30,7 @@ internal static class IdleShopKit
     private static UpgradeConfig Upgrade(string id, UpgradeType type) => new()
     {
         Category = UpgradeCategory.IdleShop,
+        Title = type == UpgradeType.IdleShopCapacity ? "upgrade.biggerTill" : "upgrade.busierKiosk",
         Data = new UpgradeData(id, 0, 2, new[] { 0, 100, 300 }, new[] { 1f, 2f, 3f }, type, false, true, false),
     };
 

@@ -1,3 +1,4 @@
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.Storage;
@@ -105,7 +106,7 @@ public class MallSitesTests
         Assert.Same(game.Market(), Pad(game, "MarketUpgrades").Upgradable);
 
         var escalator = Site(game, "Escalator").FinishConstruction(true);
-        Assert.Equal("Floor 1", escalator.GetComponentInChildren<WorldLabel>()!.Text);
+        Assert.Equal(StringTable.Of(game.World)["floor.first"], escalator.GetComponentInChildren<WorldLabel>()!.Text);
         Assert.NotNull(escalator.GetComponentInChildren<NavObstacleVolume>());
         Assert.True(escalator.Transform.Position.Z > 15f);
     }

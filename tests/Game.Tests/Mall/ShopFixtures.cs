@@ -12,6 +12,8 @@ internal sealed class CountingShop : Shop
 
     public override int QueueLength => 0;
 
+    public override string GetTitleText() => ShopStack.Game.Core.Texts.ShopRestaurant;
+
     public override AIControllerBase? CreateCustomer(bool vip)
     {
         Offers++;

@@ -82,15 +82,10 @@ public class ShopLoopTests
         {
             if (level == LogLevel.Warning) lock (warnings) warnings.Add(message);
         }
-        Log.AddListener(Listen);
-        try
+        using (Log.Listen(Listen, LogLevel.Warning))
         {
             shop.Upgrade(UpgradeType.HireEmployee);
             shop.Upgrade(UpgradeType.HireEmployee);
-        }
-        finally
-        {
-            Log.RemoveListener(Listen);
         }
         Assert.Equal(2, shop.GetUpgradeLevel(UpgradeType.HireEmployee));
         Assert.Single(shop.Workers);

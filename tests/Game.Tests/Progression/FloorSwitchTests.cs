@@ -119,7 +119,7 @@ public class EscalatorTests
         var floor = manager.floors[0].Scene!;
         // Built so that its boarding square lies where the shopkeeper stands.
         var spot = new ShopStack.Engine.SceneObject("EscalatorSpot", game.World, floor) { Transform = { Position = standing } };
-        var escalator = EscalatorBuilder.Build(game.World, floor, spot, "Floor 1", 1, 0);
+        var escalator = EscalatorBuilder.Build(game.World, floor, spot, "floor.first", 1, 0);
         var boarding = escalator.GetComponentInChildren<Escalator>()!.Transform.Position;
         escalator.Transform.Position += standing - boarding;
         var appeared = game.World.Time.Time;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
+using ShopStack.Engine.Data;
 using ShopStack.Engine.Physics;
+using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Tests.Resources;
@@ -12,6 +14,7 @@ public sealed class GoodsWorld : IDisposable
     public GoodsWorld()
     {
         World = EngineSystems.AddDefaults(new World());
+        GameStrings.Install(World, GameStrings.Load(new ContentLoader(FixtureContent.Root)), "zh");
         A = Good("Apple", 0.25f, ResourceConfig.ResourceTypeEnum.shelfResource);
         B = Good("Burger", 0.5f, ResourceConfig.ResourceTypeEnum.tableResource);
         Pool = PropPool.Of(World);

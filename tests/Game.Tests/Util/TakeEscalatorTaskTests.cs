@@ -19,7 +19,7 @@ public class TakeEscalatorTaskTests
         using var world = new BotWorld();
         var spot = new SceneObject("EscalatorSpot", world.World, world.Game.Manager.floors[0].Scene!);
         spot.Transform.Position = new Vector3(-6f, 0f, 6f);
-        EscalatorBuilder.Build(world.World, world.Game.Manager.floors[0].Scene!, spot, "Floor 1", 1, 0);
+        EscalatorBuilder.Build(world.World, world.Game.Manager.floors[0].Scene!, spot, "floor.first", 1, 0);
         var task = world.Bot.Task<TakeEscalatorTask>()!;
         Assert.True(TakeEscalatorTask.Developed(world.World, world.Game.Manager.Cash));
 

@@ -37,6 +37,8 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
         'm' or 'w' or 'M' or 'W' => 0.85f,
         >= 'A' and <= 'Z' => 0.65f,
         >= '0' and <= '9' => 0.56f,
+        // Chinese, Japanese and Korean glyphs and full-width punctuation fill the whole em
+        >= '\u2E80' => 1f,
         _ => 0.52f,
     };
 }

@@ -23,6 +23,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         AddLights();
         var hudCanvas = UiNode.CreateCanvas("HUDCanvas", UiLayer.Hud, 0, scene);
         var hud = AddCashDisplay(hudCanvas);
+        AddSaveProblemNotice(hudCanvas);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
         var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
@@ -95,6 +96,21 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             HorizontalAlignment = HorizontalAlignment.Right,
         });
         return canvas.Owner.AddComponent(new HUDController { MoneyUI = panel, MoneyText = text, MoneyIcon = icon });
+    }
+
+    private void AddSaveProblemNotice(Canvas canvas)
+    {
+        var config = content.Hud;
+        var panel = UiNode.Create(canvas, "SaveProblem", new Vector2(0.5f, 0f), config.SaveProblemOffset, config.SaveProblemSize);
+        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = 24f, Color = config.SaveProblemColor, RaycastTarget = false });
+        var text = UiNode.CreateStretched(panel, "SaveProblemText").Owner.AddComponent(new UiText
+        {
+            FontSize = config.SaveProblemFontSize,
+            Bold = true,
+            Color = config.SaveProblemTextColor,
+            AutoSize = true,
+        });
+        canvas.Owner.AddComponent(new SaveProblemNotice { Panel = panel, Text = text });
     }
 
     private static void AddSoundSources(SceneObject manager)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
 using ShopStack.Engine.UI;
 
 namespace ShopStack.Game.Core.Scenes;
@@ -20,7 +21,8 @@ public sealed class SplashSceneBuilder(World world, Scene scene, GameContent con
         var bag = UiNode.Create(logo, "Bag", new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(260, 260));
         bag.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = "bag", Color = config.TextColor, RaycastTarget = false });
         var title = UiNode.Create(logo, "Title", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(540, 120));
-        title.Owner.AddComponent(new UiText { Text = "ShopStack", FontSize = 96, Bold = true, Color = config.TextColor, Wrap = false });
+        title.Owner.AddComponent(new UiText { FontSize = 96, Bold = true, Color = config.TextColor, Wrap = false });
+        LocalizedText.Show(title.Owner, Texts.GameTitle);
 
         new SceneObject("GameLoader", world, scene).AddComponent(new GameLoader
         {

@@ -1,0 +1,26 @@
+using ShopStack.Engine;
+using ShopStack.Engine.Data;
+using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Localization;
+
+namespace ShopStack.Game.Core;
+
+/// <summary>Gives a world the game's string table, in the language asked for or the system's.</summary>
+public static class GameStrings
+{
+    public const string AssetPath = "Strings";
+
+    /// <summary>Spoken when the system's language is none of the table's.</summary>
+    public const string Fallback = "en";
+
+    /// <summary>Adds the table to <paramref name="world"/>; null <paramref name="language"/> follows the system's locale.</summary>
+    public static StringTable Install(World world, StringTableData texts, string? language)
+    {
+        var chosen = language ?? SystemLanguage.Pick(texts.Languages, Fallback);
+        Log.Info($"[TEXT] the game speaks '{chosen}'{(language is null ? " (the system's language)" : "")}");
+        return StringTable.Install(world, new StringTable(texts, chosen));
+    }
+
+    /// <summary>Reads the table from the content folder alone, for scenes that need no other content.</summary>
+    public static StringTableData Load(ContentLoader loader) => loader.Load<StringTableData>(AssetPath);
+}

@@ -1,0 +1,114 @@
+namespace ShopStack.Game.Core;
+
+/// <summary>
+/// The names of the string table's texts that code shows (content names its own, such as upgrade titles).
+/// Look them up with <c>StringTable.Of(world)[Texts.X]</c>; a test checks the table has every one.
+/// </summary>
+public static class Texts
+{
+    public const string GameTitle = "game.title";
+
+    public const string AppAlreadyOpen = "app.alreadyOpen";
+    public const string AppFolderInUse = "app.folderInUse";
+
+    public const string SiteNotEnoughCash = "site.notEnoughCash";
+
+    public const string MoneyGain = "money.gain";
+
+    public const string UpgradeMaxLevel = "upgrade.maxLevel";
+    public const string UpgradeFree = "upgrade.free";
+    public const string UpgradeSeconds = "upgrade.seconds";
+    public const string UpgradePercent = "upgrade.percent";
+    public const string UpgradeLevel = "upgrade.level";
+    public const string UpgradeBonusWorkers = "upgrade.bonus.workers";
+    public const string UpgradeBonusSpeed = "upgrade.bonus.speed";
+    public const string UpgradeBonusStack = "upgrade.bonus.stack";
+    public const string UpgradeBonusMoney = "upgrade.bonus.money";
+    public const string UpgradeBonusCapacity = "upgrade.bonus.capacity";
+
+    public const string IdleFull = "idle.full";
+    public const string IdleTips = "idle.tips";
+
+    public const string AmountOfCapacity = "amount.ofCapacity";
+
+    public const string HudFree = "hud.free";
+    public const string HudRush = "hud.rush";
+    public const string HudVipDay = "hud.vipDay";
+    public const string HudManyTickets = "hud.manyTickets";
+    public const string HudRushTimer = "hud.rushTimer";
+    public const string HudDoubleIncomeTimer = "hud.doubleIncomeTimer";
+    public const string HudPaused = "hud.paused";
+    public const string HudSaveProblem = "hud.saveProblem";
+    public const string SaveNotAllowed = "save.notAllowed";
+    public const string SaveDiskFull = "save.diskFull";
+    public const string SaveQuotaUsedUp = "save.quotaUsedUp";
+    public const string SaveReadOnly = "save.readOnly";
+    public const string SaveFolderGone = "save.folderGone";
+    public const string SaveRefused = "save.refused";
+
+    public const string StackMax = "stack.max";
+
+    public const string PopupClaimAmount = "popup.claimAmount";
+    public const string PopupClaim = "popup.claim";
+
+    public const string TipsAdNotLoaded = "tips.adNotLoaded";
+    public const string TipsAdNotLoadedShort = "tips.adNotLoadedShort";
+
+    public const string SettingsFeedbackMail = "settings.feedbackMail";
+
+    public const string FloorsProgress = "floors.progress";
+
+    public const string NotificationsChannel = "notifications.channel";
+    public const string NotificationsDescription = "notifications.description";
+
+    public const string ShopRestaurant = "shop.restaurant";
+    public const string ShopMarket = "shop.market";
+    public const string ShopArcade = "shop.arcade";
+    public const string ShopKiosk = "shop.kiosk";
+
+    public const string PlayerUpgrades = "player.upgrades";
+
+    public const string EmojiGrin = "emoji.grin";
+    public const string EmojiSmile = "emoji.smile";
+    public const string EmojiHeart = "emoji.heart";
+    public const string EmojiHappy = "emoji.happy";
+    public const string EmojiStarry = "emoji.starry";
+
+    public const string ArcadeAirHockey = "arcade.airHockey";
+    public const string ArcadeZizidu = "arcade.zizidu";
+    public const string ArcadeNoTimeLeft = "arcade.noTimeLeft";
+    public const string ArcadeSecondsMore = "arcade.secondsMore";
+    public const string ArcadeNoBallsLeft = "arcade.noBallsLeft";
+    public const string ArcadeThreeBallsMore = "arcade.threeBallsMore";
+    public const string ArcadeNoLifeLeft = "arcade.noLifeLeft";
+    public const string ArcadeOneMoreLife = "arcade.oneMoreLife";
+    public const string ArcadeOneMoreLifeFlappy = "arcade.oneMoreLifeFlappy";
+    public const string ArcadeYouCrashed = "arcade.youCrashed";
+    public const string ArcadeRevive = "arcade.revive";
+    public const string ArcadeGameOver = "arcade.gameOver";
+    public const string ArcadePoints = "arcade.points";
+
+    public const string SkeeballBest = "skeeball.best";
+    public const string SkeeballMultiplier = "skeeball.multiplier";
+
+    public const string ZiziduHighScore = "zizidu.highScore";
+    public const string ZiziduScore = "zizidu.score";
+
+    public const string MotoCombo = "moto.combo";
+    public const string MotoSpeed = "moto.speed";
+
+    public const string WhackMistakes = "whack.mistakes";
+    public const string WhackScore = "whack.score";
+    public const string WhackTimeLimit = "whack.timeLimit";
+    public const string WhackHighScore = "whack.highScore";
+
+    public const string BasketballStart = "basketball.start";
+    public const string BasketballLevelPassed = "basketball.levelPassed";
+    public const string BasketballLevel = "basketball.level";
+
+    public const string SandboxTitle = "sandbox.title";
+    public const string SandboxPlaySound = "sandbox.playSound";
+    public const string SandboxFruit = "sandbox.fruit";
+    public const string SandboxToys = "sandbox.toys";
+    public const string SandboxWelcome = "sandbox.welcome";
+}
