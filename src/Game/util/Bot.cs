@@ -5,6 +5,7 @@ using ShopStack.Engine.Input;
 using ShopStack.Engine.Navigation;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
+using ShopStack.Game.Mall;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Util;
@@ -22,10 +23,18 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     /// <summary>Frames between two choices of task: often enough to react, rarely enough to stay cheap.</summary>
     public const int FramesPerChoice = 10;
 
+    /// <summary>
+    /// Added to the steering task's priority while it is committed (goods in hand for it): without it,
+    /// serving and stocking took the stick from each other every few frames and neither finished a trip.
+    /// </summary>
+    public const float CommitmentBonus = 0.2f;
+
     private readonly List<BotTask> _tasks = new();
     private Joystick? _joystick;
     private Vector2 _stick;
     private int _framesToChoice;
+    private double _lastActivity;
+    private int _lastMoved;
 
     public IReadOnlyList<BotTask> Tasks => _tasks;
 
@@ -46,6 +55,15 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public InventoryBase? Hands => Player?.GetComponentInChildren<InventoryBase>();
 
     public Vector3 Position => Player?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>The longest stretch of game time without a delivery, a pick-up, a purchase or a payment, in seconds.</summary>
+    public double LongestStall { get; private set; }
+
+    /// <summary>When that stretch began, in game seconds.</summary>
+    public double LongestStallFrom { get; private set; }
+
+    /// <summary>The task steering at the end of that stretch.</summary>
+    public string LongestStallTask { get; private set; } = "nothing";
 
     /// <summary>A bot with the tasks it knows today, holding the stick from its first frame.</summary>
     public static Bot Spawn(World world, Scene scene, GameManager game)
@@ -69,11 +87,20 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     {
         _joystick ??= World.GetSystem<JoystickSystem>()?.Joystick;
         _joystick?.SetSource(this);
+        Game.OnCashChanged += CashChanged;
+        _lastActivity = World.Time.Time;
+    }
+
+    /// <summary>Cash in (a payment) or out (a purchase) is the game moving on.</summary>
+    private void CashChanged(int cash, int delta)
+    {
+        if (delta != 0) _lastActivity = World.Time.Time;
     }
 
     protected override void OnDisable()
     {
         _joystick?.SetSource(null);
+        Game.OnCashChanged -= CashChanged;
         _stick = Vector2.Zero;
     }
 
@@ -83,6 +110,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     {
         _stick = Vector2.Zero;
         if (Player is null) return;
+        WatchForStalls();
         if (--_framesToChoice <= 0)
         {
             _framesToChoice = FramesPerChoice;
@@ -91,7 +119,28 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         Current?.Tick(this);
     }
 
-    /// <summary>The highest priority above zero wins; on a tie the task already steering keeps the stick.</summary>
+    /// <summary>Goods moved in or out of the hands count as the game moving on, as cash does.</summary>
+    private void WatchForStalls()
+    {
+        var moved = 0;
+        foreach (var task in _tasks)
+            if (task is ServeTablesTask carrying) moved += carrying.Delivered + carrying.PickedUp;
+        var now = World.Time.Time;
+        if (moved != _lastMoved)
+        {
+            _lastMoved = moved;
+            _lastActivity = now;
+        }
+        if (now - _lastActivity <= LongestStall) return;
+        LongestStall = now - _lastActivity;
+        LongestStallFrom = _lastActivity;
+        LongestStallTask = Current?.Name ?? "nothing";
+    }
+
+    /// <summary>
+    /// The highest priority above zero wins; the steering task gets <see cref="CommitmentBonus"/> while committed,
+    /// and on a tie the task already steering keeps the stick.
+    /// </summary>
     private void Choose()
     {
         BotTask? best = null;
@@ -99,6 +148,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         foreach (var task in _tasks)
         {
             var priority = task.Priority(this);
+            if (task == Current && priority > 0f && task.Committed(this)) priority += CommitmentBonus;
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
             {
                 best = task;
@@ -112,9 +162,19 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         Current?.Begin(this);
     }
 
-    /// <summary>Pushes the stick along the route to <paramref name="destination"/>; true once there, with the stick let go.</summary>
-    public bool WalkTo(Vector3 destination)
+    /// <summary>
+    /// Pushes the stick along the route to <paramref name="destination"/>, around every shown construction site but
+    /// <paramref name="payingFor"/> (standing on a site pays into it); true once there, with the stick let go.
+    /// </summary>
+    public bool WalkTo(Vector3 destination, ContructionSite? payingFor = null)
     {
+        Route.Avoid.Clear();
+        foreach (var site in World.Scenes.FindAllCached<ContructionSite>())
+        {
+            if (site == payingFor || !BuildSitesTask.Shown(site) || site.IndicatorTrigger is not { } square) continue;
+            var bounds = square.Bounds;
+            Route.Avoid.Add((new Vector2(bounds.Min.X, bounds.Min.Z), new Vector2(bounds.Max.X, bounds.Max.Z)));
+        }
         var direction = Route.Steer(World.GetSystem<NavigationSystem>(), Position, destination, World.Time.DeltaTime);
         _stick = RouteFollower.ToStick(direction, Game.MainCamera);
         return _stick == Vector2.Zero;
@@ -131,6 +191,12 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             ["task"] = Current?.Name,
             ["delivered"] = serving?.Delivered ?? 0,
             ["pickedUp"] = serving?.PickedUp ?? 0,
+            ["longestStall"] = new JsonObject
+            {
+                ["seconds"] = Math.Round(LongestStall, 2),
+                ["from"] = Math.Round(LongestStallFrom, 2),
+                ["task"] = LongestStallTask,
+            },
         };
     }
 }

@@ -63,6 +63,15 @@ public class ServeTablesTask : BotTask
         return 0f;
     }
 
+    /// <summary>Goods in hand that this task's deposits want: carrying them on is never wasted.</summary>
+    public override bool Committed(Bot bot)
+    {
+        if (bot.Hands is not { } hands) return false;
+        foreach (var table in Wanting(bot))
+            if (Carried(hands, table) > 0) return true;
+        return false;
+    }
+
     public override void Begin(Bot bot) => _heldBefore = -1;
 
     public override void End(Bot bot) => Leave();
