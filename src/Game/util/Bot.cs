@@ -35,6 +35,9 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     private int _framesToChoice;
     private double _lastActivity;
     private int _lastMoved;
+    // Seconds each task (by its place in the list) steered since the last activity.
+    private float[] _steeredSinceActivity = [];
+    private float[] _steeredInLongestStall = [];
 
     public IReadOnlyList<BotTask> Tasks => _tasks;
 
@@ -62,8 +65,17 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     /// <summary>When that stretch began, in game seconds.</summary>
     public double LongestStallFrom { get; private set; }
 
-    /// <summary>The task steering at the end of that stretch.</summary>
+    /// <summary>The task that steered longest during that stretch.</summary>
     public string LongestStallTask { get; private set; } = "nothing";
+
+    /// <summary>Seconds each task steered during that stretch, by name; tasks that did not steer are left out.</summary>
+    public Dictionary<string, double> LongestStallTasks()
+    {
+        var steered = new Dictionary<string, double>();
+        for (var i = 0; i < _steeredInLongestStall.Length && i < _tasks.Count; i++)
+            if (_steeredInLongestStall[i] > 0f) steered[_tasks[i].Name] = Math.Round(_steeredInLongestStall[i], 2);
+        return steered;
+    }
 
     /// <summary>A bot with the tasks it knows today, holding the stick from its first frame.</summary>
     public static Bot Spawn(World world, Scene scene, GameManager game)
@@ -126,15 +138,26 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         foreach (var task in _tasks)
             if (task is ServeTablesTask carrying) moved += carrying.Delivered + carrying.PickedUp;
         var now = World.Time.Time;
+        if (_steeredSinceActivity.Length != _tasks.Count)
+        {
+            _steeredSinceActivity = new float[_tasks.Count];
+            _steeredInLongestStall = new float[_tasks.Count];
+        }
         if (moved != _lastMoved)
         {
             _lastMoved = moved;
             _lastActivity = now;
         }
+        if (_lastActivity == now) Array.Clear(_steeredSinceActivity);
+        else if (Current is not null) _steeredSinceActivity[_tasks.IndexOf(Current)] += World.Time.DeltaTime;
         if (now - _lastActivity <= LongestStall) return;
         LongestStall = now - _lastActivity;
         LongestStallFrom = _lastActivity;
-        LongestStallTask = Current?.Name ?? "nothing";
+        var most = -1;
+        for (var i = 0; i < _steeredSinceActivity.Length; i++)
+            if (_steeredSinceActivity[i] > 0f && (most < 0 || _steeredSinceActivity[i] > _steeredSinceActivity[most])) most = i;
+        LongestStallTask = most < 0 ? "nothing" : _tasks[most].Name;
+        Array.Copy(_steeredSinceActivity, _steeredInLongestStall, _steeredSinceActivity.Length);
     }
 
     /// <summary>
@@ -196,6 +219,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
                 ["seconds"] = Math.Round(LongestStall, 2),
                 ["from"] = Math.Round(LongestStallFrom, 2),
                 ["task"] = LongestStallTask,
+                ["tasks"] = new JsonObject(LongestStallTasks().Select(t => KeyValuePair.Create(t.Key, (JsonNode?)t.Value))),
             },
         };
     }

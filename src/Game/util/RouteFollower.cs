@@ -25,8 +25,11 @@ public sealed class RouteFollower
 
     public const float SidestepSeconds = 0.5f;
 
-    /// <summary>Metres kept between the figure's centre and a square it walks around.</summary>
-    public const float AvoidMargin = 0.5f;
+    /// <summary>Metres between a square's edge and the figure's centre that no leg of the walk may cut: the capsule and a little more.</summary>
+    public const float AvoidMargin = 0.6f;
+
+    /// <summary>Metres between a square's edge and the corners a detour goes round by, a little outside <see cref="AvoidMargin"/>.</summary>
+    public const float DetourMargin = 0.9f;
 
     /// <summary>Detours one plan may take, so a floor full of squares cannot loop the planning.</summary>
     private const int MaxDetours = 12;
@@ -114,7 +117,7 @@ public sealed class RouteFollower
 
     /// <summary>
     /// Where a leg of the walk crosses a square to avoid, it goes round it instead: by one corner of the square
-    /// grown by <see cref="AvoidMargin"/> when that clears it, else by two neighbouring corners, the shorter way.
+    /// grown by <see cref="DetourMargin"/> when that clears it, else by two neighbouring corners, the shorter way.
     /// A leg that starts or ends inside a square (the figure already stands on it) is left as it is.
     /// </summary>
     private void Detour()
@@ -130,9 +133,8 @@ public sealed class RouteFollower
                 var hi = max + new Vector2(AvoidMargin);
                 if (Inside(a, lo, hi) || Inside(b, lo, hi) || !Crosses(a, b, lo, hi)) continue;
                 var height = _corners[leg].Y;
-                Span<Vector2> square = [lo, new Vector2(hi.X, lo.Y), hi, new Vector2(lo.X, hi.Y)];
-                var pad = new Vector2(0.05f);
-                for (var i = 0; i < 4; i++) square[i] += new Vector2(square[i].X < (lo.X + hi.X) / 2 ? -pad.X : pad.X, square[i].Y < (lo.Y + hi.Y) / 2 ? -pad.Y : pad.Y);
+                var outer = new Vector2(DetourMargin);
+                Span<Vector2> square = [min - outer, new Vector2(max.X + DetourMargin, min.Y - DetourMargin), max + outer, new Vector2(min.X - DetourMargin, max.Y + DetourMargin)];
                 var best = float.PositiveInfinity;
                 int first = -1, second = -1;
                 for (var i = 0; i < 4; i++)
