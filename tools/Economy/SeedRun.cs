@@ -71,22 +71,14 @@ public sealed class SeedRun
         return new SeedRun { Seed = seed, Rows = timeline.Rows, Report = report, Dry = dry, FloorCount = floors, WallSeconds = watch.Elapsed.TotalSeconds };
     }
 
-    /// <summary>A shown site whose remaining price, or a pad whose cheapest row, the cash covers; or nothing left to buy at all.</summary>
+    /// <summary>A shown site whose remaining price, or a pad whose cheapest row, the cash covers. A floor with nothing for sale is as dry as one priced out of reach.</summary>
     private static bool SomethingInReach(World world, int cash)
     {
-        var anything = false;
         foreach (var site in BuildSitesTask.ShownSites(world))
-        {
-            anything = true;
             if (site.GetRemainingAmount() <= cash) return true;
-        }
         foreach (var pad in world.Scenes.FindAllCached<UpgradeArea>())
-        {
-            if (!pad.IsActiveAndEnabled || BuyUpgradesTask.CheapestPrice(pad) is not { } price) continue;
-            anything = true;
-            if (price <= cash) return true;
-        }
-        return !anything;
+            if (pad.IsActiveAndEnabled && BuyUpgradesTask.CheapestPrice(pad) is { } price && price <= cash) return true;
+        return false;
     }
 
     /// <summary>Game seconds of each first: "site Owner/Id", "floor N".</summary>
