@@ -11,13 +11,13 @@ namespace ShopStack.Bench;
 
 /// <summary>
 /// The whole game headless with its bot at the joystick at 60 frames a second. After a warm-up
-/// (twenty game minutes: the floor in full swing, the code compiled) it times five game minutes on
-/// floor 0, then moves to floor 1 and times five more there. Reports game seconds per wall second,
+/// (fifteen game minutes: the floor in full swing, the code compiled) it times five game minutes on
+/// floor 0 (before the bot builds the escalator, about minute 21), then moves to floor 1 and times five more there. Reports game seconds per wall second,
 /// managed bytes per frame, what the bot carried and what the run report says was served.
 /// </summary>
 public static class GameBench
 {
-    private const double WarmUpSeconds = 1200;
+    private const double WarmUpSeconds = 900;
     private const double MeasuredSeconds = 300;
     private const float Frame = 1f / 60f;
 
@@ -31,6 +31,7 @@ public static class GameBench
 
         Step(world, clock, WarmUpSeconds);
         Measure("floor 0", world, clock);
+        Console.WriteLine($"game: on floor {GameManager.Of(world)?.activeFloorIndex} after the floor-0 stretch");
 
         var manager = GameManager.Of(world) ?? throw new InvalidOperationException("the game has no manager");
         manager.SwitchFloor(1, 0, null);
