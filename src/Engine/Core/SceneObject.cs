@@ -95,7 +95,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
-        _world?.Scenes.HierarchyChanged();
+        _world?.Scenes.HierarchyChanged(this);
         _world?.Dispatcher.HierarchyActivityChanged(this);
     }
 
@@ -106,7 +106,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
-        _world?.Scenes.HierarchyChanged();
+        _world?.Scenes.HierarchyChanged(component);
         _world?.Dispatcher.ComponentAdded(component);
         return component;
     }
@@ -119,7 +119,7 @@ public sealed class SceneObject
 
     internal void RemoveComponentInternal(Component component)
     {
-        _world?.Scenes.HierarchyChanged();
+        _world?.Scenes.HierarchyChanged(component);
         _components.Remove(component);
     }
 

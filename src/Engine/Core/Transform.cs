@@ -150,7 +150,7 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
-        Owner.WorldOrNull?.Scenes.HierarchyChanged();
+        Owner.WorldOrNull?.Scenes.HierarchyChanged(Owner);
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
     }

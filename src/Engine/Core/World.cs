@@ -185,7 +185,7 @@ public sealed class World : IDisposable
 
     private void MarkPending(SceneObject target)
     {
-        Scenes.HierarchyChanged();
+        Scenes.HierarchyChanged(target);
         target.DestroyPending = true;
         foreach (var child in target.Transform.Children) MarkPending(child.Owner);
     }
@@ -202,9 +202,9 @@ public sealed class World : IDisposable
         {
             var components = _pendingComponentDestroys.ToArray();
             _pendingComponentDestroys.Clear();
-            if (components.Length > 0) Scenes.HierarchyChanged();
             foreach (var component in components)
             {
+                Scenes.HierarchyChanged(component);
                 Dispatcher.Destroyed(component);
                 component.Owner.RemoveComponentInternal(component);
             }
@@ -218,7 +218,7 @@ public sealed class World : IDisposable
     internal void DestroyNow(SceneObject target)
     {
         if (target.IsDestroyed) return;
-        Scenes.HierarchyChanged();
+        Scenes.HierarchyChanged(target);
         target.DestroyPending = true;
         foreach (var component in target.Components.ToArray()) Dispatcher.Destroyed(component);
         foreach (var child in target.Transform.Children.ToArray()) DestroyNow(child.Owner);
