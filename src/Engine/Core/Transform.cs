@@ -188,10 +188,14 @@ public sealed class Transform
         _parent = null;
     }
 
+    /// <summary>Goes up each time the world pose may have changed (this transform's or a parent's), for callers that keep what they made of it.</summary>
+    internal int PoseVersion { get; private set; }
+
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        PoseVersion++;
         foreach (var child in _children) child.MarkDirty();
     }
 

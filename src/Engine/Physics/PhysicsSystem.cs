@@ -30,6 +30,8 @@ public sealed partial class PhysicsSystem : WorldSystem
     private WorldShape[] _shapes = new WorldShape[64];
     private Bounds[] _bounds = new Bounds[64];
     private bool[] _isTrigger = new bool[64];
+    // What each slot's shape was made from, so a collider that did not move is not reshaped.
+    private (int Pose, int Shape)[] _madeFrom = new (int, int)[64];
     private long _registrations;
     private bool _stale = true;
 
@@ -89,7 +91,11 @@ public sealed partial class PhysicsSystem : WorldSystem
         var count = _colliders.Count;
         for (var slot = 0; slot < count; slot++)
         {
-            _shapes[slot] = _colliders[slot].ToWorldShape();
+            var collider = _colliders[slot];
+            var madeFrom = (collider.Transform.PoseVersion, collider.ShapeVersion);
+            if (!_rebuild && _madeFrom[slot] == madeFrom) continue;
+            _shapes[slot] = collider.ToWorldShape();
+            _madeFrom[slot] = (collider.Transform.PoseVersion, collider.ShapeVersion);
             if (_rebuild) _bounds[slot] = _shapes[slot].Bounds;
             else if (!_hash.Move(slot, _shapes[slot].Bounds)) _rebuild = true;
         }
@@ -147,6 +153,7 @@ public sealed partial class PhysicsSystem : WorldSystem
             if (components[i] is not Collider collider || collider.System != this) continue;
             var slot = collider.Slot;
             _shapes[slot] = collider.ToWorldShape();
+            _madeFrom[slot] = (collider.Transform.PoseVersion, collider.ShapeVersion);
             if (_hash.Move(slot, _shapes[slot].Bounds)) continue;
             _stale = true;
             _rebuild = true;
@@ -163,6 +170,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             Array.Resize(ref _shapes, _shapes.Length * 2);
             Array.Resize(ref _bounds, _bounds.Length * 2);
+            Array.Resize(ref _madeFrom, _madeFrom.Length * 2);
         }
         _stale = true;
         _rebuild = true;
