@@ -28,7 +28,8 @@ public static class CommandLine
         "  --screenshot FILE    draw some frames, save them to FILE as PNG and exit",
         $"  --frames N           frames to draw before the screenshot (default {ProgramOptions.DefaultScreenshotFrames})",
         "  --scene NAME         scene to open: " + string.Join(", ", SceneCatalog.Names) + $" (default {SceneCatalog.DefaultScene})",
-        "  --debug              developer mode: cash keys (Q W E R T Y, Space), frame statistics, debug log",
+        "  --debug              developer mode: cash keys (Q W E R T Y, Space), N, I, frame statistics, debug log",
+        "  --floor N            with --debug: move to floor N (0 is the ground floor) once the game has started",
         "  --autoplay           a bot plays the game through the joystick: serves the tables from the counters",
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
         "  --timeline FILE      when the program exits, write a CSV row per game minute (cash, earnings by source,",
@@ -37,7 +38,9 @@ public static class CommandLine
         "  --replay FILE        (with --headless) play FILE back: its seed, scene and frames; ends in the same state",
         "  --lang zh|en         the language of the game's texts (default: the system's, from LC_ALL, LC_MESSAGES",
         "                       or LANG, else the OS culture: Chinese for zh*, English otherwise)",
+        "  --gallery DIR        save a picture of every screen and state a player meets into DIR, then exit",
         "  --bench-render       time the renderer with 200 figures and 2,000 goods over 600 frames",
+        "  --bench-frame        time the real game's frame on a mature save at 540 x 960 and 1080 x 1920",
         "  --help               show this and exit");
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)
@@ -54,15 +57,18 @@ public static class CommandLine
                 case "--headless": options = options with { Headless = true }; break;
                 case "--debug": options = options with { Debug = true }; break;
                 case "--bench-render": options = options with { BenchmarkRender = true }; break;
+                case "--bench-frame": options = options with { BenchmarkFrame = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--data-dir": error = TakeText(args, ref i, v => options = options with { DataDirectory = v }); break;
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
+                case "--gallery": error = TakeText(args, ref i, v => options = options with { GalleryDirectory = v }); break;
                 case "--report": error = TakeText(args, ref i, v => options = options with { ReportPath = v }); break;
                 case "--timeline": error = TakeText(args, ref i, v => options = options with { TimelinePath = v }); break;
                 case "--record": error = TakeText(args, ref i, v => options = options with { RecordPath = v }); break;
                 case "--replay": error = TakeText(args, ref i, v => options = options with { ReplayPath = v }); break;
                 case "--scene": error = TakeText(args, ref i, v => options = options with { Scene = v }); break;
                 case "--lang": error = TakeText(args, ref i, v => options = options with { Language = v }); break;
+                case "--floor": error = TakeInt(args, ref i, 0, v => options = options with { Floor = v }); break;
                 case "--seed": error = TakeInt(args, ref i, int.MinValue, v => options = options with { Seed = v }); break;
                 case "--frames":
                     framesGiven = true;
@@ -82,6 +88,7 @@ public static class CommandLine
     private static string? FindConflict(ProgramOptions options, bool framesGiven)
     {
         if (framesGiven && options.ScreenshotPath is null) return "--frames needs --screenshot FILE";
+        if (options.Floor > 0 && !options.Debug) return "--floor is a developer option; it needs --debug";
         if (options.Headless && options.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be combined with --headless";
         if (options.Headless && options.BenchmarkRender) return "--bench-render needs a window; it cannot be combined with --headless";
         if (options.Headless && options.RecordPath is not null) return "--record records the window's input; it cannot be combined with --headless";
@@ -89,6 +96,9 @@ public static class CommandLine
         if (options.ReplayPath is not null && options.Seconds is not null) return "--replay runs as long as its recording; --seconds does not apply";
         if (options.Language is { } language && !Languages.Contains(language))
             return $"unknown language '{language}' (known: {string.Join(", ", Languages)})";
+        if (options.Headless && options.BenchmarkFrame) return "--bench-frame needs a window; it cannot be combined with --headless";
+        if (options.GalleryDirectory is not null && (options.Headless || options.ScreenshotPath is not null))
+            return "--gallery takes its own pictures in a window; it cannot be combined with --headless or --screenshot";
         if (!SceneCatalog.Contains(options.Scene)) return $"unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)})";
         if (options.Autoplay && options.Scene == SceneCatalog.Sandbox) return "--autoplay plays the game; the sandbox has nothing for it to play";
         return null;

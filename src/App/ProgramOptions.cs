@@ -26,6 +26,9 @@ public sealed record ProgramOptions
 
     public string Scene { get; init; } = SceneCatalog.DefaultScene;
 
+    /// <summary>Developer mode only: the floor (by index) the game moves to once it has started.</summary>
+    public int Floor { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Write the run's state as JSON here when the program exits.</summary>
@@ -46,6 +49,12 @@ public sealed record ProgramOptions
     /// <summary>The language the game speaks ("zh", "en"); null follows the system's locale.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Write one picture per gallery shot and window size into this folder, then exit.</summary>
+    public string? GalleryDirectory { get; init; }
+
     /// <summary>Time the renderer on a crowded sandbox instead of playing.</summary>
     public bool BenchmarkRender { get; init; }
+
+    /// <summary>Time the real game's frame on a mature save instead of playing.</summary>
+    public bool BenchmarkFrame { get; init; }
 }

@@ -81,5 +81,6 @@ public static class SceneCatalog
             SkipSplash = skipSplash,
             Autoplay = session.Options.Autoplay,
             Language = Language(session),
+            StartFloor = session.Options.Floor,
         });
 }

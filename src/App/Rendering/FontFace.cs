@@ -39,19 +39,21 @@ internal sealed class FontFace : IDisposable
         if (_codepoints.Add(codepoint)) _stale = true;
     }
 
-    public Vector2 Measure(string text, float pixelSize, float spacing)
+    /// <summary>Size of <paramref name="utf8"/> (NUL-terminated UTF-8) drawn at <paramref name="pixelSize"/>.</summary>
+    public unsafe Vector2 Measure(ReadOnlySpan<byte> utf8, float pixelSize, float spacing)
     {
         Prepare();
-        return Raylib.MeasureTextEx(_font, text, pixelSize, spacing);
+        fixed (byte* text = utf8) return Raylib.MeasureTextEx(_font, (sbyte*)text, pixelSize, spacing);
     }
 
-    public void Draw(string text, Vector2 topLeft, float pixelSize, float spacing, EColor color)
+    public unsafe void Draw(ReadOnlySpan<byte> utf8, Vector2 topLeft, float pixelSize, float spacing, EColor color)
     {
         Prepare();
-        Raylib.DrawTextEx(_font, text, topLeft, pixelSize, spacing, color.ToRaylib());
+        fixed (byte* text = utf8) Raylib.DrawTextEx(_font, (sbyte*)text, topLeft, pixelSize, spacing, color.ToRaylib());
     }
 
-    private void Prepare()
+    /// <summary>Loads the atlas now if a character was added since it was last loaded.</summary>
+    public void Prepare()
     {
         if (!_stale) return;
         _stale = false;

@@ -11,6 +11,10 @@ namespace ShopStack.Engine.Audio;
 public sealed class ClipLibrary
 {
     public const string MusicName = "music";
+    public const string StrollMusicName = "music_stroll";
+
+    /// <summary>Every background loop in the library, the first the usual one.</summary>
+    public static readonly string[] MusicNames = [MusicName, StrollMusicName];
 
     private static readonly Lazy<ClipLibrary> Synthesised = new(CreateSynthesised);
 
@@ -33,6 +37,31 @@ public sealed class ClipLibrary
 
     public bool Contains(string name) => _clips.ContainsKey(name);
 
+    /// <summary>
+    /// Makes every clip not made yet on a worker thread, the music first, so that the frame that first asks for one
+    /// (the main scene's, when the splash ends) finds it ready instead of synthesising a loop for a tenth of a second.
+    /// A clip asked for while the worker is still on it waits for it; one that fails fails again where it is asked for.
+    /// </summary>
+    public void PrepareInBackground()
+    {
+        var pending = _clips.OrderBy(c => c.Key == MusicName ? 0 : 1).Select(c => c.Value).Where(c => !c.IsValueCreated).ToArray();
+        if (pending.Length == 0) return;
+        ThreadPool.QueueUserWorkItem(static clips =>
+        {
+            foreach (var clip in clips)
+            {
+                try
+                {
+                    _ = clip.Value;
+                }
+                catch (Exception)
+                {
+                    // Kept by the Lazy and thrown again to whoever asks for the clip, where it is reported.
+                }
+            }
+        }, pending, preferLocal: false);
+    }
+
     /// <summary>The named clip, or null (with a warning) when there is none.</summary>
     public AudioClip? Get(string name)
     {
@@ -46,6 +75,7 @@ public sealed class ClipLibrary
         var library = new ClipLibrary();
         foreach (var (name, make) in ClipSynth.Effects) library.Add(name, make);
         library.Add(MusicName, ClipSynth.Music);
+        library.Add(StrollMusicName, ClipSynth.StrollMusic);
         library._readOnly = true;
         return library;
     }

@@ -37,6 +37,9 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>Raised as a scene's unload is carried out, while its objects are still alive.</summary>
+    public event Action<Scene>? Unloading;
+
     public Scene? GetLoadedScene(string name)
     {
         foreach (var scene in _loaded)
@@ -259,6 +262,7 @@ public sealed class SceneManager
             Finish(operation);
             return;
         }
+        Unloading?.Invoke(scene);
         foreach (var root in scene.Roots.ToArray()) _world.DestroyNow(root);
         scene.Roots.Clear();
         scene.IsLoaded = false;

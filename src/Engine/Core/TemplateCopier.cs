@@ -8,12 +8,18 @@ namespace ShopStack.Engine;
 /// Deep-copies an object tree for instantiation. Every component is copied field by field:
 /// references to objects, transforms and components inside the copied tree are pointed at their
 /// copies; lists, arrays, sets and dictionaries get fresh instances (so copies never share runtime
-/// state); events and other delegates start empty; any other reference (configuration records,
-/// assets, objects outside the tree) is shared, as an asset would be.
+/// state); elements the holder owns (<see cref="OwnedByHolderAttribute"/> classes and records) are
+/// copied too, once per copy, with their own fields remapped the same way; events and other delegates
+/// held by components start empty; any other reference (configurations, assets, objects outside the
+/// tree) is shared, as an asset would be.
 /// </summary>
 internal static class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> OwnedFieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> OwnedCache = new();
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     public static SceneObject Copy(SceneObject source, World world)
     {
@@ -70,6 +76,8 @@ internal static class TemplateCopier
                 return value;
             case Array array:
                 return CopyArray(array, map);
+            case var owned when IsOwned(owned.GetType()):
+                return CopyOwned(owned, map);
             case IDictionary dictionary when value.GetType().IsGenericType:
                 var newDictionary = (IDictionary)Activator.CreateInstance(value.GetType())!;
                 foreach (DictionaryEntry entry in dictionary)
@@ -84,8 +92,43 @@ internal static class TemplateCopier
         }
     }
 
-    private static object? RemapElement(object? element, Dictionary<object, object> map) =>
-        element is SceneObject or Transform or Component && map.TryGetValue(element, out var mapped) ? mapped : element;
+    private static object? RemapElement(object? element, Dictionary<object, object> map) => element switch
+    {
+        SceneObject or Transform or Component => map.TryGetValue(element, out var mapped) ? mapped : element,
+        not null when IsOwned(element.GetType()) => CopyOwned(element, map),
+        _ => element,
+    };
+
+    private static bool IsOwned(Type type) => OwnedCache.GetOrAdd(type, static t =>
+        t.IsClass && (t.IsDefined(typeof(OwnedByHolderAttribute), inherit: true)
+            || t.GetMethod("<Clone>$", BindingFlags.Instance | BindingFlags.Public) is not null));
+
+    /// <summary>
+    /// One copy per owned element and template copy (the map keeps an element held twice held twice
+    /// by the same copy); its fields are remapped like a component's, but a callback it carries is kept.
+    /// </summary>
+    private static object CopyOwned(object element, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(element, out var done)) return done;
+        var copy = MemberwiseCloneMethod.Invoke(element, null)!;
+        map[element] = copy;
+        foreach (var field in OwnedFieldCache.GetOrAdd(element.GetType(), OwnedFieldsOf))
+        {
+            var value = field.GetValue(copy);
+            if (value is null or Delegate) continue;
+            var remapped = Remap(value, map, field.FieldType);
+            if (!ReferenceEquals(remapped, value)) field.SetValue(copy, remapped);
+        }
+        return copy;
+    }
+
+    private static FieldInfo[] OwnedFieldsOf(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var current = type; current is not null && current != typeof(object); current = current.BaseType)
+            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly));
+        return fields.Where(f => !f.FieldType.IsValueType && f.FieldType != typeof(string)).ToArray();
+    }
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {

@@ -86,6 +86,7 @@ public sealed class World : IDisposable
         system.World = this;
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        system.Attached();
         return system;
     }
 

@@ -10,6 +10,9 @@ public abstract class WorldSystem
 
     public virtual int Order => 0;
 
+    /// <summary>Once, when the system joins its world: the place to listen to the world's scenes.</summary>
+    protected internal virtual void Attached() { }
+
     /// <summary>Before anything else in the frame (input edges, for instance).</summary>
     protected internal virtual void BeginFrame() { }
 

@@ -16,8 +16,21 @@ public sealed class NavigationSystem : WorldSystem
     private readonly List<NavMeshAgent> _agents = new();
     private readonly NavPath _scratch = new();
     private bool _rebuildDue;
+    private int _changes;
+    private Task<NavMesh>? _background;
+    private int _backgroundChanges;
 
-    public NavMeshSettings Settings { get; set; } = new();
+    public NavMeshSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value;
+            _changes++;
+        }
+    }
+
+    private NavMeshSettings _settings = new();
 
     /// <summary>The current surface; null while no surface is active. Replaced when surfaces change.</summary>
     public NavMesh? Mesh { get; private set; }
@@ -30,17 +43,38 @@ public sealed class NavigationSystem : WorldSystem
     public void BuildNow()
     {
         _rebuildDue = false;
+        var background = _background;
+        _background = null;
         if (_surfaces.Count == 0)
         {
             Mesh = null;
             return;
         }
+        // A bake started at the end of an earlier frame from exactly these inputs gives exactly this mesh.
+        Mesh = background is not null && _backgroundChanges == _changes ? background.GetAwaiter().GetResult() : Collect().Build();
+    }
+
+    private NavMeshBuilder Collect()
+    {
         var builder = new NavMeshBuilder { Settings = Settings };
         foreach (var surface in _surfaces)
             foreach (var area in surface.WorldAreas()) builder.AddArea(area);
         foreach (var obstacle in _obstacles.Values) builder.AddObstacle(obstacle);
         foreach (var link in _links.Values) builder.AddLink(link);
-        Mesh = builder.Build();
+        return builder;
+    }
+
+    /// <summary>
+    /// Surfaces that came this frame (a floor just built) are baked on a worker from a copy of the inputs, so the
+    /// frame that first walks on them mostly finds the mesh ready instead of baking it; a change before then
+    /// drops that bake and the mesh is made at once as before.
+    /// </summary>
+    protected internal override void EndOfFrame()
+    {
+        if (!_rebuildDue || _background is not null || _surfaces.Count == 0) return;
+        var builder = Collect();
+        _backgroundChanges = _changes;
+        _background = Task.Run(builder.Build);
     }
 
     public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 hit)
@@ -70,27 +104,36 @@ public sealed class NavigationSystem : WorldSystem
     {
         if (!_surfaces.Contains(surface)) _surfaces.Add(surface);
         _rebuildDue = true;
+        _changes++;
     }
 
     internal void Unregister(NavSurface surface)
     {
-        if (_surfaces.Remove(surface)) _rebuildDue = true;
+        if (!_surfaces.Remove(surface)) return;
+        _rebuildDue = true;
+        _changes++;
     }
 
     /// <summary>A surface's areas changed (it was resized or moved).</summary>
-    internal void SurfaceChanged() => _rebuildDue = true;
+    internal void SurfaceChanged()
+    {
+        _rebuildDue = true;
+        _changes++;
+    }
 
     internal void Register(NavObstacleVolume volume)
     {
         Unregister(volume);
         var obstacle = volume.ToWorldObstacle();
         _obstacles[volume] = obstacle;
+        _changes++;
         if (!_rebuildDue) Mesh?.AddObstacle(obstacle);
     }
 
     internal void Unregister(NavObstacleVolume volume)
     {
         if (!_obstacles.Remove(volume, out var obstacle)) return;
+        _changes++;
         if (!_rebuildDue) Mesh?.RemoveObstacle(obstacle);
     }
 
@@ -99,12 +142,14 @@ public sealed class NavigationSystem : WorldSystem
         Unregister(points);
         var link = points.ToWorldLink();
         _links[points] = link;
+        _changes++;
         if (!_rebuildDue) Mesh?.AddLink(link);
     }
 
     internal void Unregister(NavLinkPoints points)
     {
         if (!_links.Remove(points, out var link)) return;
+        _changes++;
         if (!_rebuildDue) Mesh?.RemoveLink(link);
     }
 

@@ -28,11 +28,14 @@ internal static class UiPaintPass
             brightness *= pressed.PressedBrightness;
         }
         var context = new UiDrawContext(target, frame, alpha, brightness);
-        foreach (var component in node.Components)
-            if (component is UiGraphic { IsDestroyed: false } graphic) DrawGuarded(graphic, context);
+        // Indexed loops: foreach over these read-only lists boxes an enumerator per node per frame.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsDestroyed: false } graphic) DrawGuarded(graphic, context);
         var masked = node.GetComponent<UiMask>() is not null;
         if (masked) context.PushClip(frame.Rect);
-        foreach (var child in node.Transform.Children) Paint(target, child.Owner, frame, alpha, brightness, isCanvasRoot: false);
+        var children = node.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Paint(target, children[i].Owner, frame, alpha, brightness, isCanvasRoot: false);
         if (masked) context.PopClip();
     }
 

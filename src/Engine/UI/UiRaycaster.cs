@@ -23,8 +23,9 @@ internal static class UiRaycaster
         var children = target.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
             if (Hit(children[i].Owner, frame, screen, isCanvasRoot: false) is { } hit) return hit;
-        foreach (var component in target.Components)
-            if (component is UiGraphic { RaycastTarget: true, IsDestroyed: false } graphic && graphic.Contains(frame.Rect, local)) return target;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { RaycastTarget: true, IsDestroyed: false } graphic && graphic.Contains(frame.Rect, local)) return target;
         return null;
     }
 }

@@ -36,14 +36,20 @@ public sealed class UiSystem : WorldSystem
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
     /// <summary>
-    /// The pointer (where it was at the start of this frame) is over an interface graphic that takes
-    /// presses, so a click there would be the interface's. Found when first asked in a frame: most
-    /// frames nobody asks, and a headless run has no pointer to speak of.
+    /// The pointer is over an interface graphic that takes presses (so a click there would be the interface's).
+    /// Worked out when first asked in a frame: it walks the whole interface, which most frames never need.
     /// </summary>
-    public bool IsPointerOverUi => _pointerOverUi ??= IsOverUi(_pointerAtFrameStart);
+    public bool IsPointerOverUi
+    {
+        get
+        {
+            if (_pointerOverUi is null) _pointerOverUi = _input is not null && IsOverUi(_input.PointerPosition);
+            return _pointerOverUi.Value;
+        }
+    }
 
-    private bool? _pointerOverUi = false;
-    private Vector2 _pointerAtFrameStart;
+    private bool? _pointerOverUi;
+    private PaintTarget? _paintTarget;
 
     /// <summary>Live canvases, bottom first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -79,9 +85,12 @@ public sealed class UiSystem : WorldSystem
     /// <summary>Draws every active canvas, bottom layer first, each tree parent before children and siblings in order.</summary>
     public void Draw(IUiPainter painter)
     {
-        var target = new PaintTarget(painter, TextMeasurer);
-        foreach (var canvas in Canvases)
-            if (canvas.Owner.ActiveInHierarchy) UiPaintPass.Paint(target, canvas);
+        // One target per painter, kept: its clip stack is empty again after every balanced frame.
+        if (_paintTarget is not { } target || target.Painter != painter || target.Measurer != TextMeasurer)
+            _paintTarget = target = new PaintTarget(painter, TextMeasurer);
+        var canvases = Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].Owner.ActiveInHierarchy) UiPaintPass.Paint(target, canvases[i]);
     }
 
     internal void Register(Canvas canvas)
@@ -99,10 +108,9 @@ public sealed class UiSystem : WorldSystem
     {
         _input ??= World.GetSystem<InputSystem>();
         if (_input is { WindowSize: var size } && size.X > 0 && size.Y > 0 && size != ScreenSize) SetScreenSize(size.X, size.Y);
+        _pointerOverUi = null;
         if (_input is null) return;
         _router.Route(_input.Touches);
-        _pointerAtFrameStart = _input.PointerPosition;
-        _pointerOverUi = null;
     }
 
     private void Refresh()

@@ -101,13 +101,24 @@ public sealed class CustomerController : AIControllerBase
             else model.LocalPosition = Vector3.Zero;
         }
         _sitting = sit;
+        // The floor ring would lie across the tabletop of a seated VIP; the crown bubble marks them there.
+        if (VipIndicator is { IsShown: true }) VipShineParticle?.SetActive(!sit);
+    }
+
+    /// <summary>A developer aid: the customer stops walking and sits down where it stands.</summary>
+    public void SitOnTheSpot()
+    {
+        MovementSystem?.Toggle(false);
+        ToggleSitting(true);
     }
 
     /// <summary>A VIP made while seated takes the seated pose in its new look.</summary>
     public override void SetVIP(bool useParticleAndIndicator)
     {
         base.SetVIP(useParticleAndIndicator);
-        if (_sitting) Animator?.SetTrigger(SitParameter);
+        // The new look has an animator of its own, which has never heard that the customer sat down; sitting
+        // again also takes the floor ring off the tabletop.
+        if (_sitting) ToggleSitting(true);
     }
 
     private void OnOrderDelivered(DropZone zone, ResourceConfig good)

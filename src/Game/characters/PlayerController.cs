@@ -1,9 +1,12 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Input;
+using ShopStack.Engine.Platform;
+using ShopStack.Engine.UI;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
+using ShopStack.Game.Mall;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Characters;
@@ -47,12 +50,25 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
 
     public PlayerMovementSystem? Movement => _movementSystem;
 
+    /// <summary>The bubble over the shopkeeper's head: upgrade pads fill it while the player waits on them.</summary>
+    public ProgressIndicator? ProgressIndicator { get; init; }
+
+    /// <summary>The icon shown in <see cref="ProgressIndicator"/>.</summary>
+    public string UpgradeIcon { get; init; } = UiIcons.ArrowUp;
+
     public Joystick? Joystick => _joystick;
 
     /// <summary>Arrow at the feet pointing to the tutorial's next target; optional.</summary>
     public TutorialArrow? TutorialArrow { get; set; }
 
     public void Setup(Joystick? joystick) => _joystick = joystick;
+
+    /// <summary>Drops everything carried: the hands are emptied and the stack's props go back to the pool.</summary>
+    public void ClearInventory()
+    {
+        Inventory?.ResetInventory();
+        Stack?.ClearItems(true);
+    }
 
     /// <summary>The player's tuning comes from the game it joined at start; before that it has none.</summary>
     private PlayerConfig? Config => _game?.PlayerConfig;
@@ -73,6 +89,12 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
         _movementSystem ??= GetComponent<PlayerMovementSystem>();
         // The shopkeeper is built before the game manager, so it finds the game here, not in Awake.
         _game = GameManager.Require(this);
+        ProgressIndicator?.SetIcon(UpgradeIcon);
+        if (Stack is { } stack)
+        {
+            stack.ItemAdded += OnItemAdded;
+            stack.ItemRemoved += OnItemRemoved;
+        }
         LoadState();
         _baseSpeed = _movementSystem?.MaxSpeed ?? 0f;
         _baseStacking = BaseCapacity;
@@ -92,8 +114,32 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
 
     protected override void OnDestroy()
     {
+        if (Stack is { } stack)
+        {
+            stack.ItemAdded -= OnItemAdded;
+            stack.ItemRemoved -= OnItemRemoved;
+        }
         if (_game is not null) _game.Initialized -= OnGameInitialized;
         _game = null;
+    }
+
+    /// <summary>A unit landed in the hands: the carrying pose and the stacking tick.</summary>
+    private void OnItemAdded(int count)
+    {
+        _game!.PlayEffect(_game.StackingSound);
+        Character?.animator?.SetBool(AIControllerBase.CarryingParameter, true);
+        Character?.animator?.SetFloat(AIControllerBase.CarryWeightParameter, 1f);
+    }
+
+    /// <summary>A unit left the hands: a light pulse, and the empty-handed pose once the last one went.</summary>
+    private void OnItemRemoved(int count)
+    {
+        if (count == 0)
+        {
+            Character?.animator?.SetBool(AIControllerBase.CarryingParameter, false);
+            Character?.animator?.SetFloat(AIControllerBase.CarryWeightParameter, 0f);
+        }
+        World.Haptics.Pulse(HapticPulse.Light);
     }
 
     private void OnGameInitialized()

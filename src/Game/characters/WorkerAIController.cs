@@ -89,12 +89,17 @@ public sealed class WorkerAIController : Behaviour
         yield return step.StepType == JobStep.StepTypes.SupplyResource ? SupplyResources(target) : DeliverResources(target);
     }
 
-    /// <summary>Fills up at the nearest point giving goods to workers and empties the load at <paramref name="bringTo"/>.</summary>
+    /// <summary>
+    /// Fills up at the nearest point giving workers a good that <paramref name="bringTo"/> wants, and empties the
+    /// load there. A point handing out something else would leave the worker waiting at <paramref name="bringTo"/>
+    /// for good, so only the goods it wants count.
+    /// </summary>
     public IEnumerator<object?> SupplyResources(ResourceRelocator bringTo)
     {
         yield return Wait.Until(() => Empty);
         ResourceRelocator? source;
-        while ((source = Nearest(r => r.InteractionType == ResourceRelocator.InteractionTypeEnum.GiveResourcesToInteractors)) is null)
+        while ((source = Nearest(r => r.InteractionType == ResourceRelocator.InteractionTypeEnum.GiveResourcesToInteractors &&
+                   r.Gives is { } good && bringTo.Wants(good))) is null)
             yield return Wait.Seconds(SearchInterval);
         GoTo(source);
         yield return Wait.Seconds(SearchInterval);
@@ -105,15 +110,19 @@ public sealed class WorkerAIController : Behaviour
         yield return Wait.EndOfFrame;
     }
 
-    /// <summary>Fills up at <paramref name="pickUpFrom"/> and empties the load at the nearest point with room for all of it.</summary>
+    /// <summary>
+    /// Fills up at <paramref name="pickUpFrom"/> and empties the load at the nearest point that wants what it
+    /// gave and has room for all of it.
+    /// </summary>
     public IEnumerator<object?> DeliverResources(ResourceRelocator pickUpFrom)
     {
         yield return Wait.Until(() => Empty);
         GoTo(pickUpFrom);
         yield return Wait.Until(() => Full);
         Leave(pickUpFrom);
+        var load = pickUpFrom.Gives;
         ResourceRelocator? destination;
-        while ((destination = Nearest(HasRoomForLoad)) is null) yield return Wait.Seconds(SearchInterval);
+        while ((destination = Nearest(r => HasRoomForLoad(r) && (load is null || r.Wants(load)))) is null) yield return Wait.Seconds(SearchInterval);
         GoTo(destination);
         yield return Wait.Seconds(SearchInterval);
         yield return Wait.Until(() => Empty);

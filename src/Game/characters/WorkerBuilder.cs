@@ -33,6 +33,9 @@ public static class WorkerBuilder
     /// <summary>The task-list worker every shop hires unless its builder asks for another kind.</summary>
     public static AIControllerBase Build(Shop shop, Transform post) => Build<WorkerController>(shop, post);
 
+    /// <summary>The spawner for a worker kind named in content: the polling worker, else the task-list one.</summary>
+    public static WorkerSpawner ForKind(string kind) => kind == nameof(WorkerControllerV2) ? For<WorkerControllerV2>() : For<WorkerController>();
+
     /// <summary>A spawner for the shop's worker seam that hires workers of kind <typeparamref name="T"/>.</summary>
     public static WorkerSpawner For<T>() where T : WorkerController, new() => Build<T>;
 

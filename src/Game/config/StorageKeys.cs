@@ -24,6 +24,7 @@ public static class StorageKeys
     public const string LotteryFreeClaimed = "Lottery_free_claimed";
     public const string MusicState = "musicState";
     public const string EffectsState = "fxState";
+    public const string MusicOption = "music_option";
 
     /// <summary>Level of one upgrade of a persistent owner: owner key + "_" + upgrade id.</summary>
     public static string UpgradeLevel(string ownerKey, string upgradeId) => ownerKey + "_" + upgradeId;

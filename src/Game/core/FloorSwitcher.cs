@@ -9,6 +9,9 @@ public interface IFloorHost
 
     string FloorName(int index);
 
+    /// <summary>The floor's scene can be built (a floor listed under a scene name nobody registered cannot).</summary>
+    bool CanLoadFloor(int index);
+
     void SetPlayerActive(bool active);
 
     void PlacePlayer(int floor, int spawnPoint);
@@ -45,8 +48,8 @@ public sealed class FloorSwitcher
     public event Action<int, int>? Switched;
 
     /// <summary>
-    /// Switching to the floor already shown only calls back; a floor that does not exist, or a switch
-    /// while one runs, is refused (false). The old floor is switched off once saved.
+    /// Switching to the floor already shown only calls back; a floor that does not exist or has no scene,
+    /// or a switch while one runs, is refused (false). The old floor is switched off once saved.
     /// </summary>
     public bool Switch(int floorIndex, int spawnPointIndex, Action? cb)
     {
@@ -64,6 +67,12 @@ public sealed class FloorSwitcher
         {
             cb?.Invoke();
             return true;
+        }
+        // Checked before anything is saved or stopped: a load that never calls back would hold the switch for good.
+        if (!_host.CanLoadFloor(floorIndex))
+        {
+            Log.Error($"floor {floorIndex} ({_host.FloorName(floorIndex)}) has no scene to load; the switch is refused");
+            return false;
         }
         IsSwitching = true;
         _host.SetPlayerActive(false);

@@ -30,11 +30,25 @@ public sealed class GameContent
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
+        Zones = loader.Load<ZoneLook>(ZoneLook.AssetPath);
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
+        Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
+        CheckLayoutsFitTheirRooms();
+    }
+
+    /// <summary>Nothing a site grows may stand in a wall or outside its floor's room: the start stops naming the site.</summary>
+    private void CheckLayoutsFitTheirRooms()
+    {
+        foreach (var floor in Floors.floors)
+        {
+            if (!FloorLayouts.TryGetValue(floor.sceneName, out var layout)) continue;
+            var problems = SiteReach.OutsideTheRoom(layout, floor.size, IdleShops).ToList();
+            if (problems.Count > 0) throw ContentException.Invalid(FloorLayout.AssetPath(floor.sceneName) + ".json", problems);
+        }
     }
 
     /// <summary>Every text content shows by name (goods, upgrades, floors, signs) must be in the string table.</summary>
@@ -48,6 +62,7 @@ public sealed class GameContent
             named.AddRange(mall.ShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: shop {s.Id} upgrade {u.Data.Type}", u.Title))));
             named.AddRange(mall.IdleShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: kiosk {s.Id} upgrade {u.Data.Type}", u.Title))));
         }
+        named.AddRange(Emojis.Emojis.Select(e => ($"{EmojiConfig.AssetPath}: a face", e.Text)));
         foreach (var floor in Floors.floors)
         {
             named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} title", floor.title));
@@ -58,6 +73,9 @@ public sealed class GameContent
         }
         return named.Where(n => !Strings.Texts.ContainsKey(n.Name)).Select(n => $"{n.Where} names the text '{n.Name}', which the string table does not have");
     }
+
+    /// <summary>The faces customers show as they leave.</summary>
+    public EmojiConfig Emojis { get; }
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>
     public StringTableData Strings { get; }
@@ -90,6 +108,9 @@ public sealed class GameContent
     public ConstructionSiteConfig ConstructionSites { get; }
 
     public SceneLook Look { get; }
+
+    /// <summary>How the squares the player steps on look, forgive and pulse; the ring at the player's feet.</summary>
+    public ZoneLook Zones { get; }
 
     public FloorCatalog Floors { get; }
 

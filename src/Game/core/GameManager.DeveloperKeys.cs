@@ -1,5 +1,7 @@
 using System.Numerics;
+using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Input;
+using ShopStack.Game.Characters;
 
 namespace ShopStack.Game.Core;
 
@@ -12,7 +14,7 @@ public sealed partial class GameManager
     public Func<Vector3> PlayerPosition { get; set; } = static () => Vector3.Zero;
 
     /// <summary>
-    /// Cash shortcuts for developers. Every desktop player has a keyboard and W is also a movement key,
+    /// Cash, floor and seating shortcuts for developers. Every desktop player has a keyboard and W is also a movement key,
     /// so they work only in developer mode.
     /// </summary>
     protected override void Update()
@@ -34,6 +36,21 @@ public sealed partial class GameManager
         {
             CurrentGame.rushTicket += rush;
             CurrentGame.vipDayTicket += vipDay;
+        }
+
+        public void FillAllShelves()
+        {
+            var shown = manager._floors[manager.activeFloorIndex].Scene;
+            foreach (var mall in manager.World.Scenes.FindAll<Mall.Mall>())
+                if (mall.Owner.Scene == shown) mall.FillAllShelves();
+        }
+
+        public void NextFloor() =>
+            manager.SwitchFloor((manager.activeFloorIndex + 1) % manager._floors.Length, 0, static () => Log.Info("New Floor!"));
+
+        public void SeatCustomers()
+        {
+            foreach (var customer in manager.World.Scenes.FindAll<CustomerController>()) customer.SitOnTheSpot();
         }
     }
 }

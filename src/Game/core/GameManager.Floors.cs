@@ -1,4 +1,5 @@
 using ShopStack.Engine;
+using ShopStack.Engine.Animation;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Progression;
@@ -40,6 +41,17 @@ public sealed partial class GameManager
     /// <summary>Comes back to the active floor after <see cref="UnloadActiveFloor"/>; it sets itself up from the saved keys.</summary>
     public void LoadLastActiveFloor(Action? cb) => FloorSwitcher.LoadLastActive(cb);
 
+    /// <summary>
+    /// The view stays on the shown floor's room (a little past its walls, by the look's margin), so that
+    /// near a wall or at the entrance the screen shows the mall and not the empty space around it.
+    /// </summary>
+    private void KeepCameraInRoom(int index)
+    {
+        if (MainCamera is null) return;
+        var half = Content.Floors.floors[index].size / 2f + new System.Numerics.Vector2(Content.Look.CameraBoundsMargin);
+        MainCamera.GroundBounds = (-half, half);
+    }
+
     /// <summary>The game's floors, scenes and player as a floor switch sees them.</summary>
     private sealed class FloorHost(GameManager manager) : IFloorHost
     {
@@ -47,12 +59,15 @@ public sealed partial class GameManager
 
         public string FloorName(int index) => manager._floors[index].name;
 
+        public bool CanLoadFloor(int index) => manager._floors[index].IsLoaded || manager.World.Scenes.IsRegistered(manager._floors[index].sceneName);
+
         public void SetPlayerActive(bool active) => manager.Player?.Owner.SetActive(active);
 
         public void PlacePlayer(int floor, int spawnPoint)
         {
-            if (manager.Player is { } player && manager.Content.Floors.floors[floor].SpawnPoint(spawnPoint) is { } spawn)
-                player.Transform.Position = spawn;
+            var definition = manager.Content.Floors.floors[floor];
+            if (manager.Player is { } player && definition.SpawnPoint(spawnPoint) is { } spawn)
+                player.Transform.SetPositionAndRotation(spawn, definition.SpawnRotation(spawnPoint));
         }
 
         public void Save() => manager.SaveState();
@@ -71,6 +86,8 @@ public sealed partial class GameManager
     {
         if (_floors[index].Scene is not { IsLoaded: true } scene) return;
         foreach (var root in scene.RootObjects.ToArray()) root.SetActive(false);
+        // A grow or a reveal half done would otherwise finish, and tell the mall, while the next floor is shown.
+        World.RequireSystem<TweenSystem>().KillScene(scene);
     }
 
     private void UnloadFloor(int index, Action unloaded)
@@ -83,7 +100,7 @@ public sealed partial class GameManager
         }
         World.Scenes.Unload(scene).Completed += _ =>
         {
-            floor.Scene = null;
+            floor.Unloaded();
             unloaded();
         };
     }

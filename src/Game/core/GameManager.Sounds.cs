@@ -1,3 +1,4 @@
+using ShopStack.Engine;
 using ShopStack.Engine.Audio;
 using ShopStack.Game.Audio;
 
@@ -19,8 +20,8 @@ public sealed partial class GameManager
     /// <summary>Played when a customer shows how it liked its visit.</summary>
     public AudioClip? EmojiSound { get; set; } = ClipLibrary.Default.Get("chime");
 
-    /// <summary>Played when the player takes a unit from a supply.</summary>
-    public AudioClip? PickUpSound { get; set; } = ClipLibrary.Default.Get("tick");
+    /// <summary>Played when a unit lands on the player's stack.</summary>
+    public AudioClip? StackingSound { get; set; } = ClipLibrary.Default.Get("tick");
 
     public AudioClip? TableUnlockSound { get; set; } = ClipLibrary.Default.Get("chime");
 
@@ -32,4 +33,9 @@ public sealed partial class GameManager
     public OrvoAudioSource? EffectsSource => _effectsSource ??= Owner.Find("EffectsSource")?.GetComponent<OrvoAudioSource>();
 
     public void PlayEffect(AudioClip? clip) => EffectsSource?.playOneShot(clip);
+
+    private List<SceneObject>? _emojiFXTemplates;
+
+    /// <summary>The faces a customer may show as it gets up, made from the content once and kept.</summary>
+    public IReadOnlyList<SceneObject> EmojiFXTemplates => _emojiFXTemplates ??= Characters.CustomerEmoji.BuildTemplates(Content.Emojis);
 }

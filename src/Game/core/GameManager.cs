@@ -65,6 +65,9 @@ public sealed partial class GameManager : Behaviour
 
     public bool SkipTutorial { get; init; }
 
+    /// <summary>The floor to move to once initialised (a developer option); 0 stays where the game starts.</summary>
+    public int StartFloor { get; init; }
+
     /// <summary>Force the migration path (also set when older saved data is found).</summary>
     public bool MigrateData { get; private set; }
 
@@ -81,6 +84,12 @@ public sealed partial class GameManager : Behaviour
     public int activeFloorIndex => _floorSwitcher?.ActiveIndex ?? 0;
 
     public List<FloorEntry> floors => new(_floors);
+
+    /// <summary>The mall of the floor shown; null while it is away (a mini-game) or has none.</summary>
+    public Mall.Mall? CurrentMall => _floors.Length > 0 ? _floors[activeFloorIndex].Mall : null;
+
+    /// <summary>The mall of the ground floor while it is loaded.</summary>
+    public Mall.Mall? InitialMall => _floors.Length > 0 ? _floors[0].Mall : null;
 
     private SettingsStore Store => World.Settings;
 
@@ -139,11 +148,16 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         var operation = World.Scenes.Load(floor.sceneName);
-        if (operation is null) return;
+        if (operation is null)
+        {
+            Log.Error($"floor {index} names the scene '{floor.sceneName}', which is not registered");
+            return;
+        }
         operation.Completed += op =>
         {
-            floor.Scene = op.Scene;
             World.Scenes.SetActiveScene(op.Scene);
+            floor.Loaded(op.Scene);
+            KeepCameraInRoom(index);
             loaded();
         };
     }
@@ -173,7 +187,11 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Raised once initialisation is done (cash restored, saves running).</summary>
     public event Action? Initialized;
 
-    private void SetInitialized() => Saves.Ready = true;
+    private void SetInitialized()
+    {
+        Saves.Ready = true;
+        if (StartFloor > 0) SwitchFloor(StartFloor, 0, null);
+    }
 
     private void SelectTutorial()
     {

@@ -17,6 +17,9 @@ public sealed record GameOptions
     /// <summary>Language code of the string table ("zh", "en"); null follows the system's locale.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Developer mode only: the floor the game moves to once it is initialised; 0 stays on the ground floor.</summary>
+    public int StartFloor { get; init; }
+
     /// <summary>Content folder; found beside the program or in the source tree when null.</summary>
     public string? ContentRoot { get; init; }
 }

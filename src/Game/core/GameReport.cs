@@ -22,9 +22,16 @@ public static class GameReport
         report["totalEarnings"] = manager?.TotalEarnings ?? 0;
         report["activeFloor"] = manager?.activeFloorIndex ?? -1;
         var earnings = new JsonObject();
+        long earnedThisRun = 0;
         foreach (var type in EarningTypeExtensions.Sources.Prepend(EarningType.None))
-            earnings[type.ToString()] = manager?.EarnedThisRun.GetValueOrDefault(type) ?? 0;
+        {
+            var earned = manager?.EarnedThisRun.GetValueOrDefault(type) ?? 0;
+            earnings[type.ToString()] = earned;
+            earnedThisRun += earned;
+        }
         report["earnings"] = earnings;
+        // totalEarnings is the stored lifetime counter, which the game leaves at 0; this is what the run earned.
+        report["earnedThisRun"] = earnedThisRun;
         report["floorsUnlocked"] = manager?.floors.Count(f => f.IsUnlocked()) ?? 0;
         report["upgrades"] = Upgrades(world, manager);
         report["idleShops"] = IdleShops(world);

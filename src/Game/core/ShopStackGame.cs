@@ -1,4 +1,6 @@
 using ShopStack.Engine;
+using ShopStack.Engine.Audio;
+using ShopStack.Engine.Util;
 using ShopStack.Game.Core.Scenes;
 using ShopStack.Game.Progression;
 using ShopStack.Game.Util;
@@ -16,6 +18,10 @@ public static class ShopStackGame
     {
         var content = options.ContentRoot is null ? GameContent.LoadDefault() : GameContent.Load(options.ContentRoot);
         GameStrings.Install(world, content.Strings, options.Language);
+        // While the splash plays: the sounds are synthesised and the game's code compiled on worker threads, so that
+        // the frames that build the mall and wake it do not pay for either.
+        ClipLibrary.Default.PrepareInBackground();
+        Warmup.CompileInBackground(typeof(World).Assembly, typeof(ShopStackGame).Assembly);
         world.Scenes.Register(SplashScene, scene => new SplashSceneBuilder(world, scene, content, MainScene).Build());
         world.Scenes.Register(MainScene, scene =>
         {

@@ -25,6 +25,10 @@ public static class Texts
     public const string UpgradeBonusStack = "upgrade.bonus.stack";
     public const string UpgradeBonusMoney = "upgrade.bonus.money";
     public const string UpgradeBonusCapacity = "upgrade.bonus.capacity";
+    public const string UpgradeBonusWorkersMany = "upgrade.bonus.workersMany";
+    public const string UpgradeBonusHandling = "upgrade.bonus.handling";
+    public const string UpgradeBonusTill = "upgrade.bonus.till";
+    public const string UpgradeBonusGeneration = "upgrade.bonus.generation";
 
     public const string IdleFull = "idle.full";
     public const string IdleTips = "idle.tips";
@@ -38,6 +42,7 @@ public static class Texts
     public const string HudRushTimer = "hud.rushTimer";
     public const string HudDoubleIncomeTimer = "hud.doubleIncomeTimer";
     public const string HudPaused = "hud.paused";
+    public const string HudPausedHint = "hud.pausedHint";
     public const string HudSaveProblem = "hud.saveProblem";
     public const string SaveNotAllowed = "save.notAllowed";
     public const string SaveDiskFull = "save.diskFull";
@@ -68,11 +73,8 @@ public static class Texts
 
     public const string PlayerUpgrades = "player.upgrades";
 
-    public const string EmojiGrin = "emoji.grin";
-    public const string EmojiSmile = "emoji.smile";
-    public const string EmojiHeart = "emoji.heart";
-    public const string EmojiHappy = "emoji.happy";
-    public const string EmojiStarry = "emoji.starry";
+    public const string WorkshopMill = "workshop.mill";
+    public const string WorkshopOven = "workshop.oven";
 
     public const string ArcadeAirHockey = "arcade.airHockey";
     public const string ArcadeZizidu = "arcade.zizidu";

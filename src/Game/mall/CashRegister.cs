@@ -159,7 +159,7 @@ public sealed class CashRegister : Behaviour
     {
         if (Manager is not { Player: { } player } manager) return;
         var from = (Till ?? Transform).Position + Vector3.UnitY;
-        for (var i = 0; i < BanknotesPerCheckout; i++) manager.SendBanknote(1, from, player.Transform, 1f, 1f);
+        for (var i = 0; i < BanknotesPerCheckout; i++) manager.SendBanknote(1, from, player.Transform, useTrail: true, 1f, 1f);
         manager.PlayEffect(manager.MoneySound);
     }
 }

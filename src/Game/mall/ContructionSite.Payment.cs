@@ -69,7 +69,7 @@ public sealed partial class ContructionSite
     private void SendBanknote(GameManager manager)
     {
         manager.PlayEffect(manager.MoneySound);
-        manager.SendBanknote(1, manager.PlayerPosition() + Vector3.UnitY, IndicatorTransform, BanknoteDurationFactor, BanknoteRadiusFactor);
+        manager.SendBanknote(1, manager.PlayerPosition() + Vector3.UnitY, IndicatorTransform, useTrail: false, BanknoteDurationFactor, BanknoteRadiusFactor);
     }
 
     public const float BanknoteDurationFactor = 0.3f;

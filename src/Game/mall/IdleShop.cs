@@ -157,7 +157,7 @@ public class IdleShop : Behaviour, IUpgradable, IPersistent, IIdleCashStore
 
     private int LevelOf(UpgradeConfig upgrade) => _upgradeMap.TryGetValue(upgrade, out var level) ? level : 0;
 
-    public void Upgrade(UpgradeType type)
+    public virtual void Upgrade(UpgradeType type)
     {
         if (_config.GetUpgradeConfigByType(type) is not { } upgrade) return;
         var level = LevelOf(upgrade);

@@ -15,9 +15,20 @@ namespace ShopStack.Game.Mall;
 /// </summary>
 public static class IdleShopBuilder
 {
-    public static IdleShop Build(World world, Scene scene, IdleShopConfig config, Vector3 position, IdleShopLook look, UpgradePopup? popup)
+    /// <summary>Between the kiosk's front and its pad.</summary>
+    public const float PadGap = 0.1f;
+
+    public static IdleShop Build(World world, Scene scene, IdleShopConfig config, Vector3 position, IdleShopLook look, UpgradePopup? popup) =>
+        Build(world, scene, new IdleShop { Id = config.Id, Config = config, UpgradePopup = popup }, position, look);
+
+    /// <summary>A kiosk with fixed values and no upgrade panel: its pad only collects.</summary>
+    public static SimplifiedIdleShop BuildSimplified(World world, Scene scene, string id, int maxCash, float generationRate, Vector3 position, IdleShopLook look) =>
+        Build(world, scene, new SimplifiedIdleShop { Id = id, FixedMaxCash = maxCash, FixedGenerationRate = generationRate }, position, look);
+
+    private static T Build<T>(World world, Scene scene, T shop, Vector3 position, IdleShopLook look) where T : IdleShop
     {
-        var root = new SceneObject("IdleShop_" + config.Id, world, scene);
+        var popup = shop.UpgradePopup;
+        var root = new SceneObject("IdleShop_" + shop.Id, world, scene);
         root.Transform.Position = position;
         var size = look.KioskSize;
         root.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = size, Offset = new Vector3(0f, size.Y / 2f, 0f), Color = look.KioskColor });
@@ -28,12 +39,12 @@ public static class IdleShopBuilder
         root.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
         var label = root.CreateChild("CashLabel", new Vector3(0f, look.IndicatorHeight, 0f));
         var indicator = label.AddComponent(new IdleShopIndicator());
-        var padPosition = position - new Vector3(0f, 0f, size.Z / 2f + look.PadSize.Y / 2f + 0.1f);
+        var padPosition = position - new Vector3(0f, 0f, size.Z / 2f + look.PadSize.Y / 2f + PadGap);
         var pad = UpgradeAreaBuilder.Build(world, scene, "Pad", padPosition, look, root.Transform);
-        var shop = root.AddComponent(new IdleShop
-        {
-            Id = config.Id, Config = config, Indicator = indicator, InteractionZone = pad, UpgradePopup = popup, MainIcon = UiIcons.Cash,
-        });
+        shop.Indicator = indicator;
+        shop.InteractionZone = pad;
+        shop.MainIcon = UiIcons.Cash;
+        root.AddComponent(shop);
         pad.Upgradable = shop;
         pad.Popup = popup;
         pad.TriggerUi = popup is not null;

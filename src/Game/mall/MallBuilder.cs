@@ -32,6 +32,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             sites.Build(shopRoot.Owner, shop.Sites);
         }
         sites.Build(root, layout.Sites);
+        foreach (var workshop in layout.Workshops) WorkshopBuilder.Build(world, scene, root, workshop, content.Resources);
         return mall;
     }
 
@@ -39,12 +40,14 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
     private Shop BuildShop(SceneObject parent, Vector3 rootAt, ShopLayout shop, MallConfig? mallConfig)
     {
         var root = parent.CreateChild(shop.Id, rootAt);
-        return shop.Kind switch
+        Shop built = shop.Kind switch
         {
             ShopLayout.MarketKind => BuildMarket(root, shop, mallConfig),
             ShopLayout.ArcadeKind => BuildArcade(root, shop, mallConfig),
             _ => BuildRestaurant(root, shop, mallConfig),
         };
+        ShopVolume.Build(built, shop.VolumePoints(), shop.VolumeMargin);
+        return built;
     }
 
     /// <summary>
@@ -78,7 +81,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             WorkerPosts = posts,
             MaxVipPerTable = layout.Vip.MaxVipPerTable,
             CustomerSpawner = CustomerBuilder.Build,
-            WorkerSpawner = WorkerBuilder.Build,
+            WorkerSpawner = WorkerBuilder.ForKind(layout.WorkerKind),
         }, layout, mallConfig, spawn, exit));
     }
 
@@ -108,7 +111,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             Id = layout.Id,
             WorkerPosts = posts,
             ShopperSpawner = MarketCustomerBuilder.Build,
-            WorkerSpawner = WorkerBuilder.Build,
+            WorkerSpawner = WorkerBuilder.ForKind(layout.WorkerKind),
         }, layout, mallConfig, spawn, exit));
     }
 
@@ -135,6 +138,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         shop.CustomerSpawnPoint = spawn.Transform;
         shop.ExitTransform = exit.Transform;
         shop.CreateJobs = layout.CreateJobs;
+        shop.HideSupplies = layout.HideSupplies;
         shop.CustomerSpawnInterval = layout.SpawnInterval;
         shop.CustomerSpawnDelay = layout.SpawnDelay;
         shop.MinVipInterval = layout.Vip.MinVipInterval;
@@ -150,11 +154,7 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
             Log.Error($"{FloorLayout.Folder}: supply good '{layout.Good}' is not in the goods catalogue; left out");
             return;
         }
-        var zone = StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration);
-        var game = GameManager.Require(zone.Dispenser!);
-        zone.Dispenser!.RequirementDeployed += (_, receiver, _) =>
-        {
-            if (Interactors.IsPlayer(receiver.Owner)) game.PlayEffect(game.PickUpSound);
-        };
+        // The player's own stack ticks for every unit it takes, wherever it comes from.
+        StationBuilder.BuildCounter(world, scene, shopRoot, layout.Good, layout.Position, good, layout.TransferDuration, layout.Stock);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopStack.Engine;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Data;
 
@@ -19,6 +20,13 @@ public sealed class PayoutConfig : IValidatable
 
     public Vector3 SpinDegrees { get; set; } = new(400, 300, 400);
 
+    /// <summary>The trail a note leaves behind while it flies to the cash: one fading glint a frame.</summary>
+    public Color TrailColor { get; set; } = Color.FromHex("#7BE07B");
+
+    public float TrailLifetime { get; set; } = 0.25f;
+
+    public float TrailSize { get; set; } = 0.07f;
+
     public Curve ExplodeCurve { get; set; } = Curve.Linear(0, 0, 1, 1);
 
     public Curve MoveCurve { get; set; } = Curve.Linear(0, 0, 1, 1);
@@ -27,5 +35,6 @@ public sealed class PayoutConfig : IValidatable
     {
         if (ExplodeDuration <= 0 || FlightDuration <= 0) yield return "durations must be positive";
         if (ExplodeRadius < 0) yield return "ExplodeRadius is negative";
+        if (TrailLifetime <= 0 || TrailSize <= 0) yield return "the trail's lifetime and size must be positive";
     }
 }

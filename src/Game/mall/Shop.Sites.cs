@@ -7,7 +7,8 @@ namespace ShopStack.Game.Mall;
 /// <summary>
 /// The shop's construction sites: found under the shop (and under each extension it builds), shown as
 /// the shop's own sites named in their prerequisites are built, saved with the floor before the shops,
-/// and what they grow joins the shop: a table's drop zone, a counter's supply, a pad, an idle shop.
+/// and what they grow joins the shop: a table's drop zone, a counter's supply, a pad, an idle shop; a shelf
+/// shows the hidden counter of its good.
 /// </summary>
 public abstract partial class Shop : IConstructionSiteOwner
 {
@@ -110,6 +111,8 @@ public abstract partial class Shop : IConstructionSiteOwner
     /// </summary>
     public virtual void CheckConstructedBuilding(SceneObject building, bool inPlayTime)
     {
+        if (HideSupplies && (building.GetComponentInParent<Shelf>() ?? building.GetComponentInChildren<Shelf>()) is { Resource: { } shelved })
+            RevealSupplyZone(shelved);
         if (building.GetComponentInChildren<DropZone>() is { } zone && !_dropPoints.Contains(zone))
         {
             _dropPoints.Add(zone);

@@ -104,10 +104,12 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     {
         Log.Info("Setting up shop " + Owner.Name);
         _customerCreationPaused = false;
-        if (Manager.MigrateData && _setup)
+        // A migrated entry carries the older game's bare records (legacy ids, no titles or icons): its levels
+        // move onto copies of this shop's current definitions, whose ids are the keys the next save writes.
+        if (Manager.MigrateData && !ReferenceEquals(conf, Config))
         {
             Log.Info($"[MIGRATION] Updating upgrade configs for {Owner.Name}. Previous: {conf.Upgrades.Length}, Now: {Config.Upgrades.Length}");
-            conf.OverrideUpgrades(Config.Upgrades);
+            conf.OverrideUpgrades(UpgradeSet.Clone(Config.Upgrades));
         }
         Config = conf;
         SetupShop();
@@ -212,6 +214,15 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     }
 
     public List<DropZone> GetAvailableDropZones() => _dropPoints.Where(z => z.HasJobs).ToList();
+
+    /// <summary>The player carries a good one of this shop's counters hands out.</summary>
+    public bool HandsOutAnyOf(PlayerController player)
+    {
+        if (player.Inventory is not { ItemCount: > 0 } hands) return false;
+        foreach (var entry in hands.Entries)
+            if (entry.Amount > 0 && _supplyPoints.Exists(s => s.AvailableResource == entry.Config)) return true;
+        return false;
+    }
 
     public SupplyZone? GetSupplyZoneForResource(ResourceConfig conf) => _supplyPoints.FirstOrDefault(s => s.AvailableResource == conf);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
+using ShopStack.Engine.Rendering;
 using ShopStack.Engine.Routines;
 using ShopStack.Engine.Util;
 using ShopStack.Game.Resources;
@@ -19,17 +20,30 @@ public sealed class ShopPayout : Behaviour
     private float _explodeDurationFactor = 1f;
     private Vector3 _spin;
     private RoutineHandle? _explode;
+    private ParticleBurst? _trail;
+    private Action<int>? _landed;
 
     public int BankNoteValue { get; private set; }
 
-    /// <summary>Sends the banknote this payout sits on from <paramref name="origin"/> to <paramref name="target"/>.</summary>
-    public void Setup(PayoutConfig config, int bankNoteValue, Vector3 origin, Transform target, float explodeDurationFactor, float explodeRadiusFactor)
+    /// <summary>The note leaves a trail behind it while it flies.</summary>
+    public bool UsesTrail => _trail is not null;
+
+    /// <summary>
+    /// Sends the banknote this payout sits on from <paramref name="origin"/> to <paramref name="target"/>, tumbling,
+    /// with a trail behind it when <paramref name="useTrail"/> is set; <paramref name="landed"/> hears the note's value
+    /// once it arrives (or is taken off its flight early).
+    /// </summary>
+    public void Setup(PayoutConfig config, int bankNoteValue, Vector3 origin, Transform target, bool useTrail, float explodeDurationFactor, float explodeRadiusFactor,
+        Action<int>? landed = null)
     {
+        Land();
+        _landed = landed;
         _config = config;
         BankNoteValue = bankNoteValue;
         Transform.Position = origin;
         _targetTransform = target;
         _explodeDurationFactor = explodeDurationFactor;
+        _trail = useTrail ? TrailOf(config) : null;
         var direction = ExplosionVector(World.Random, _config.ExplodeRadius * explodeRadiusFactor, 1f);
         _explosionPoint = direction;
         var max = _config.SpinDegrees;
@@ -49,9 +63,17 @@ public sealed class ShopPayout : Behaviour
 
     protected override void Update()
     {
-        if (_explode is { IsRunning: true })
-            Transform.LocalRotation *= MathUtil.FromEulerDegrees(_spin * World.Time.DeltaTime);
+        if (_explode is not { IsRunning: true }) return;
+        Transform.LocalRotation *= MathUtil.FromEulerDegrees(_spin * World.Time.DeltaTime);
+        if (_trail is not null) ParticleSystem.Of(World).Emit(Transform.Position, _trail);
     }
+
+    /// <summary>One still glint that shrinks away where the note just was.</summary>
+    private static ParticleBurst TrailOf(PayoutConfig config) => new()
+    {
+        Count = 1, Colors = new[] { config.TrailColor }, Speed = 0f, SpeedVariation = 0f, Gravity = 0f, Drag = 0f,
+        Lifetime = config.TrailLifetime, Size = config.TrailSize, Look = ParticleLook.Sparkle,
+    };
 
     private IEnumerator<object?> Explode()
     {
@@ -71,8 +93,22 @@ public sealed class ShopPayout : Behaviour
             yield return Wait.EndOfFrame;
         }
         if (_targetTransform.IsAlive()) Transform.Position = _targetTransform!.Position;
+        Land();
         yield return Wait.EndOfFrame;
         World.GetSystem<TweenSystem>()?.Kill(Transform);
+        // The pool hands the note out again: it starts its next flight upright, without a trail.
+        Transform.LocalRotation = Quaternion.Identity;
+        _trail = null;
         if (GetComponent<Prop>() is { } prop) PropPool.ReleaseProp(prop);
+    }
+
+    /// <summary>A note that leaves the screen before it arrives still counts, so the HUD never stays short.</summary>
+    protected override void OnDisable() => Land();
+
+    private void Land()
+    {
+        var landed = _landed;
+        _landed = null;
+        landed?.Invoke(BankNoteValue);
     }
 }

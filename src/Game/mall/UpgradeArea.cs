@@ -26,10 +26,14 @@ public sealed class UpgradeArea : Behaviour
     /// <summary>Open <see cref="Popup"/> for <see cref="Upgradable"/> when triggered.</summary>
     public bool TriggerUi { get; set; }
 
-    /// <summary>Fill <see cref="Indicator"/> while the player waits on the pad.</summary>
+    /// <summary>Fill the bubble over the player's head while the player waits on the pad.</summary>
     public bool UseIndicator { get; set; }
 
-    public ProgressIndicator? Indicator { get; set; }
+    /// <summary>The pad opened its panel for the player standing on it, and the player has not stepped off since.</summary>
+    public bool OpenedPopup => _openedPopup;
+
+    /// <summary>The bubble in use: the player's own while it stands on the pad, none otherwise.</summary>
+    public ProgressIndicator? Indicator { get; private set; }
 
     /// <summary>Whose upgrades the pad opens: the player's (the game manager), an idle shop, a shop.</summary>
     public IUpgradable? Upgradable { get; set; }
@@ -40,6 +44,21 @@ public sealed class UpgradeArea : Behaviour
     public PlayerController? Player => _player;
 
     public bool IsWaiting => _openUIRoutine is { IsRunning: true };
+
+    /// <summary>The price of the pad's cheapest row bought with cash, or null when every row is at its top or ads-only.</summary>
+    public int? CheapestCashPrice()
+    {
+        if (Upgradable is not { } owner) return null;
+        int? cheapest = null;
+        foreach (var upgrade in owner.GetUpgrades())
+        {
+            var level = owner.GetUpgradeLevel(upgrade.Data.Type);
+            if (upgrade.Data.RewardedOnly || level >= upgrade.Data.MaxLevel) continue;
+            var price = upgrade.Data.GetPriceForNextLevel(level);
+            if (cheapest is null || price < cheapest) cheapest = price;
+        }
+        return cheapest;
+    }
 
     public event Action<PlayerController>? PlayerEnter;
 
@@ -53,6 +72,7 @@ public sealed class UpgradeArea : Behaviour
         _player = player;
         PlayerEnter?.Invoke(player);
         StopRoutine(_openUIRoutine);
+        Indicator = player.ProgressIndicator;
         if (UseIndicator) Indicator?.ToggleIndicator(true);
         _openUIRoutine = StartRoutine(OpenUI(player));
     }
@@ -65,6 +85,7 @@ public sealed class UpgradeArea : Behaviour
         StopRoutine(_openUIRoutine);
         _openUIRoutine = null;
         HideIndicator();
+        Indicator = null;
         if (_openedPopup) Popup?.hideClass();
         _openedPopup = false;
     }

@@ -5,7 +5,7 @@ using ShopStack.Engine.Rendering;
 
 namespace ShopStack.Game.Mall;
 
-/// <summary>Builds a floor pad: a flat coloured plate over a trigger volume, with a waiting bubble above it.</summary>
+/// <summary>Builds a floor pad: a flat coloured plate over a trigger volume.</summary>
 public static class UpgradeAreaBuilder
 {
     private const float VolumeHeight = 2f;
@@ -21,7 +21,12 @@ public static class UpgradeAreaBuilder
         {
             Shape = Shape.RoundedBox, Size = new Vector3(size.X, 0.04f, size.Z), Offset = new Vector3(0f, 0.02f, 0f), Color = look.PadColor,
         });
-        var bubble = pad.CreateChild(name + "Indicator", new Vector3(0f, look.IndicatorHeight, 0f));
-        return pad.AddComponent(new UpgradeArea { Indicator = bubble.AddComponent(new ProgressIndicator()), UseIndicator = true });
+        // The waiting bubble is the player's own, over its head.
+        var area = pad.AddComponent(new UpgradeArea { UseIndicator = true });
+        // Lit while the cash buys one of its rows; drawn over the plate, which stays the pad's own colour underneath.
+        // Its volume stays the plate's size: walking past a pad must not open its panel.
+        var marker = pad.AddComponent(new ZoneMarker { Size = new Vector2(size.X, size.Z), OverPlate = true });
+        marker.CanAct = (_, game) => area.Popup is not null && area.CheapestCashPrice() is { } price && price <= game.Cash;
+        return area;
     }
 }

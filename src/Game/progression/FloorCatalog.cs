@@ -29,6 +29,7 @@ public sealed class FloorCatalog : IValidatable
             if (string.IsNullOrEmpty(floor.sceneName)) yield return $"floor {floor.name} has no sceneName";
             if (floor.size.X <= 0 || floor.size.Y <= 0) yield return $"floor {floor.name}: size must be positive";
             if (floor.tileSize <= 0) yield return $"floor {floor.name}: tileSize must be positive";
+            if (floor.spawnFacing.Count > floor.spawnPoints.Count) yield return $"floor {floor.name}: spawnFacing lists more facings than there are spawn points";
         }
         foreach (var name in floors.GroupBy(f => f.sceneName).Where(g => g.Count() > 1))
             yield return $"scene name {name.Key} is used by more than one floor";
@@ -67,6 +68,13 @@ public sealed class FloorDefinition
     public List<Vector3> spawnPoints { get; set; } = new();
 
     public Vector3? SpawnPoint(int index) => index >= 0 && index < spawnPoints.Count ? spawnPoints[index] : null;
+
+    /// <summary>Which way the player faces at each spawn point: degrees about the vertical, 0 looking up the floor (+z).</summary>
+    public List<float> spawnFacing { get; set; } = new();
+
+    /// <summary>The facing of a spawn point; up the floor where the list gives none.</summary>
+    public Quaternion SpawnRotation(int index) =>
+        MathUtil.FromEulerDegrees(new Vector3(0f, index >= 0 && index < spawnFacing.Count ? spawnFacing[index] : 0f, 0f));
 
     /// <summary>Escalators that stand on the floor from the start (the way back down from upper floors).</summary>
     public List<EscalatorDefinition> escalators { get; set; } = new();

@@ -1,4 +1,5 @@
 using ShopStack.Engine;
+using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Localization;
 
 namespace ShopStack.Game.Progression;
@@ -19,6 +20,28 @@ public sealed class FloorEntry
 
     /// <summary>The floor's scene while loaded.</summary>
     public Scene? Scene { get; internal set; }
+
+    /// <summary>The floor's mall while loaded, found when its scene came in; null otherwise or when the floor has none.</summary>
+    public Game.Mall.Mall? Mall { get; private set; }
+
+    /// <summary>The scene came in: take it and look its mall up among its root objects (the last one found wins).</summary>
+    internal void Loaded(Scene scene)
+    {
+        Scene = scene;
+        Mall = null;
+        foreach (var root in scene.RootObjects)
+        {
+            if (root.GetComponentInChildren<Game.Mall.Mall>() is not { } mall) continue;
+            Log.Info("Found a mall in floor " + name + ": " + mall.Owner.Name);
+            Mall = mall;
+        }
+    }
+
+    internal void Unloaded()
+    {
+        Scene = null;
+        Mall = null;
+    }
 
     public bool IsLoaded => Scene is { IsLoaded: true };
 

@@ -1,9 +1,12 @@
+using ShopStack.Engine;
+
 namespace ShopStack.Game.Resources;
 
 /// <summary>
 /// How much of one good an inventory holds and may hold. A negative capacity is unbounded, a
 /// negative amount is an endless supply; <see cref="DeltaAmount"/> is the only bounded change.
 /// </summary>
+[OwnedByHolder]
 public sealed class InventoryEntry(ResourceConfig config, int capacity, int amount)
 {
     private int _capacity = capacity;

@@ -3,6 +3,7 @@ using ShopStack.Engine;
 namespace ShopStack.Game.Resources;
 
 /// <summary>One unit in a display: its prop, whether it has landed, and the place it was given.</summary>
+[OwnedByHolder]
 public sealed class ItemEntry(ResourceConfig config, Prop obj)
 {
     public ResourceConfig config { get; } = config;

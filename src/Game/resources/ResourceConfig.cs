@@ -43,7 +43,19 @@ public sealed class ResourceConfig
     public SceneObject? template { get; set; }
 
     [JsonIgnore]
-    public float StackHeight => stackHeight > 0 ? stackHeight : shape.Count == 0 ? 0.2f : shape.Max(p => p.offset.Y + p.size.Y / 2f);
+    public float StackHeight => stackHeight > 0 ? stackHeight : shape.Count == 0 ? 0.2f : TopOfShape();
+
+    /// <summary>The highest point of the shape; asked for every stacked unit every frame, so without LINQ's enumerator.</summary>
+    private float TopOfShape()
+    {
+        var top = shape[0].offset.Y + shape[0].size.Y / 2f;
+        for (var i = 1; i < shape.Count; i++)
+        {
+            var partTop = shape[i].offset.Y + shape[i].size.Y / 2f;
+            if (partTop > top) top = partTop;
+        }
+        return top;
+    }
 
     public override string ToString() => resourceName;
 }

@@ -11,7 +11,7 @@ namespace ShopStack.Game.Resources;
 /// vanishes, the output rises there and goes into its tray. It only takes an input when the output
 /// tray has room, so a full tray stops the station instead of eating goods.
 /// </summary>
-public sealed class ResourceConverter : Behaviour
+public sealed class ResourceConverter : Behaviour, Core.IReportContributor
 {
     public const string IsWorkingParameter = "IsWorking";
     private const float LiftHeight = 0.4f;
@@ -32,6 +32,9 @@ public sealed class ResourceConverter : Behaviour
 
     /// <summary>Seconds of one cycle: the input's flight half of it, a pause a third, the output's rise a sixth.</summary>
     public float ConversionDuration { get; set; } = 3f;
+
+    /// <summary>Output units that reached the output tray so far.</summary>
+    public int Converted { get; private set; }
 
     public bool IsWorking
     {
@@ -91,6 +94,14 @@ public sealed class ResourceConverter : Behaviour
         yield return Wait.Seconds(d / 6f);
         tweens?.Kill(obj.Transform);
         while (!OutputInventory!.AddToInventory(unit)) yield return Wait.Until(OutputHasRoom);
+        Converted++;
+    }
+
+    /// <summary>Adds the units this station made to the report's "converted" member (station name to count).</summary>
+    public void AddToReport(System.Text.Json.Nodes.JsonObject report)
+    {
+        if (report["converted"] is not System.Text.Json.Nodes.JsonObject converted) report["converted"] = converted = new System.Text.Json.Nodes.JsonObject();
+        converted[Owner.Name] = Converted;
     }
 
     private Transform Point => ProductionPoint ?? Transform;

@@ -25,10 +25,19 @@ public sealed class ResourceDeposit : ResourceRelocator
 
     private StaticInventory? _sInventory => Inventory as StaticInventory;
 
-    /// <summary>What is still wanted: one fresh entry per unfilled entry, its capacity the room left.</summary>
+    /// <summary>
+    /// What is still wanted: one fresh entry per unfilled entry, its capacity the room left. A station's tray
+    /// wants each good it is limited to, as many as it has room for.
+    /// </summary>
     public List<InventoryEntry> GetRequiredItems()
     {
         var required = new List<InventoryEntry>();
+        if (Inventory is ResourceInventorySystem tray)
+        {
+            if (tray.AvailableSpace > 0)
+                foreach (var good in tray.Whitelist) required.Add(new InventoryEntry(good, tray.AvailableSpace, 0));
+            return required;
+        }
         if (_sInventory is null) return required;
         foreach (var entry in _sInventory.Entries)
             if (entry.Remaining > 0) required.Add(new InventoryEntry(entry.Config, entry.Remaining, 0));
@@ -54,6 +63,8 @@ public sealed class ResourceDeposit : ResourceRelocator
 
     private static readonly List<InventoryEntry> NoEntries = new();
 
+    public override bool Wants(ResourceConfig good) => GetRequiredItems().Exists(e => e.Config.resourceName == good.resourceName);
+
     public void AddRequirement(ResourceConfig resource)
     {
         if (ProgressIndicator is null) return;
@@ -74,19 +85,24 @@ public sealed class ResourceDeposit : ResourceRelocator
                 RelocateResource(entry.Config, null, _sInventory);
     }
 
-    /// <summary>Shows or hides the marker of a table kept for a VIP customer.</summary>
+    /// <summary>
+    /// Shows or hides the marker of a table kept for a VIP customer: a golden disc on the floor under the table, its
+    /// rim showing round the tabletop (on the tabletop itself it would lie under the food and the bubble).
+    /// </summary>
     public void ToggleVipReserve(bool on)
     {
         _vipReserve ??= CreateVipMarker();
         _vipReserve.SetActive(on);
-        _vipReserve.Transform.SetPositionAndRotation((Inventory ?? (Component)this).Transform.Position, System.Numerics.Quaternion.Identity);
+        var table = Inventory?.Transform.Parent ?? Transform;
+        var floor = new System.Numerics.Vector3(table.Position.X, Transform.Position.Y, table.Position.Z);
+        _vipReserve.Transform.SetPositionAndRotation(floor, System.Numerics.Quaternion.Identity);
     }
 
     private SceneObject CreateVipMarker()
     {
         var name = GameManager.Require(this).Config.VipReserveMarker;
         var marker = Owner.CreateChild(name);
-        marker.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new(0.7f, 0.02f, 0.7f), Offset = new(0, 0.01f, 0), Color = Color.FromHex("#F2C230") });
+        marker.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new(2f, 0.02f, 2f), Offset = new(0, 0.01f, 0), Color = Color.FromHex("#F2C230") });
         return marker;
     }
 

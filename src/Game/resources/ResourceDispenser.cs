@@ -8,6 +8,8 @@ public sealed class ResourceDispenser : ResourceRelocator
 
     public ResourceConfig? Resource { get; set; }
 
+    public override ResourceConfig? Gives => Resource;
+
     public override InteractionTypeEnum InteractionType => InteractionTypeEnum.GiveResourcesToInteractors;
 
     protected override void StartInternal()

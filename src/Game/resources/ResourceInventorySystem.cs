@@ -13,13 +13,15 @@ public readonly record struct GridSize(int X, int Y, int Z)
 /// <summary>
 /// A three-dimensional grid of slots, each holding one unit object: the trays of producers and
 /// converters. Goods are matched by name here, not by config instance. The grid exists from the
-/// object's start; before that it holds nothing and has no room.
+/// object's start; before that it holds nothing and has no room. Transfer points trade with it in
+/// counted units like any inventory: a unit given away leaves its slot, a unit taken in is made there.
 /// </summary>
 public sealed class ResourceInventorySystem : InventoryBase
 {
     public const float PlaceDuration = 0.3f;
 
     private Resource?[,,]? _inventory;
+    private List<ResourceConfig>? _whitelist;
 
     /// <summary>Slot spacing along x, y and z, in the container's local units.</summary>
     public Vector3 ResourceSize { get; set; } = new(0.35f, 0.3f, 0.35f);
@@ -125,23 +127,72 @@ public sealed class ResourceInventorySystem : InventoryBase
                     yield return (x, y, z);
     }
 
-    public override bool HasAmount(ResourceConfig resource, int amount) => throw Unsupported(nameof(HasAmount));
+    public override bool HasAmount(ResourceConfig resource, int amount) => GetAmount(resource) >= amount;
 
-    public override int GetCapacity(ResourceConfig resource) => throw Unsupported(nameof(GetCapacity));
+    /// <summary>The whole grid for a good it takes, nothing for one it refuses.</summary>
+    public override int GetCapacity(ResourceConfig resource) => IsResourceWhitelisted(resource) ? Capacity : 0;
 
     public override void SetAmount(ResourceConfig resource, int amount) => throw Unsupported(nameof(SetAmount));
 
     public override void SetCapacity(ResourceConfig? resource, int amount) => throw Unsupported(nameof(SetCapacity));
 
-    public override bool AddResource(InventoryBase? source, ResourceConfig resource, int amount) => throw Unsupported(nameof(AddResource));
+    /// <summary>
+    /// Units handed over by a figure (or from nowhere) become unit objects of the good, made where the giver
+    /// stands so they fly into their slots. All of them fit, or none is made.
+    /// </summary>
+    public override bool AddResource(InventoryBase? source, ResourceConfig resource, int amount)
+    {
+        if (amount <= 0 || resource.template is null || !IsResourceWhitelisted(resource) || AvailableSpace < amount) return false;
+        var from = source?.Transform.Position ?? Container.Position;
+        for (var i = 0; i < amount; i++)
+        {
+            var obj = World.Instantiate(resource.template, from, Quaternion.Identity, null, Owner.Scene);
+            var unit = Resource.On(obj, resource);
+            unit.IsPicked = true;
+            AddToInventory(unit);
+        }
+        TriggerResourceAdded(source, this, resource, amount);
+        TriggerResourceChanged(this, resource, GetAmount(resource), amount);
+        return true;
+    }
 
-    public override bool ReduceResource(ResourceConfig resource, int amount) => throw Unsupported(nameof(ReduceResource));
+    /// <summary>The units leave the grid and the world; the rest closes up.</summary>
+    public override bool ReduceResource(ResourceConfig resource, int amount)
+    {
+        if (amount <= 0 || GetAmount(resource) < amount) return false;
+        RemoveUnits(resource, amount);
+        return true;
+    }
 
-    public override bool TransferResource(ResourceConfig resource, int amount, InventoryBase targetInventory) => throw Unsupported(nameof(TransferResource));
+    /// <summary>Counted units go to <paramref name="targetInventory"/>; their objects stay behind and are removed (the target shows its own).</summary>
+    public override bool TransferResource(ResourceConfig resource, int amount, InventoryBase targetInventory)
+    {
+        if (amount <= 0 || GetAmount(resource) < amount || !targetInventory.AddResource(this, resource, amount)) return false;
+        RemoveUnits(resource, amount);
+        return true;
+    }
 
-    public override void WhitelistResources(ResourceConfig[] resources) => throw Unsupported(nameof(WhitelistResources));
+    private void RemoveUnits(ResourceConfig resource, int amount)
+    {
+        var tweens = World.GetSystem<TweenSystem>();
+        for (var i = 0; i < amount; i++)
+        {
+            if (RelocateResource(resource, null, rearrange: i == amount - 1) is not { } unit) continue;
+            tweens?.Kill(unit.Transform);
+            unit.Owner.Destroy();
+        }
+        TriggerResourceRemoved(this, resource, amount);
+        TriggerResourceChanged(this, resource, GetAmount(resource), -amount);
+    }
 
-    public override void ClearWhitelist() => throw Unsupported(nameof(ClearWhitelist));
+    /// <summary>Only these goods (by name) are taken from figures; without a list, any.</summary>
+    public override void WhitelistResources(ResourceConfig[] resources) => _whitelist = resources.ToList();
 
-    public override bool IsResourceWhitelisted(ResourceConfig resource) => throw Unsupported(nameof(IsResourceWhitelisted));
+    public override void ClearWhitelist() => _whitelist = null;
+
+    public override bool IsResourceWhitelisted(ResourceConfig resource) =>
+        _whitelist is null || _whitelist.Exists(r => r.resourceName == resource.resourceName);
+
+    /// <summary>The goods the grid is limited to; empty when it takes any.</summary>
+    public IReadOnlyList<ResourceConfig> Whitelist => _whitelist ?? (IReadOnlyList<ResourceConfig>)Array.Empty<ResourceConfig>();
 }

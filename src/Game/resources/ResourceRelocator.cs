@@ -104,6 +104,12 @@ public class ResourceRelocator : Behaviour
 
     public bool IsRegistered(InventoryBase inventory) => _interactions.ContainsKey(inventory);
 
+    /// <summary>Whether the point would take units of <paramref name="good"/> from a figure now; one that gives takes nothing.</summary>
+    public virtual bool Wants(ResourceConfig good) => false;
+
+    /// <summary>The good the point hands out; none for one that takes.</summary>
+    public virtual ResourceConfig? Gives => null;
+
     protected virtual void StartInternal() { }
 
     protected virtual bool CheckInventoryEligibility(InventoryBase inventory) => true;

@@ -123,12 +123,22 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         _stick = Vector2.Zero;
         if (Player is null) return;
         WatchForStalls();
-        if (--_framesToChoice <= 0)
+        var view = BotMallView.Of(World);
+        view.Hold();
+        try
         {
-            _framesToChoice = FramesPerChoice;
-            Choose();
+            if (--_framesToChoice <= 0)
+            {
+                _framesToChoice = FramesPerChoice;
+                Choose();
+                CloseStrayPanels();
+            }
+            Current?.Tick(this);
         }
-        Current?.Tick(this);
+        finally
+        {
+            view.Release();
+        }
     }
 
     /// <summary>Goods moved in or out of the hands count as the game moving on, as cash does.</summary>
@@ -162,14 +172,19 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
 
     /// <summary>
     /// The highest priority above zero wins; the steering task gets <see cref="CommitmentBonus"/> while committed,
-    /// and on a tie the task already steering keeps the stick.
+    /// and on a tie the task already steering keeps the stick. Walking out of a shop drops its goods, so with goods
+    /// in hand a task that delivers them goes first while one has work. Goods nobody wants now are let go when an
+    /// errand takes the bot out: the counters never run dry, and waiting for an order that might want them costs
+    /// more building time than picking them up again.
     /// </summary>
     private void Choose()
     {
         BotTask? best = null;
         var bestPriority = 0f;
+        var holdBack = Player?.Inventory is { ItemCount: > 0 } && AnyCarryingWork();
         foreach (var task in _tasks)
         {
+            if (holdBack && task is not ServeTablesTask) continue;
             var priority = task.Priority(this);
             if (task == Current && priority > 0f && task.Committed(this)) priority += CommitmentBonus;
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
@@ -183,6 +198,24 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         Route.Clear();
         Current = best;
         Current?.Begin(this);
+    }
+
+    private bool AnyCarryingWork()
+    {
+        foreach (var task in _tasks)
+            if (task is ServeTablesTask && task.Priority(this) > 0f) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// An open upgrade panel holds the shopkeeper still: one that a pad opened while the bot crossed it on another
+    /// errand is closed as its close button would. Panels opened any other way are not the bot's to close.
+    /// </summary>
+    private void CloseStrayPanels()
+    {
+        var buying = Current is BuyUpgradesTask { Pad: { } target } ? target : null;
+        foreach (var pad in World.Scenes.FindAllCached<UpgradeArea>())
+            if (pad != buying && pad.OpenedPopup && pad.Popup is { IsShown: true, IsLocked: false } popup) popup.hideClass();
     }
 
     /// <summary>

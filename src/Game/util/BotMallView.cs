@@ -8,8 +8,9 @@ namespace ShopStack.Game.Util;
 
 /// <summary>
 /// What the bot sees of the mall: the tables that want goods, the counters that hand them out, and where to stand at each.
-/// The bot asks many times a frame; the mall is looked at once a frame, into lists kept from frame to frame, so looking
-/// allocates nothing. The lists are the view's: read them, never change them.
+/// The lists are kept from call to call, so looking allocates nothing; read them, never change them. The bot asks many
+/// times in one update, while nothing else moves: it holds the view (<see cref="Hold"/>) for the update, and the mall is
+/// looked at once. Any other caller gets a fresh look.
 /// </summary>
 public sealed class BotMallView
 {
@@ -17,7 +18,8 @@ public sealed class BotMallView
     private readonly List<ResourceDeposit> _tables = new();
     private readonly List<ResourceDeposit> _shelves = new();
     private readonly List<SupplyZone> _supplies = new();
-    private long _seenFrame = -1;
+    private bool _held;
+    private bool _seen;
 
     private BotMallView(World world) => _world = world;
 
@@ -29,13 +31,22 @@ public sealed class BotMallView
     /// <summary>Shelf deposits the player may stock that have room.</summary>
     public static List<ResourceDeposit> ShelvesWithRoom(World world) => Of(world).Look()._shelves;
 
-    /// <summary>Supply zones the player may use, with a good to give.</summary>
+    /// <summary>Supply zones the player may use, with a good to give and some of it there now.</summary>
     public static List<SupplyZone> OpenSupplies(World world) => Of(world).Look()._supplies;
+
+    /// <summary>From now until <see cref="Release"/> the mall is looked at once, at the first question.</summary>
+    internal void Hold()
+    {
+        _held = true;
+        _seen = false;
+    }
+
+    internal void Release() => _held = false;
 
     private BotMallView Look()
     {
-        if (_seenFrame == _world.Time.FrameCount) return this;
-        _seenFrame = _world.Time.FrameCount;
+        if (_held && _seen) return this;
+        _seen = true;
         _tables.Clear();
         _shelves.Clear();
         foreach (var deposit in _world.Scenes.FindAllCached<ResourceDeposit>())
@@ -45,10 +56,17 @@ public sealed class BotMallView
         }
         _supplies.Clear();
         foreach (var zone in _world.Scenes.FindAllCached<SupplyZone>())
-            if (zone.IsActiveAndEnabled && zone.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null })
+            if (zone.IsActiveAndEnabled && zone.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null } && HasStock(zone))
                 _supplies.Add(zone);
         return this;
     }
+
+    /// <summary>
+    /// A counter fed from a back room holds only what its workers brought: empty, it is not worth the walk.
+    /// A bottomless counter reads -1 and always has stock.
+    /// </summary>
+    public static bool HasStock(SupplyZone zone) =>
+        zone.Dispenser is { Resource: { } good, Inventory: { } stock } && stock.GetAmount(good) != 0;
 
     private static bool IsShelf(ResourceDeposit deposit) => deposit.Owner.GetComponentInParent<Shelf>() is not null;
 

@@ -57,6 +57,13 @@ public sealed class BuildSitesTask : BotTask
             bot.Stand();
             return;
         }
+        if (_site.WaitsForStepOff)
+        {
+            // It appeared under the bot: off it towards the entrance, then back on, as a player would.
+            var reach = _site.IndicatorTrigger!.Bounds.Extents.Z + 1f;
+            bot.WalkTo(_site.Transform.Position - new System.Numerics.Vector3(0f, 0f, reach), payingFor: _site);
+            return;
+        }
         if (bot.WalkTo(_site.Transform.Position, payingFor: _site)) bot.Stand();
     }
 

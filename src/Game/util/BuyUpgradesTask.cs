@@ -8,7 +8,8 @@ namespace ShopStack.Game.Util;
 /// <summary>
 /// Spends spare cash on upgrades when nothing else needs the bot: walks onto the pad whose cheapest row
 /// it can pay for with a margin to spare, waits for the panel to open, and buys the rows whose cash
-/// button can be pressed, cheapest first, one a frame, as long as the margin stays.
+/// button can be pressed, cheapest first, one a frame, as long as the margin stays, then closes the panel
+/// (which holds the shopkeeper still while it is open).
 /// </summary>
 public sealed class BuyUpgradesTask : BotTask
 {
@@ -36,7 +37,11 @@ public sealed class BuyUpgradesTask : BotTask
         return _pad is null ? 0f : Importance;
     }
 
-    public override void End(Bot bot) => _pad = null;
+    public override void End(Bot bot)
+    {
+        if (_pad?.Popup is { IsShown: true, IsLocked: false } popup) popup.hideClass();
+        _pad = null;
+    }
 
     public override void Tick(Bot bot)
     {
@@ -48,22 +53,25 @@ public sealed class BuyUpgradesTask : BotTask
         if (_pad.Popup is { IsShown: true } popup && popup.CurrentOwner == _pad.Upgradable)
         {
             bot.Stand();
-            BuyOne(popup, bot.Game.Cash);
+            // Nothing left to buy: the panel holds the shopkeeper still until it is closed.
+            if (!BuyOne(popup, bot.Game.Cash) && !(CheapestPrice(_pad) + Margin <= bot.Game.Cash)) popup.hideClass();
             return;
         }
         if (bot.WalkTo(_pad.Transform.Position)) bot.Stand();
     }
 
     /// <summary>Presses the cash button of the cheapest row it can press while keeping the margin, as the button's own click would.</summary>
-    private void BuyOne(UpgradePopup popup, int cash)
+    private bool BuyOne(UpgradePopup popup, int cash)
     {
         var row = popup.UpgradeSlots
             .Where(s => s.Owner.ActiveInHierarchy && s.CashButton.IsInteractableInHierarchy && s.CurrentPrice + Margin <= cash)
             .MinBy(s => s.CurrentPrice);
-        if (row is null || popup.CurrentOwner is not { } owner) return;
+        if (row is null || popup.CurrentOwner is not { } owner) return false;
         var before = owner.GetUpgradeLevel(row.Type);
         row.BuyWithCash();
-        if (owner.GetUpgradeLevel(row.Type) > before) Bought++;
+        if (owner.GetUpgradeLevel(row.Type) <= before) return false;
+        Bought++;
+        return true;
     }
 
     /// <summary>The pad whose cheapest row leaves the most cash after the margin.</summary>
@@ -82,17 +90,5 @@ public sealed class BuyUpgradesTask : BotTask
     }
 
     /// <summary>The price of the pad's cheapest row bought with cash, or null when every row is at its top or ads-only.</summary>
-    public static int? CheapestPrice(UpgradeArea pad)
-    {
-        if (pad.Upgradable is not { } owner) return null;
-        int? cheapest = null;
-        foreach (var upgrade in owner.GetUpgrades())
-        {
-            var level = owner.GetUpgradeLevel(upgrade.Data.Type);
-            if (upgrade.Data.RewardedOnly || level >= upgrade.Data.MaxLevel) continue;
-            var price = upgrade.Data.GetPriceForNextLevel(level);
-            if (cheapest is null || price < cheapest) cheapest = price;
-        }
-        return cheapest;
-    }
+    public static int? CheapestPrice(UpgradeArea pad) => pad.CheapestCashPrice();
 }

@@ -118,7 +118,8 @@ public class ServeTablesTask : BotTask
     {
         var good = supply.AvailableResource;
         var dispenser = supply.Dispenser;
-        if (good is null || dispenser is not { IsActiveAndEnabled: true } || hands.AvailableSpace <= 0)
+        // A counter that ran dry is left at once: the hands take what they hold to the tables meanwhile.
+        if (good is null || dispenser is not { IsActiveAndEnabled: true } || hands.AvailableSpace <= 0 || !BotMallView.HasStock(supply))
         {
             Leave();
             return;

@@ -30,7 +30,10 @@ public class CommandLineTests
         { new[] { "--bench-render" }, new ProgramOptions { BenchmarkRender = true } },
         { new[] { "--lang", "zh" }, new ProgramOptions { Language = "zh" } },
         { new[] { "--lang", "en", "--scene", "sandbox" }, new ProgramOptions { Language = "en", Scene = "sandbox" } },
+        { new[] { "--bench-frame" }, new ProgramOptions { BenchmarkFrame = true } },
+        { new[] { "--gallery", "shots" }, new ProgramOptions { GalleryDirectory = "shots" } },
         { new[] { "--autoplay", "--headless" }, new ProgramOptions { Autoplay = true, Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
+        { new[] { "--debug", "--floor", "1" }, new ProgramOptions { Debug = true, Floor = 1 } },
     };
 
     [Theory]
@@ -53,10 +56,15 @@ public class CommandLineTests
     [InlineData("--frames needs --screenshot FILE", "--frames", "10")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--bench-render needs a window", "--bench-render", "--headless")]
+    [InlineData("--bench-frame needs a window", "--bench-frame", "--headless")]
+    [InlineData("--gallery takes its own pictures in a window", "--gallery", "shots", "--headless")]
+    [InlineData("--gallery takes its own pictures in a window", "--gallery", "shots", "--screenshot", "a.png")]
     [InlineData("unknown scene 'mall'", "--scene", "mall")]
     [InlineData("--autoplay plays the game", "--autoplay", "--scene", "sandbox")]
     [InlineData("unknown language 'fr' (known: zh, en)", "--lang", "fr")]
     [InlineData("--lang needs a value", "--lang")]
+    [InlineData("--floor is a developer option; it needs --debug", "--floor", "1")]
+    [InlineData("--floor must be at least 0", "--debug", "--floor", "-1")]
     public void Bad_options_are_refused_with_the_reason(string reason, params string[] args)
     {
         var result = CommandLine.Parse(args);

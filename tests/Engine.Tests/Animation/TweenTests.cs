@@ -167,6 +167,31 @@ public class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Tweens_tied_to_a_scene_by_target_link_or_sequence_stop_with_it_and_never_complete()
+    {
+        var scenes = _world.World.Scenes;
+        SceneObject? crate = null;
+        scenes.Register("shop", scene => crate = new SceneObject("crate", _world.World, scene));
+        scenes.Load("shop");
+        _world.Run(TweenWorld.Frame);
+        var elsewhere = new SceneObject("elsewhere", _world.World, scenes.ActiveScene);
+        var completed = new List<string>();
+        var key = new object();
+        _world.Tweens.Float(crate, 0f, 1f, 1f, _ => { }).OnComplete(() => completed.Add("target"));
+        _world.Tweens.Float(key, 0f, 1f, 1f, _ => { }).SetLink(crate!.Transform).OnComplete(() => completed.Add("link"));
+        var sequence = _world.Tweens.Sequence().OnComplete(() => completed.Add("sequence"));
+        sequence.Append(_world.Tweens.Float(crate, 0f, 1f, 1f, _ => { }));
+        _world.Tweens.Float(elsewhere, 0f, 1f, 1f, _ => { }).OnComplete(() => completed.Add("elsewhere"));
+        _world.Run(0.25f);
+
+        scenes.Unload(crate.Scene!);
+        _world.Run(2f);
+
+        Assert.Equal(new[] { "elsewhere" }, completed);
+        Assert.Equal(0, _world.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void A_throwing_setter_is_logged_and_the_other_tweens_go_on()
     {
         using var log = new LogCapture("bad setter of the tween test");

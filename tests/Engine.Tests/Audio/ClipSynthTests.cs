@@ -27,10 +27,12 @@ public class ClipSynthTests
         Assert.True(lastAudible >= clip.SampleCount * 3 / 4, $"{name} falls silent at {lastAudible * 100 / clip.SampleCount}% of its length");
     }
 
-    [Fact]
-    public void Music_is_a_quiet_loop_that_flows_from_its_end_into_its_start()
+    [Theory]
+    [InlineData(ClipLibrary.MusicName)]
+    [InlineData(ClipLibrary.StrollMusicName)]
+    public void Music_is_a_quiet_loop_that_flows_from_its_end_into_its_start(string name)
     {
-        var music = ClipLibrary.Default.Get(ClipLibrary.MusicName)!;
+        var music = ClipLibrary.Default.Get(name)!;
         var samples = music.Samples;
 
         Assert.InRange(music.Length, 8f, 16f);
@@ -62,10 +64,38 @@ public class ClipSynthTests
         Assert.Equal(1, built);
         Assert.False(library.Add("blip", () => throw new InvalidOperationException()));
         Assert.Null(library.Get("nope"));
-        Assert.Equal(ClipSynth.Effects.Keys.Append(ClipLibrary.MusicName).Order(), ClipLibrary.Default.Names.Order());
+        Assert.Equal(ClipSynth.Effects.Keys.Concat(ClipLibrary.MusicNames).Order(), ClipLibrary.Default.Names.Order());
         // Every world and thread reads the shared library, so nobody may change it.
         Assert.Throws<InvalidOperationException>(() => ClipLibrary.Default.Add("blip", () => throw new InvalidOperationException()));
         Assert.False(ClipLibrary.Default.Contains("blip"));
+    }
+
+    [Fact]
+    public void Clips_prepared_in_the_background_are_made_once_off_the_calling_thread_and_a_failure_shows_where_asked()
+    {
+        var library = new ClipLibrary();
+        var caller = Environment.CurrentManagedThreadId;
+        var madeOn = new List<int>();
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        library.Add(ClipLibrary.MusicName, () =>
+        {
+            started.Set();
+            release.Wait(TimeSpan.FromSeconds(10));
+            lock (madeOn) madeOn.Add(Environment.CurrentManagedThreadId);
+            return new AudioClip("music", [0.25f], 44100);
+        });
+        library.Add("broken", () => throw new InvalidOperationException("no such sound"));
+
+        library.PrepareInBackground();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the worker never started on the music");
+        release.Set();
+        // Asked for while the worker is still on it: waits for that one, does not make a second.
+        var music = library.Get(ClipLibrary.MusicName);
+
+        Assert.NotNull(music);
+        Assert.NotEqual(caller, Assert.Single(madeOn));
+        Assert.Throws<InvalidOperationException>(() => library.Get("broken"));
     }
 
     [Theory]

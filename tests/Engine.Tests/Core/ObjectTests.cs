@@ -115,6 +115,50 @@ public class ObjectTests
         Assert.Same(world.Scenes.ActiveScene, a.Scene);
     }
 
+    private sealed class Asset;
+
+    [OwnedByHolder]
+    private sealed class Slot(Asset asset, Transform place)
+    {
+        public Asset Asset { get; } = asset;
+        public Transform Place { get; } = place;
+        public int Count;
+    }
+
+    private sealed record Mark(string Name, Transform Place);
+
+    private sealed class SlotHolder : Behaviour
+    {
+        public List<Slot> Slots = new();
+        public Slot? First;
+        public Mark[] Marks = Array.Empty<Mark>();
+    }
+
+    [Fact]
+    public void Owned_elements_are_copied_per_instance_with_their_references_into_the_copy_remapped()
+    {
+        using var world = new World();
+        var asset = new Asset();
+        var template = SceneObject.CreateTemplate("tpl");
+        var spot = SceneObject.CreateTemplateChild(template, "spot");
+        var holder = template.AddComponent<SlotHolder>();
+        holder.Slots.Add(new Slot(asset, spot.Transform));
+        holder.First = holder.Slots[0];
+        holder.Marks = new[] { new Mark("m", spot.Transform) };
+
+        var a = world.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<SlotHolder>()!;
+        var b = world.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<SlotHolder>()!;
+        a.Slots[0].Count = 5;
+
+        Assert.Equal(0, holder.Slots[0].Count);
+        Assert.Equal(0, b.Slots[0].Count);
+        Assert.Same(a.Slots[0], a.First);
+        Assert.Same(asset, a.Slots[0].Asset);
+        Assert.Same(a.Owner.Find("spot")!.Transform, a.Slots[0].Place);
+        Assert.Same(b.Owner.Find("spot")!.Transform, b.Marks[0].Place);
+        Assert.Same(spot.Transform, holder.Marks[0].Place);
+    }
+
     [Fact]
     public void ComponentsAreFoundOnParentsAndChildren()
     {

@@ -57,4 +57,25 @@ public class NavComponentTests
         Assert.True(around > 13f, $"path around the wall is only {around}");
         Assert.InRange(straight, 11.9f, 12.1f);
     }
+
+    [Theory]
+    // A floor built by a scene load (at the end of a frame, after the agents' step) is baked on a worker; a wall
+    // put up before the first query makes that bake stale, and the mesh must have the wall all the same.
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mesh_baked_behind_the_frame_is_used_only_while_nothing_changed_since(bool wallAfterTheFrame)
+    {
+        using var world = new World();
+        var nav = world.AddSystem(new NavigationSystem());
+        world.Scenes.Register("floor", scene =>
+            new SceneObject("floor", world, scene).AddComponent<NavSurface>().AddRectangle(Vector2.Zero, new Vector2(20, 20)));
+        world.Scenes.Load("floor");
+        world.Step(1f / 60f);
+        if (wallAfterTheFrame) new SceneObject("wall").AddComponent<NavObstacleVolume>().Size = new Vector3(8, 1, 1);
+
+        var length = nav.PathLength(new Vector3(0, 0, -6), new Vector3(0, 0, 6));
+
+        if (wallAfterTheFrame) Assert.True(length > 13f, $"the path went through the wall: {length} m");
+        else Assert.InRange(length, 11.9f, 12.1f);
+    }
 }

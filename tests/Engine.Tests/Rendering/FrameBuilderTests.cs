@@ -113,20 +113,21 @@ public class FrameBuilderTests : IDisposable
     }
 
     [Fact]
-    public void See_through_shapes_come_last_one_draw_each_farthest_first()
+    public void See_through_shapes_come_last_farthest_first_and_only_neighbours_in_that_order_share_a_draw()
     {
         var glass = Color.White.WithAlpha(0.5f);
         var near = AddShape(_camera.LookPoint - _camera.Forward * 2f, color: glass);
         var far = AddShape(_camera.LookPoint + _camera.Forward * 2f, color: glass);
-        var middle = AddShape(_camera.LookPoint, color: glass);
+        var nearest = AddShape(_camera.LookPoint - _camera.Forward * 3f, color: glass);
+        var middle = AddShape(_camera.LookPoint, Shape.Sphere, color: glass);
         AddShape(Vector3.Zero, shadow: true);
 
         Build();
 
         Assert.Equal(new[] { FramePass.Opaque, FramePass.Shadows, FramePass.SeeThrough, FramePass.SeeThrough, FramePass.SeeThrough },
             _frame.Draws.Select(d => d.Pass));
-        var order = _frame.InPass(FramePass.SeeThrough).Select(d => Vector3.Transform(Vector3.Zero, Assert.Single(d.Instances).World));
-        Assert.Equal(new[] { far.WorldCentre, middle.WorldCentre, near.WorldCentre }, order);
+        var order = _frame.InPass(FramePass.SeeThrough).Select(d => d.Instances.Select(i => Vector3.Transform(Vector3.Zero, i.World)).ToArray());
+        Assert.Equal(new[] { new[] { far.WorldCentre }, new[] { middle.WorldCentre }, new[] { near.WorldCentre, nearest.WorldCentre } }, order);
     }
 
     [Fact]
@@ -143,21 +144,23 @@ public class FrameBuilderTests : IDisposable
         Assert.Equal(first, _frame.ToString());
     }
 
-    public static TheoryData<Shape, Vector3, float, MeshKey> Meshes => new()
+    public static TheoryData<Shape, Vector3, float, MeshDetail, MeshKey> Meshes => new()
     {
-        { Shape.Box, new Vector3(1, 2, 1), 0f, MeshKey.Unit(Shape.Box, MeshDetail.Fine) },
-        { Shape.Sphere, new Vector3(0.2f), 0f, MeshKey.Unit(Shape.Sphere, MeshDetail.Coarse) },
-        { Shape.RoundedBox, new Vector3(1.2f, 0.5f, 0.8f), 0.1f, new MeshKey(Shape.RoundedBox, MeshDetail.Fine, 120, 50, 80, 10) },
-        { Shape.RoundedBox, new Vector3(0.004f, 1f, 1f), 0.1f, MeshKey.Unit(Shape.Box, MeshDetail.Fine) },
-        { Shape.Capsule, new Vector3(0.3f, 0.6f, 0.3f), 0f, new MeshKey(Shape.Capsule, MeshDetail.Fine, 8) },
-        { Shape.Capsule, new Vector3(0.1f, 0.1f, 0.1f), 0f, new MeshKey(Shape.Capsule, MeshDetail.Coarse, 4) },
+        { Shape.Box, new Vector3(1, 2, 1), 0f, MeshDetail.Tiny, MeshKey.Unit(Shape.Box, MeshDetail.Fine) },
+        { Shape.Plane, new Vector3(10, 1, 10), 0f, MeshDetail.Coarse, MeshKey.Unit(Shape.Plane, MeshDetail.Fine) },
+        { Shape.Sphere, new Vector3(0.2f), 0f, MeshDetail.Coarse, MeshKey.Unit(Shape.Sphere, MeshDetail.Coarse) },
+        { Shape.RoundedBox, new Vector3(1.2f, 0.5f, 0.8f), 0.1f, MeshDetail.Fine, new MeshKey(Shape.RoundedBox, MeshDetail.Fine, 120, 50, 80, 10) },
+        { Shape.RoundedBox, new Vector3(1.2f, 0.5f, 0.8f), 0.1f, MeshDetail.Tiny, new MeshKey(Shape.RoundedBox, MeshDetail.Coarse, 120, 50, 80, 10) },
+        { Shape.RoundedBox, new Vector3(0.004f, 1f, 1f), 0.1f, MeshDetail.Fine, MeshKey.Unit(Shape.Box, MeshDetail.Fine) },
+        { Shape.Capsule, new Vector3(0.3f, 0.6f, 0.3f), 0f, MeshDetail.Medium, new MeshKey(Shape.Capsule, MeshDetail.Medium, 8) },
+        { Shape.Capsule, new Vector3(0.1f, 0.1f, 0.1f), 0f, MeshDetail.Tiny, new MeshKey(Shape.Capsule, MeshDetail.Tiny, 4) },
     };
 
     [Theory]
     [MemberData(nameof(Meshes))]
-    public void Each_primitive_gets_its_mesh_and_a_fit_that_brings_it_back_to_unit_size(Shape shape, Vector3 size, float corner, MeshKey expected)
+    public void Each_primitive_gets_its_mesh_and_a_fit_that_brings_it_back_to_unit_size(Shape shape, Vector3 size, float corner, MeshDetail detail, MeshKey expected)
     {
-        var (mesh, fit) = _builder.Choose(shape, size, corner);
+        var (mesh, fit) = _builder.Choose(shape, size, corner, detail);
 
         Assert.Equal(expected, mesh);
         // The mesh's own size, fitted, is the unit cube the placement then scales to the shape's size.
@@ -170,13 +173,58 @@ public class FrameBuilderTests : IDisposable
         Assert.True(Vector3.Distance(Vector3.One, Vector3.Transform(meshSize, fit)) < 1e-4f, $"fit {fit} of {mesh}");
     }
 
+    [Theory]
+    [InlineData(500f, MeshDetail.Fine)]
+    [InlineData(FrameBuilder.FinePixels, MeshDetail.Fine)]
+    [InlineData(119f, MeshDetail.Medium)]
+    [InlineData(FrameBuilder.MediumPixels, MeshDetail.Medium)]
+    [InlineData(39f, MeshDetail.Coarse)]
+    [InlineData(FrameBuilder.CoarsePixels, MeshDetail.Coarse)]
+    [InlineData(11f, MeshDetail.Tiny)]
+    [InlineData(0f, MeshDetail.Tiny)]
+    public void The_level_of_detail_follows_the_size_on_screen(float pixels, MeshDetail expected) =>
+        Assert.Equal(expected, FrameBuilder.DetailFor(pixels));
+
+    private MeshDetail SphereDetail() => Assert.Single(_frame.InPass(FramePass.Opaque), d => d.Mesh.Shape == Shape.Sphere).Mesh.Detail;
+
+    [Fact]
+    public void A_ball_gets_coarser_as_it_moves_away_and_finer_in_a_larger_window()
+    {
+        // 1 m across at 14 m: about 83 pixels in a 960-pixel-high window, 166 in a 1920-pixel one.
+        var ball = AddShape(_camera.LookPoint, Shape.Sphere);
+        ball.Size = Vector3.One;
+        Build();
+        Assert.Equal(MeshDetail.Medium, SphereDetail());
+
+        _camera.ViewportSize = new Vector2(1080, 1920);
+        Build();
+        Assert.Equal(MeshDetail.Fine, SphereDetail());
+
+        ball.Transform.Position = _camera.LookPoint + _camera.Forward * 60f;
+        Build();
+        Assert.Equal(MeshDetail.Coarse, SphereDetail());
+    }
+
+    [Fact]
+    public void A_figure_at_play_distance_is_drawn_with_nothing_fine_and_its_eyes_tiny()
+    {
+        Figure(_camera.LookPoint);
+
+        Build();
+
+        var details = _frame.InPass(FramePass.Opaque).Select(d => d.Mesh.Detail).ToList();
+        Assert.DoesNotContain(MeshDetail.Fine, details);
+        var spheres = _frame.InPass(FramePass.Opaque).Where(d => d.Mesh.Shape == Shape.Sphere).ToList();
+        Assert.Equal(2, Assert.Single(spheres, d => d.Mesh.Detail == MeshDetail.Tiny).Instances.Length);
+    }
+
     [Fact]
     public void Past_the_proportion_budget_rounded_boxes_fall_back_to_a_plain_box()
     {
         for (var i = 1; i <= FrameBuilder.MaximumProportionMeshes; i++)
-            Assert.Equal(Shape.RoundedBox, _builder.Choose(Shape.RoundedBox, new Vector3(1f, 1f, i / 100f), 0.001f).Mesh.Shape);
+            Assert.Equal(Shape.RoundedBox, _builder.Choose(Shape.RoundedBox, new Vector3(1f, 1f, i / 100f), 0.001f, MeshDetail.Fine).Mesh.Shape);
 
-        Assert.Equal(MeshKey.Unit(Shape.Box, MeshDetail.Fine), _builder.Choose(Shape.RoundedBox, new Vector3(2f, 1f, 1f), 0.05f).Mesh);
-        Assert.Equal(Shape.RoundedBox, _builder.Choose(Shape.RoundedBox, new Vector3(1f, 1f, 0.5f), 0.001f).Mesh.Shape);
+        Assert.Equal(MeshKey.Unit(Shape.Box, MeshDetail.Fine), _builder.Choose(Shape.RoundedBox, new Vector3(2f, 1f, 1f), 0.05f, MeshDetail.Fine).Mesh);
+        Assert.Equal(Shape.RoundedBox, _builder.Choose(Shape.RoundedBox, new Vector3(1f, 1f, 0.5f), 0.001f, MeshDetail.Fine).Mesh.Shape);
     }
 }

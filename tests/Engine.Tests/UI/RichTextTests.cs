@@ -54,6 +54,25 @@ public sealed class RichTextTests
         Assert.Equal(10f, tooSmall.FontSize);
     }
 
+    [Theory]
+    // A box that only changes in what the layout does not depend on reuses the last layout; one that does, does not.
+    [InlineData(false, false, 400f, 80f, true)]
+    [InlineData(false, false, 150f, 10f, true)]
+    [InlineData(true, false, 400f, 10f, true)]
+    [InlineData(true, false, 150f, 200f, false)]
+    [InlineData(false, true, 400f, 10f, false)]
+    public void A_layout_is_made_again_only_when_the_box_changes_what_it_depends_on(bool wrap, bool autoSize, float width, float height, bool reused)
+    {
+        var text = new UiText { Text = "AB CD EF", FontSize = 20, Wrap = wrap, AutoSize = autoSize, MinFontSize = 5, MaxFontSize = 40 };
+        var measurer = new FixedWidthMeasurer();
+
+        var first = text.LayOut(measurer, new Vector2(400, 200), pixelScale: 1f);
+        var second = text.LayOut(measurer, new Vector2(width, height), pixelScale: 1f);
+
+        Assert.Equal(reused, ReferenceEquals(first, second));
+        Assert.NotSame(second, text.LayOut(measurer, new Vector2(width, height), pixelScale: 2f));
+    }
+
     /// <summary>Every character is as wide as the font size.</summary>
     private sealed class FixedWidthMeasurer : ITextMeasurer
     {

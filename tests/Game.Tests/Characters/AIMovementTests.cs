@@ -50,6 +50,28 @@ public class AIMovementTests
     }
 
     [Fact]
+    public void AWalkerStepsAroundTheShopkeeperStandingInItsWay()
+    {
+        using var game = Started(new GameWorld());
+        var player = game.Player();
+        player.Movement!.WarpTo(new Vector3(0, 0, -5));
+        var walker = game.Walker(new Vector3(0, 0, -10));
+        var target = new Vector3(0, 0, 0);
+        walker.SetMovementLocation(target);
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            game.Run(1.0 / 60);
+            closest = MathF.Min(closest, Flat(walker.Transform.Position, player.Transform.Position));
+        }
+
+        var room = game.Content.PlayerTuning.MakeWayRadius;
+        Assert.True(closest > room * 0.6f, $"came within {closest} m of the shopkeeper");
+        Assert.False(walker.TargetSet);
+        Assert.True(Flat(target, walker.Transform.Position) < 0.5f, $"ended at {walker.Transform.Position}");
+    }
+
+    [Fact]
     public void WalkerGoesAroundAnObstacleInItsWay()
     {
         using var game = Started(new GameWorld());
@@ -164,14 +186,13 @@ public class AIMovementTests
     {
         using var game = Started(new GameWorld());
         var walker = game.Walker(new Vector3(0, 0, -10), maxSpeed: 2f);
-        var rush = true;
-        walker.IsCustomerRushActive = () => rush;
+        game.Manager.IsCustomerRushActive = true;
         walker.SetMovementLocation(new Vector3(0, 0, 10));
         game.Run(0.5);
         var animator = walker.Character!.animator!;
         Assert.Equal(3f, walker.Agent!.Speed, 4);
         Assert.Equal(0.6f, animator.Speed, 4);
-        rush = false;
+        game.Manager.IsCustomerRushActive = false;
         game.Run(0.1);
         Assert.Equal(2f, walker.Agent.Speed, 4);
         Assert.Equal(0.4f, animator.Speed, 4);

@@ -20,13 +20,13 @@ public class WorkerAITests
         return (hands.Owner.AddComponent<WorkerAIController>(), pass);
     }
 
-    /// <summary>A point handing apples to workers, its zone a 1 m sphere.</summary>
-    private static InteractionPoint GivingPoint(GoodsWorld goods, Vector3 position)
+    /// <summary>A point handing apples (or <paramref name="good"/>) to workers, its zone a 1 m sphere.</summary>
+    private static InteractionPoint GivingPoint(GoodsWorld goods, Vector3 position, ResourceConfig? good = null)
     {
         var obj = goods.Object("Giving", position);
         var volume = obj.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1f });
         var proxy = obj.AddComponent(new TriggerProxy { Collider = volume });
-        var dispenser = obj.AddComponent(new ResourceDispenser { Inventory = obj.AddComponent(new VoidInventory()), Resource = goods.A, CanWorkerUseAsInventory = true });
+        var dispenser = obj.AddComponent(new ResourceDispenser { Inventory = obj.AddComponent(new VoidInventory()), Resource = good ?? goods.A, CanWorkerUseAsInventory = true });
         var point = obj.AddComponent(new SupplyZone { Relocators = new ResourceRelocator[] { dispenser }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy });
         dispenser.InteractionLocation = point;
         return point;
@@ -35,8 +35,14 @@ public class WorkerAITests
     private static Workplace Job(GoodsWorld goods, int priority, params JobStep[] steps) =>
         goods.Object("Job" + priority).AddComponent(new Workplace { Priority = priority, Steps = steps.ToList() });
 
-    private static JobStep SupplyTo(GoodsWorld goods) =>
-        new(JobStep.StepTypes.SupplyResource, goods.Object("Sink").AddComponent(new ResourceDeposit()));
+    /// <summary>A step bringing apples to a sink that wants a few.</summary>
+    private static JobStep SupplyTo(GoodsWorld goods)
+    {
+        var sink = goods.Object("Sink");
+        var wants = sink.AddComponent(new StaticInventory());
+        wants.SetCapacity(goods.A, 6);
+        return new(JobStep.StepTypes.SupplyResource, sink.AddComponent(new ResourceDeposit { Inventory = wants }));
+    }
 
     [Fact]
     public void WorkersTakeTheLowestPriorityFirstAndNeverAJobWithoutSteps()
@@ -70,6 +76,18 @@ public class WorkerAITests
 
         var nearer = firstDistance < secondDistance ? points[0] : points[1];
         Assert.Equal(new[] { nearer }, pass.PointsWithClearance);
+    }
+
+    [Fact]
+    public void ANearerPointGivingAGoodTheStepsTargetDoesNotWantIsPassedOver()
+    {
+        using var goods = new GoodsWorld();
+        GivingPoint(goods, new Vector3(1f, 0, 0), goods.B);
+        var apples = GivingPoint(goods, new Vector3(0, 0, -4f));
+        Job(goods, 0, SupplyTo(goods));
+        var (_, pass) = StandingWorker(goods);
+        goods.Frames(3);
+        Assert.Equal(new[] { apples }, pass.PointsWithClearance);
     }
 
     [Fact]

@@ -27,6 +27,20 @@ public class WorkerTests
         return (game, shop, (WorkerController)Assert.Single(shop.Workers));
     }
 
+    [Fact]
+    public void EachShopHiresTheWorkerKindItsContentNamesAndAnUnknownKindIsRefusedAtLoad()
+    {
+        using var game = CharacterTestKit.Started(new GameWorld());
+        game.Manager.SwitchFloor(1, 0, null);
+        game.Run(0.5);
+        var mall = game.Manager.CurrentMall!;
+        var hired = new[] { "Diner", "Grocer" }.Select(id => mall.GetShopById(id)!.AddWorker()!.GetType()).ToArray();
+        Assert.Equal(new[] { typeof(WorkerController), typeof(WorkerControllerV2) }, hired);
+
+        var problem = Assert.Single(new ShopLayout { Id = "Odd", WorkerKind = "Robot" }.Validate());
+        Assert.Contains("workerKind 'Robot'", problem);
+    }
+
     private static DropZone Table(Shop shop) => Assert.Single(shop.DropPoints);
 
     [Theory]

@@ -15,6 +15,8 @@ public class FloorSwitcherTests
 
         public string FloorName(int index) => $"F{index}";
 
+        public bool CanLoadFloor(int index) => true;
+
         public void SetPlayerActive(bool active) => Calls.Add(active ? "player on" : "player off");
 
         public void PlacePlayer(int floor, int spawnPoint) => Calls.Add($"place {floor}/{spawnPoint}");

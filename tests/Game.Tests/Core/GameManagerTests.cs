@@ -181,7 +181,8 @@ public class GameManagerTests
         OrvoSounds.musicState = music;
         game.World.Time.TimeScale = 1.5f;
         var sources = game.World.Scenes.FindAll<OrvoAudioSource>();
-        Assert.Equal(2, sources.Count);
+        Assert.Contains(sources, s => s.isMusic);
+        Assert.Contains(sources, s => !s.isMusic);
 
         game.World.RaiseApplicationFocus(false);
         Assert.Equal(0f, game.World.Time.TimeScale);
@@ -191,6 +192,23 @@ public class GameManagerTests
         Assert.Equal(1.5f, game.World.Time.TimeScale);
         Assert.All(sources, s => Assert.Equal(s.isMusic ? !music : !effects, s.mute));
         Assert.Equal(effects ? 1 : 0, game.Settings.GetInt(StorageKeys.EffectsState));
+    }
+
+    [Fact]
+    public void AFrozenGameSaysSoOnScreenUntilItComesBack()
+    {
+        using var game = new GameWorld();
+        game.Run(0.2);
+        var sign = game.World.Scenes.FindAll<ShopStack.Game.UI.PausedSign>().Single();
+        Assert.False(sign.IsShown);
+        game.World.RaiseApplicationFocus(false);
+        game.Run(1.0 / 60);
+        var painter = new ShopStack.Engine.UI.RecordingPainter();
+        game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
+        Assert.Contains(ShopStack.Engine.Localization.StringTable.Of(game.World)[Texts.HudPaused], painter.AllText);
+        game.World.RaiseApplicationFocus(true);
+        game.Run(1.0 / 60);
+        Assert.False(sign.IsShown);
     }
 }
 
@@ -228,6 +246,34 @@ public class GameMigrationTests
     }
 
     [Fact]
+    public void A_legacy_shops_levels_land_on_the_current_definitions_and_survive_two_restarts()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString(StorageKeys.LegacyPlayerConfig, """{ "Gold": 5 }""");
+        store.SetString(StorageKeys.LegacyMallConfig, """
+            { "ShopConfigs": [ { "ConstructionSites": [], "UpgradeData": [
+                { "Id": "Restaurant_oldWorkers", "Type": "HireEmployee", "CurrentLevel": 2, "MaxLevel": 3, "Prices": [0,1,2,3], "BonusAmounts": [0,1,2,3] },
+                { "Id": "Restaurant_oldHandling", "Type": "StackingSpeed", "CurrentLevel": 1, "MaxLevel": 3, "Prices": [0,1,2,3], "BonusAmounts": [0,1,2,3] } ] } ] }
+            """);
+        for (var start = 0; start < 3; start++)
+        {
+            using var game = new GameWorld(store);
+            game.Run(0.5);
+            var restaurant = game.World.Scenes.FindFirst<ShopStack.Game.Mall.Restaurant>()!;
+            Assert.Equal(2, restaurant.GetUpgradeLevel(UpgradeType.HireEmployee));
+            Assert.Equal(1, restaurant.GetUpgradeLevel(UpgradeType.ExtraMoneyPerCustomer));
+            Assert.Equal(2, restaurant.WorkerCount);
+            var current = game.Content.FirstMall.GetShopConfig("Restaurant")!.GetUpgradeConfigByType(UpgradeType.HireEmployee)!;
+            Assert.NotEmpty(current.Title);
+            Assert.Equal(current.Title, restaurant.GetUpgrade(UpgradeType.HireEmployee)!.Title);
+            Assert.Equal(current.Icon, restaurant.GetUpgrade(UpgradeType.HireEmployee)!.Icon);
+            Assert.Equal(4, restaurant.GetUpgrades().Length);
+            game.Manager.SaveState();
+            Assert.Equal(2, store.GetInt(StorageKeys.UpgradeLevel("Restaurant", "workers")));
+        }
+    }
+
+    [Fact]
     public void UnparsableLegacyPlayerRecordFallsBackToTheConfiguredGold()
     {
         var store = SettingsStore.InMemory();
@@ -241,6 +287,36 @@ public class GameMigrationTests
 
 public class EarningFeedbackTests
 {
+    private static int HudCount(GameWorld game) =>
+        int.Parse(game.World.Scenes.FindAll<ShopStack.Game.UI.HUDController>().Single().MoneyText.Text, System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void TheHudCountRisesOnlyAsTheBanknotesLand()
+    {
+        using var game = new GameWorld();
+        game.Run(0.3);
+        var manager = game.Manager;
+        var before = manager.Cash;
+        manager.EarnMoney(200, ShopStack.Game.Core.EarningType.Customer, manager.PlayerPosition() + System.Numerics.Vector3.UnitY, 0f);
+        game.Run(1.0 / 60);
+        Assert.Equal((before + 200, before), (manager.Cash, HudCount(game)));
+
+        var seen = new List<int>();
+        for (var i = 0; i < 180; i++)
+        {
+            game.Run(1.0 / 60);
+            seen.Add(HudCount(game));
+        }
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.Contains(seen, v => v > before && v < before + 200);
+        Assert.Equal(before + 200, seen[^1]);
+
+        // Off screen no banknote flies, so the count follows the cash at once.
+        manager.EarnMoney(500, ShopStack.Game.Core.EarningType.Customer, new System.Numerics.Vector3(0, 0, -200), 0f);
+        game.Run(1.0 / 60);
+        Assert.Equal(before + 700, HudCount(game));
+    }
+
     [Fact]
     public void AnOnScreenEarningShowsItsLabelAndSendsBanknotes()
     {
@@ -261,6 +337,30 @@ public class EarningFeedbackTests
         game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
         Assert.DoesNotContain("+1,234", painter.AllText);
         Assert.Equal(1234, manager.Cash);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_banknote_tumbles_on_its_way_and_leaves_a_trail_only_when_asked(bool trail)
+    {
+        using var game = new GameWorld();
+        game.Run(0.3);
+        var manager = game.Manager;
+        var particles = ShopStack.Engine.Rendering.ParticleSystem.Of(game.World);
+        manager.SendBanknote(5, manager.PlayerPosition() + System.Numerics.Vector3.UnitY, manager.MoneyFloatPos!, trail, 1f, 1f);
+        var note = game.World.Scenes.FindAll<ShopStack.Game.Mall.ShopPayout>().Single(p => p.Owner.ActiveInHierarchy);
+        game.Run(0.2);
+
+        Assert.NotEqual(System.Numerics.Quaternion.Identity, note.Transform.LocalRotation);
+        var glints = 0;
+        foreach (var particle in particles.Particles)
+            if (particle.Look == ShopStack.Engine.Rendering.ParticleLook.Sparkle) glints++;
+        Assert.Equal(trail, glints > 0);
+
+        game.Run(1);
+        Assert.False(note.Owner.ActiveSelf);
+        Assert.Equal(System.Numerics.Quaternion.Identity, note.Transform.LocalRotation);
     }
 
     [Fact]

@@ -109,6 +109,28 @@ public class ConstructionSiteLifecycleTests
         Assert.True(around > straight + 0.2f, $"the path goes straight through the building: {straight} then {around}");
     }
 
+    [Fact]
+    public void A_building_still_growing_when_the_floor_is_left_never_finishes_on_the_next_floor()
+    {
+        using var sites = new SiteWorld();
+        var site = sites.Added("A", 30, Spot);
+        var grown = 0;
+        site.ConstructionAnimationCompleted += (_, _) => grown++;
+        sites.SetCash(100);
+        sites.StepOn(site);
+        Assert.True(sites.Game.RunUntil(() => site.Building is { } b && b.Transform.LocalScale.X < 1f, 3), "the building never started growing");
+        var building = site.Building!;
+        var scale = building.Transform.LocalScale;
+
+        Assert.True(sites.Game.Manager.SwitchFloor(1, 0, null));
+        sites.Game.Run(0.05);
+        Assert.Equal(scale.X, building.Transform.LocalScale.X, 3); // stopped with its floor, before the unload
+        sites.Game.Run(3);
+
+        Assert.Equal(1, sites.Game.Manager.activeFloorIndex);
+        Assert.Equal(0, grown);
+    }
+
     [Theory]
     // stored "_remaining" (null: none), remaining after start, built at start
     [InlineData(null, 50, false)]

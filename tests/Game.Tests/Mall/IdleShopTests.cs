@@ -133,4 +133,34 @@ public class IdleShopTests
         Assert.Equal(303, kiosk.MaxCash);
         Assert.Equal((IdleShopKit.KioskId, "Idle_" + IdleShopKit.KioskId), (kiosk.GetName(), kiosk.StorageKey()));
     }
+
+    [Fact]
+    public void ASimplifiedKioskFillsToItsFixedCapacityAndNeitherUpgradesNorStoresAnything()
+    {
+        using var game = Started(new GameWorld());
+        // what an ordinary kiosk of the same id would catch up from: an hour closed with cash held
+        game.Settings.SetFloat(Key + "_Gold", 100f);
+        game.Settings.SetString(Key + "_SaveDate", StoredTimestamp.Format(game.Clock.UtcNow - TimeSpan.FromHours(1)));
+        var keys = game.Settings.Keys.ToList();
+        var kiosk = IdleShopBuilder.BuildSimplified(game.World, game.Floor(), IdleShopKit.KioskId, maxCash: 240, generationRate: 50f, IdleShopKit.KioskAhead, game.Content.IdleShops);
+        kiosk.Setup();
+        Assert.Equal(0f, kiosk.Accumulated);
+
+        kiosk.Upgrade(UpgradeType.IdleShopCapacity);
+        game.Run(60);
+        Assert.Equal(120f, kiosk.Accumulated, 0);
+        Assert.Equal(240, kiosk.MaxCash);
+        Assert.Empty(kiosk.GetUpgrades());
+        Assert.Null(kiosk.GetUpgradePopup());
+        Assert.False(kiosk.InteractionZone!.TriggerUi);
+
+        kiosk.SaveState();
+        game.Manager.SaveState();
+        Assert.Equal(100f, game.Settings.GetFloat(Key + "_Gold"));
+        Assert.DoesNotContain(game.Settings.Keys, k => k.StartsWith(Key, StringComparison.Ordinal) && !keys.Contains(k));
+
+        var cash = game.Manager.Cash;
+        game.WalkUp(0.8);
+        Assert.InRange(game.Manager.Cash - cash, 120, 122);
+    }
 }

@@ -1,7 +1,11 @@
+using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Localization;
+using ShopStack.Engine.Rendering;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Resources;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Mall;
@@ -18,6 +22,15 @@ public class RestaurantLoopTests
         var shop = game.Restaurant();
         shop.ToggleCustomerCreation(false);
         return (game, shop);
+    }
+
+    /// <summary>The quiet restaurant with one customer of its own, seated and waiting for a burger.</summary>
+    private static (GameWorld Game, Restaurant Shop, CustomerController Customer) SeatedBurgerCustomer()
+    {
+        var (game, shop) = QuietRestaurant();
+        var customer = shop.AddCustomer(false, game.Burger())!;
+        WaitSeated(game, customer);
+        return (game, shop, customer);
     }
 
     private static void WaitSeated(GameWorld game, CustomerController customer) =>
@@ -50,7 +63,8 @@ public class RestaurantLoopTests
         Assert.True(game.RunUntil(() => customer.State == CustomerController.CustomerState.Leaving, shop.Config.CustomerConsumeDuration + 0.2));
         Assert.False(table.Reserved);
         Assert.False(table.HasJobs);
-        Assert.NotNull(customer.Transform.Find(CustomerEmoji.ObjectName));
+        var emoji = customer.Transform.Find(CustomerEmoji.ObjectName)!;
+        Assert.Contains(emoji.Owner.GetComponent<WorldLabel>()!.Text, game.Content.Emojis.Emojis.Select(f => StringTable.Of(game.World)[f.Text]));
         Assert.True(game.RunUntil(() => !customer.IsAlive(), 30), $"never left: {customer.Transform.Position}");
 
         var report = GameReport.Build(game.World);
@@ -59,6 +73,29 @@ public class RestaurantLoopTests
         var entry = report["shops"]![0]!;
         Assert.Equal("Restaurant", entry["kind"]!.GetValue<string>());
         Assert.Equal(1, entry["tables"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void AFaceIsDrawnFromTheGameManagersTemplatesAndShownOverTheHeadUntilItsLifetimeEnds()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var someone = game.Manager.Player!;
+        var templates = game.Manager.EmojiFXTemplates;
+        Assert.Equal(game.Content.Emojis.Emojis.Count, templates.Count);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            var emoji = CustomerEmoji.Show(someone, game.Manager)!;
+            Assert.Same(someone.Transform, emoji.Transform.Parent);
+            Assert.Equal(new Vector3(0f, CustomerEmoji.Height, 0f), emoji.Transform.LocalPosition);
+            shown.Add(emoji.GetComponent<WorldLabel>()!.Text);
+        }
+        Assert.Equal(game.Content.Emojis.Emojis.Select(f => StringTable.Of(game.World)[f.Text]).Order(), shown.Order());
+        Assert.All(templates, t => Assert.True(t.IsTemplate));
+
+        game.Run(game.Content.Emojis.Lifetime + 0.1);
+        Assert.Null(someone.Transform.Find(CustomerEmoji.ObjectName));
     }
 
     [Fact]
@@ -126,6 +163,52 @@ public class RestaurantLoopTests
         Assert.True(game.RunUntil(() => customer.State == CustomerController.CustomerState.Leaving, 6));
         Assert.Equal(0, shop.VipCount);
         Assert.Equal(6 * game.Manager.Config.VIPCashMultiplier, customer.PaidAmount);
+    }
+
+    [Fact]
+    public void A_customer_made_vip_while_seated_stays_seated_in_its_new_look()
+    {
+        var (game, shop, customer) = SeatedBurgerCustomer();
+        using var _ = game;
+        var character = customer.GetComponent<Character>()!;
+        var before = character.animator;
+
+        shop.SetAllCustomersVIP();
+        game.Run(0.1);
+
+        Assert.NotSame(before, character.animator);
+        Assert.True(character.animator!.GetBool(CustomerController.SitParameter));
+        Assert.True(customer.Sitting);
+    }
+
+    [Fact]
+    public void A_unit_landing_on_the_table_squashes_and_sparkles_and_eating_it_leaves_a_puff()
+    {
+        var (game, shop, customer) = SeatedBurgerCustomer();
+        using var _ = game;
+        var display = customer.TargetDropZone!.Deposit!.Inventory!.Visualizer!;
+        var particles = ShopStack.Engine.Rendering.ParticleSystem.Of(game.World);
+        game.Deliver(customer.TargetDropZone!, game.Burger());
+        Assert.True(game.RunUntil(() => display.Items.Count == 1 && display.Items[0].placed, 3), "the burger never landed");
+        var unit = display.Items[0].obj.Transform;
+        var sparkles = Count(particles, ShopStack.Engine.Rendering.ParticleLook.Sparkle);
+        var full = unit.LocalScale;
+        game.Run(0.1);
+        Assert.True(unit.LocalScale.X < full.X - 0.01f, $"no squash: {unit.LocalScale}");
+        Assert.True(sparkles >= TablePropAnims.PlacedBurst.Count, "no sparkle when the unit landed");
+        game.Run(TablePropAnims.PunchDuration);
+        Assert.Equal(full.X, unit.LocalScale.X, 3);
+
+        Assert.True(game.RunUntil(() => display.Items.Count == 0, shop.Config.CustomerConsumeDuration + 1), "the burger was never eaten");
+        Assert.True(Count(particles, ShopStack.Engine.Rendering.ParticleLook.Puff) >= TablePropAnims.ConsumedBurst.Count, "no puff when the unit was eaten");
+    }
+
+    private static int Count(ShopStack.Engine.Rendering.ParticleSystem particles, ShopStack.Engine.Rendering.ParticleLook look)
+    {
+        var count = 0;
+        foreach (var particle in particles.Particles)
+            if (particle.Look == look) count++;
+        return count;
     }
 
     [Fact]

@@ -31,6 +31,37 @@ public class FloorSwitchTests
     }
 
     [Fact]
+    public void A_floor_without_a_scene_is_refused_with_an_error_and_the_next_good_switch_goes_through()
+    {
+        using var game = new GameWorld();
+        game.Run(0.5);
+        var manager = game.Manager;
+        var floor = manager.floors[1];
+        var scene = floor.sceneName;
+        floor.sceneName = "NoSuchFloor";
+        var errors = new List<string>();
+        void Listen(ShopStack.Engine.Diagnostics.LogLevel level, string message)
+        {
+            if (level == ShopStack.Engine.Diagnostics.LogLevel.Error && message.Contains("has no scene to load")) lock (errors) errors.Add(message);
+        }
+        using (ShopStack.Engine.Diagnostics.Log.Listen(Listen, ShopStack.Engine.Diagnostics.LogLevel.Error))
+            Assert.False(manager.SwitchFloor(1, 0, null));
+        game.Run(0.5);
+        Assert.Single(errors);
+        Assert.False(manager.IsSwitchingFloor);
+        Assert.Equal(0, manager.activeFloorIndex);
+        Assert.True(manager.Player!.Owner.ActiveSelf);
+        Assert.True(game.Restaurant().Owner.ActiveInHierarchy);
+
+        floor.sceneName = scene;
+        var arrived = false;
+        Assert.True(manager.SwitchFloor(1, 0, () => arrived = true));
+        game.Run(0.5);
+        Assert.True(arrived);
+        Assert.Equal(1, manager.activeFloorIndex);
+    }
+
+    [Fact]
     public void SwitchingToTheFloorShownOnlyCallsBack()
     {
         using var game = new GameWorld();

@@ -108,4 +108,36 @@ public class GridInventoryTests
         Assert.Equal(new[] { true, false }, changes);
         Assert.Equal(3, output.GetAmount(goods.B));
     }
+
+    [Fact]
+    public void ATrayTakesOnlyItsGoodFromFiguresUntilFullAndWhatItGivesLeavesItsSlots()
+    {
+        using var goods = new GoodsWorld();
+        var tray = goods.Object("Tray").AddComponent(new ResourceInventorySystem { InventorySize = new GridSize(2, 1, 1) });
+        tray.WhitelistResources(new[] { goods.A });
+        var intake = tray.Owner.AddComponent(new ResourceDeposit { Inventory = tray });
+        var outlet = tray.Owner.AddComponent(new ResourceDispenser { Inventory = tray, Resource = goods.A });
+        var (giver, _) = goods.Carrier("Giver", 5);
+        giver.AddResource(null, goods.A, 3);
+        giver.AddResource(null, goods.B, 1);
+        goods.Frames(1);
+        Assert.True(intake.Wants(goods.A));
+        Assert.False(intake.Wants(goods.B));
+
+        intake.Register(giver);
+        goods.Frames(64);
+        Assert.Equal(2, tray.GetAmount(goods.A));
+        Assert.Equal(2, tray.GetAll().Count);
+        Assert.Equal((1, 1), (giver.GetAmount(goods.A), giver.GetAmount(goods.B)));
+        Assert.False(intake.HasRequirements);
+        intake.Unregister(giver);
+
+        var (taker, _) = goods.Carrier("Taker", 5);
+        outlet.Register(taker);
+        goods.Frames(64);
+        Assert.Equal(2, taker.GetAmount(goods.A));
+        Assert.Equal(0, tray.GetAmount(goods.A));
+        Assert.Empty(goods.World.Scenes.FindAll<Resource>(includeInactive: true));
+        Assert.True(intake.Wants(goods.A));
+    }
 }

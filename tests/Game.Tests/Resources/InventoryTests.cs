@@ -169,7 +169,8 @@ public class InventoryTests
         var (wants, _) = goods.Table("Table", 0);
         var grid = goods.Object("Tray").AddComponent(new ResourceInventorySystem());
         Assert.Throws<NotSupportedException>(() => wants.WhitelistResources(new[] { goods.A }));
-        Assert.Throws<NotSupportedException>(() => grid.AddResource(null, goods.A, 1));
-        Assert.Throws<NotSupportedException>(() => grid.HasAmount(goods.A, 1));
+        // a tray counts the unit objects in its slots: an amount or a capacity cannot be written over them
+        Assert.Throws<NotSupportedException>(() => grid.SetAmount(goods.A, 1));
+        Assert.Throws<NotSupportedException>(() => grid.SetCapacity(goods.A, 1));
     }
 }

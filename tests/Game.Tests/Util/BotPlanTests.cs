@@ -70,9 +70,9 @@ public class BotPlanTests
     }
 
     /// <summary>
-    /// A table wants burgers and the only counter has none to give: nothing moves and nobody pays. The watchdog
-    /// reports the stretch from the start and what the bot did meanwhile: it stood at the counter until it gave up
-    /// on it, waited near it, tried again; in the run's report too.
+    /// A table wants burgers and the only counter has none to give, so it is no counter to walk to: nothing moves and
+    /// nobody pays. The watchdog reports the stretch from the start and what the bot did meanwhile (it waited), in
+    /// the run's report too; once a counter with burgers comes, the bot serves and the longest stretch stays.
     /// </summary>
     [Fact]
     public void TheStallWatchdogReportsHowLongABlockedCounterHeldTheBotAndWhatItWasDoing()
@@ -89,21 +89,24 @@ public class BotPlanTests
         Assert.InRange(bot.LongestStall, 39, 41);
         Assert.InRange(bot.LongestStallFrom, start - 1, start + 0.5);
         var steered = bot.LongestStallTasks();
-        Assert.Equal(new[] { "serve tables", "wait near the counters" }, steered.Keys.Order());
+        Assert.Equal(new[] { "wait near the counters" }, steered.Keys);
         Assert.InRange(steered.Values.Sum(), 38, 41);
-        Assert.InRange(steered["serve tables"], ServeTablesTask.PatienceSeconds * 2, 30);
-        Assert.Equal(steered.MaxBy(s => s.Value).Key, bot.LongestStallTask);
+        Assert.Equal("wait near the counters", bot.LongestStallTask);
         var reported = GameReport.Build(world.World)["bot"]!["longestStall"]!;
         Assert.Equal(Math.Round(bot.LongestStall, 2), reported["seconds"]!.GetValue<double>());
         Assert.Equal(bot.LongestStallTask, reported["task"]!.GetValue<string>());
-        Assert.Equal(steered["serve tables"], reported["tasks"]!["serve tables"]!.GetValue<double>());
+        Assert.Equal(steered["wait near the counters"], reported["tasks"]!["wait near the counters"]!.GetValue<double>());
 
-        // Once burgers come, the bot delivers; the longest stretch stays on record.
+        // Once burgers come, the bot picks up and delivers: the stretch ends at the first pick-up, a little after the
+        // counter came, and the quiet after the table is served is shorter, so the record stays.
         var longest = bot.LongestStall;
         world.Counter();
         world.Run(30, until: () => !table.HasJobs);
         Assert.False(table.HasJobs);
-        Assert.Equal(longest, bot.LongestStall, 1.0);
+        var ended = bot.LongestStall;
+        Assert.InRange(ended, longest, longest + 5);
+        world.Run(5);
+        Assert.Equal(ended, bot.LongestStall);
     }
 
     /// <summary>A shown site of 400 on the straight way from the counter side to the table side.</summary>

@@ -21,6 +21,8 @@ public class BotPlaysFloorZeroTests(BotGame game)
         var earnings = game.Saved["earnings"]!;
         Assert.True(earnings["Customer"]!.GetValue<long>() + earnings["CustomerVIP"]!.GetValue<long>() > 0, "no customer paid");
         Assert.True(game.Settled, $"cash {game.Cash}, spent {game.Spent}, earned {game.Earned}");
+        Assert.Equal(earnings.AsObject().Sum(e => e.Value!.GetValue<long>()), game.Saved["earnedThisRun"]!.GetValue<long>());
+        Assert.Equal(0, game.Saved["totalEarnings"]!.GetValue<int>());
         Assert.True(game.Spent >= game.SitesPaidInTheEnd, "every site's payment left the cash");
 
         Assert.Equal(game.Served, game.Saved["customersServed"]!["Restaurant"]!.GetValue<int>());

@@ -77,6 +77,14 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Kills tweens in this sequence (and nested ones) whose target is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>Some tween inside, at any depth, is tied to <paramref name="scene"/>.</summary>
+    internal bool PlaysIn(Scene scene)
+    {
+        foreach (var entry in _entries)
+            if (entry.Tween is { } child && TweenSystem.IsTiedTo(child, scene)) return true;
+        return false;
+    }
+
     internal int KillChildren(object target, bool complete)
     {
         var killed = 0;

@@ -25,6 +25,9 @@ public abstract class Tween
     /// <summary>What the tween animates, for <see cref="TweenSystem.Kill"/>; a dead scene object or component kills the tween.</summary>
     public object? Target { get; internal set; }
 
+    /// <summary>A scene object or component the tween lives and dies with besides its target (for a tween keyed by a plain object).</summary>
+    public object? Link { get; internal set; }
+
     /// <summary>Seconds waited before the first loop starts.</summary>
     public float Delay { get; internal set; }
 

@@ -41,6 +41,13 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Ties the tween to a scene object or component: it dies with it and stops with its scene.</summary>
+    public static TTween SetLink<TTween>(this TTween tween, object? link) where TTween : Tween
+    {
+        tween.Link = link;
+        return tween;
+    }
+
     /// <summary>Runs once, when the delay is over and start values were read.</summary>
     public static TTween OnStart<TTween>(this TTween tween, Action action) where TTween : Tween
     {

@@ -5,7 +5,7 @@ namespace ShopStack.Engine.Animation;
 /// <summary>
 /// Plays the world's tweens in the Update phase: game-time tweens on <c>Time.DeltaTime</c> (frozen at
 /// time scale 0), real-time ones on <c>Time.UnscaledDeltaTime</c>. A tween starts on the first frame
-/// after it was created. Tweens whose target died are killed quietly, and one whose setter or
+/// after it was created. Tweens whose target or link died, or whose scene unloads, are killed quietly, and one whose setter or
 /// callback throws is logged and killed, so a broken tween never stops the frame.
 /// The tick allocates nothing.
 /// </summary>
@@ -67,6 +67,30 @@ public sealed class TweenSystem : WorldSystem
         return killed;
     }
 
+    /// <summary>
+    /// Kills, without completing them, the tweens tied to <paramref name="scene"/> by their target or link, and
+    /// every sequence holding one: a scene being switched off or unloaded must not be animated, nor have its
+    /// completions run on the scene that follows. Unloads do this by themselves. Returns how many.
+    /// </summary>
+    public int KillScene(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var killed = 0;
+        foreach (var tween in _tweens)
+        {
+            if (!tween.IsActive || tween.Parent is not null || !IsTiedTo(tween, scene)) continue;
+            tween.Kill();
+            killed++;
+        }
+        return killed;
+    }
+
+    internal static bool IsTiedTo(Tween tween, Scene scene) =>
+        TweenTargets.SceneOf(tween.Target) == scene || TweenTargets.SceneOf(tween.Link) == scene
+        || tween is Sequence sequence && sequence.PlaysIn(scene);
+
+    protected internal override void Attached() => World.Scenes.Unloading += scene => KillScene(scene);
+
     /// <summary>Kills all tweens, for a scene change or shutdown.</summary>
     public void KillAll()
     {
@@ -98,7 +122,7 @@ public sealed class TweenSystem : WorldSystem
 
     private static void Advance(Tween tween, float delta)
     {
-        if (!TweenTargets.IsAlive(tween.Target))
+        if (!TweenTargets.IsAlive(tween.Target) || !TweenTargets.IsAlive(tween.Link))
         {
             tween.Kill();
             return;

@@ -28,6 +28,15 @@ public static partial class ClipSynth
         [86, 83, 79, 83, 86, -1, 83, -1],
     ];
 
+    // The second loop over the same chords: a calmer tune in quarter notes, for players who tire of the first.
+    private static readonly int[][] StrollMelody =
+    [
+        [72, -1, 76, -1, 79, -1, 76, -1],
+        [69, -1, 72, -1, 76, -1, 72, -1],
+        [69, -1, 72, -1, 77, -1, 81, -1],
+        [71, -1, 74, -1, 79, -1, -1, -1],
+    ];
+
     /// <summary>Length of the music loop: four bars at 96 beats a minute.</summary>
     public static float MusicLength => Chords.Length * BeatsPerBar * Beat;
 
@@ -35,7 +44,12 @@ public static partial class ClipSynth
     /// The background loop: a soft pad, a plucked bass on beats one and three and a pluck melody.
     /// Rendered on a wrapping canvas, so the end flows into the start without a seam.
     /// </summary>
-    public static AudioClip Music()
+    public static AudioClip Music() => Render("music", Melody);
+
+    /// <summary>The other background loop: the same bars under a slower, sparser tune; as long as <see cref="Music"/>.</summary>
+    public static AudioClip StrollMusic() => Render("music_stroll", StrollMelody);
+
+    private static AudioClip Render(string name, int[][] melody)
     {
         var canvas = new SampleCanvas(MusicLength, SampleRate, loops: true);
         for (var bar = 0; bar < Chords.Length; bar++)
@@ -43,9 +57,9 @@ public static partial class ClipSynth
             var barStart = bar * BeatsPerBar * Beat;
             AddPad(canvas, barStart, Chords[bar]);
             AddBass(canvas, barStart, BassRoots[bar]);
-            AddMelody(canvas, barStart, Melody[bar]);
+            AddMelody(canvas, barStart, melody[bar]);
         }
-        return canvas.ToClip("music", MusicPeak);
+        return canvas.ToClip(name, MusicPeak);
     }
 
     private static void AddPad(SampleCanvas canvas, float barStart, int[] chord)

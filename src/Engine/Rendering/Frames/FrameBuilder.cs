@@ -6,13 +6,15 @@ namespace ShopStack.Engine.Rendering;
 /// Turns what a <see cref="RenderRegistry"/> holds into a frame's draws, without touching any GPU: what the camera
 /// cannot see is skipped, solid shapes and figure parts are gathered by mesh and surface into one instanced draw
 /// each (a software GL driver pays per draw call, so thousands of goods must not mean thousands of calls), every
-/// figure and every shape that asks for one gets a soft shadow disc, and see-through shapes go one by one,
-/// farthest first, so they blend over each other correctly. The window hands the draws to GL; tests record them.
+/// figure and every shape that asks for one gets a soft shadow disc, and see-through shapes go farthest first, so
+/// they blend over each other correctly. The window hands the draws to GL; tests record them.
 /// </summary>
 public sealed class FrameBuilder
 {
-    /// <summary>Shapes whose largest side is below this many metres get coarse meshes: they are a few pixels across.</summary>
-    public const float SmallShape = 0.35f;
+    /// <summary>On-screen size in pixels from which each level of detail is used; below the last, <see cref="MeshDetail.Tiny"/>.</summary>
+    public const float FinePixels = 120f;
+    public const float MediumPixels = 40f;
+    public const float CoarsePixels = 12f;
 
     /// <summary>Rounded-box proportions that get their own mesh; later ones fall back to a plain box.</summary>
     public const int MaximumProportionMeshes = 512;
@@ -77,12 +79,17 @@ public sealed class FrameBuilder
         }
     }
 
-    private sealed class FarthestFirst : IComparer<ShapeRenderer>
+    /// <summary>The see-through order, made once: sorting with a comparer object would make a delegate every frame.</summary>
+    private sealed class FarthestFirst
     {
         public Vector3 Eye;
 
-        public int Compare(ShapeRenderer? a, ShapeRenderer? b) =>
-            Vector3.DistanceSquared(b!.WorldCentre, Eye).CompareTo(Vector3.DistanceSquared(a!.WorldCentre, Eye));
+        public FarthestFirst() => Comparison = Compare;
+
+        public Comparison<ShapeRenderer> Comparison { get; }
+
+        private int Compare(ShapeRenderer a, ShapeRenderer b) =>
+            Vector3.DistanceSquared(b.WorldCentre, Eye).CompareTo(Vector3.DistanceSquared(a.WorldCentre, Eye));
     }
 
     private readonly FigurePart[] _parts = new FigurePart[FigureRenderer.MaximumParts];
@@ -91,10 +98,18 @@ public sealed class FrameBuilder
     private readonly BatchSet _opaque = new();
     private readonly BatchSet _shadows = new();
     private readonly HashSet<MeshKey> _proportions = new();
+    private Vector3 _eye;
+    private Vector3 _forward;
+    private float _focalPixels;
+    private float _nearClip;
 
     /// <summary>Builds the frame seen from <paramref name="camera"/> into <paramref name="target"/>; returns the draws made.</summary>
     public int Build(RenderRegistry registry, CameraRig camera, IFrameTarget target)
     {
+        _eye = camera.Position;
+        _forward = camera.Forward;
+        _nearClip = MathF.Max(camera.NearClip, 1e-3f);
+        _focalPixels = camera.ViewportSize.Y / (2f * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f));
         var draws = AddOpaqueShapes(registry, camera, target);
         draws += AddFigures(registry, camera, target);
         draws += AddShadows(registry, camera, target);
@@ -116,9 +131,12 @@ public sealed class FrameBuilder
 
     private void AddShape(ShapeRenderer shape)
     {
-        var (mesh, fit) = Choose(shape.Shape, shape.Size, shape.CornerRadius);
+        var (mesh, fit) = MeshOf(shape);
         _opaque.Add(mesh, shape.Material, new MeshInstance(fit * shape.WorldMatrix(), shape.Color));
     }
+
+    private (MeshKey Mesh, Matrix4x4 Fit) MeshOf(ShapeRenderer shape) =>
+        Choose(shape.Shape, shape.Size, shape.CornerRadius, DetailFor(shape.Shape, shape.Size * shape.Transform.LossyScale, shape.WorldCentre));
 
     private int AddFigures(RenderRegistry registry, CameraRig camera, IFrameTarget target)
     {
@@ -130,7 +148,8 @@ public sealed class FrameBuilder
             for (var i = 0; i < count; i++)
             {
                 ref readonly var part = ref _parts[i];
-                var (mesh, fit) = Choose(part.Shape, part.Size, FigureBodyRounding);
+                var detail = DetailFor(part.Shape, WorldSize(part.World), centre);
+                var (mesh, fit) = Choose(part.Shape, part.Size, FigureBodyRounding, detail);
                 _opaque.Add(mesh, FigureSkin, new MeshInstance(fit * part.World, part.Color));
             }
         }
@@ -159,35 +178,63 @@ public sealed class FrameBuilder
     {
         if (_seeThrough.Count == 0) return 0;
         _farthestFirst.Eye = camera.Position;
-        _seeThrough.Sort(_farthestFirst);
+        _seeThrough.Sort(_farthestFirst.Comparison);
+        // Neighbours in that order that share mesh and surface go as one draw: instances are drawn in order, so
+        // the blending comes out the same, with fewer calls.
         var draws = 0;
+        var previous = default((MeshKey, SurfaceMaterial)?);
         foreach (var shape in _seeThrough)
         {
-            AddShape(shape);
-            draws += _opaque.Flush(FramePass.SeeThrough, target);
+            var (mesh, fit) = MeshOf(shape);
+            if (previous is { } last && last != (mesh, shape.Material)) draws += _opaque.Flush(FramePass.SeeThrough, target);
+            previous = (mesh, shape.Material);
+            _opaque.Add(mesh, shape.Material, new MeshInstance(fit * shape.WorldMatrix(), shape.Color));
         }
-        return draws;
+        return draws + _opaque.Flush(FramePass.SeeThrough, target);
     }
 
-    /// <summary>The mesh for a primitive of <paramref name="size"/> and the matrix to apply before its unit-size placement.</summary>
-    public (MeshKey Mesh, Matrix4x4 Fit) Choose(Shape shape, Vector3 size, float cornerRadius)
+    /// <summary>The level of detail for something <paramref name="pixels"/> across on screen.</summary>
+    public static MeshDetail DetailFor(float pixels) =>
+        pixels >= FinePixels ? MeshDetail.Fine : pixels >= MediumPixels ? MeshDetail.Medium : pixels >= CoarsePixels ? MeshDetail.Coarse : MeshDetail.Tiny;
+
+    /// <summary>
+    /// The level for a primitive of <paramref name="worldSize"/> metres at <paramref name="at"/>, seen from the camera of
+    /// the frame being built. A capsule's roundness shows across it, not along it, so its width counts; for the rest
+    /// the largest side.
+    /// </summary>
+    private MeshDetail DetailFor(Shape shape, Vector3 worldSize, Vector3 at)
     {
-        var detail = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < SmallShape ? MeshDetail.Coarse : MeshDetail.Fine;
-        return shape switch
-        {
-            Shape.RoundedBox => RoundedBox(size, cornerRadius, detail),
-            Shape.Capsule => Capsule(size, detail),
-            _ => (MeshKey.Unit(shape, detail), Matrix4x4.Identity),
-        };
+        var across = shape == Shape.Capsule ? MathF.Max(worldSize.X, worldSize.Z) : MathF.Max(worldSize.X, MathF.Max(worldSize.Y, worldSize.Z));
+        var depth = MathF.Max(Vector3.Dot(at - _eye, _forward), _nearClip);
+        return DetailFor(across * _focalPixels / depth);
     }
+
+    /// <summary>The lengths of a placement's axes: the size in the world of a unit primitive placed by it.</summary>
+    private static Vector3 WorldSize(in Matrix4x4 world) => new(
+        new Vector3(world.M11, world.M12, world.M13).Length(),
+        new Vector3(world.M21, world.M22, world.M23).Length(),
+        new Vector3(world.M31, world.M32, world.M33).Length());
+
+    /// <summary>
+    /// The mesh for a primitive of <paramref name="size"/> at <paramref name="detail"/> and the matrix to apply before
+    /// its unit-size placement. Boxes and planes look the same at any level and rounded boxes come in two, so those
+    /// share meshes (and draws) across levels.
+    /// </summary>
+    public (MeshKey Mesh, Matrix4x4 Fit) Choose(Shape shape, Vector3 size, float cornerRadius, MeshDetail detail) => shape switch
+    {
+        Shape.RoundedBox => RoundedBox(size, cornerRadius, detail == MeshDetail.Fine ? MeshDetail.Fine : MeshDetail.Coarse),
+        Shape.Capsule => Capsule(size, detail),
+        Shape.Box or Shape.Plane => (MeshKey.Unit(shape, MeshDetail.Fine), Matrix4x4.Identity),
+        _ => (MeshKey.Unit(shape, detail), Matrix4x4.Identity),
+    };
 
     private (MeshKey, Matrix4x4) RoundedBox(Vector3 size, float radius, MeshDetail detail)
     {
         var key = new MeshKey(Shape.RoundedBox, detail, Centimetres(size.X), Centimetres(size.Y), Centimetres(size.Z), Centimetres(radius));
-        if (key.X <= 0 || key.Y <= 0 || key.Z <= 0) return (MeshKey.Unit(Shape.Box, detail), Matrix4x4.Identity);
+        if (key.X <= 0 || key.Y <= 0 || key.Z <= 0) return (MeshKey.Unit(Shape.Box, MeshDetail.Fine), Matrix4x4.Identity);
         if (!_proportions.Contains(key))
         {
-            if (_proportions.Count >= MaximumProportionMeshes) return (MeshKey.Unit(Shape.Box, detail), Matrix4x4.Identity);
+            if (_proportions.Count >= MaximumProportionMeshes) return (MeshKey.Unit(Shape.Box, MeshDetail.Fine), Matrix4x4.Identity);
             _proportions.Add(key);
         }
         return (key, Matrix4x4.CreateScale(100f / key.X, 100f / key.Y, 100f / key.Z));

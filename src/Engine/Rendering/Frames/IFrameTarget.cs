@@ -11,7 +11,7 @@ public enum FramePass : byte
     /// <summary>Soft discs on the floor, faded towards their rim; depth tested, not written.</summary>
     Shadows,
 
-    /// <summary>See-through shapes one at a time, farthest first; depth tested, not written.</summary>
+    /// <summary>See-through shapes farthest first (a draw holds only neighbours in that order); depth tested, not written.</summary>
     SeeThrough,
 }
 

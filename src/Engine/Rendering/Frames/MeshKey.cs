@@ -1,10 +1,15 @@
 namespace ShopStack.Engine.Rendering;
 
-/// <summary>How finely a prepared mesh is tessellated: a software GL driver pays for every vertex.</summary>
+/// <summary>
+/// How finely a prepared mesh is tessellated, chosen by how large it shows on screen: a software GL driver pays for
+/// every vertex, and a head a few dozen pixels across looks just as round with a fifth of the triangles.
+/// </summary>
 public enum MeshDetail : byte
 {
     Fine,
+    Medium,
     Coarse,
+    Tiny,
 }
 
 /// <summary>

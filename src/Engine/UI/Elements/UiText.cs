@@ -52,7 +52,10 @@ public sealed class UiText : UiGraphic
     /// <summary>Lays the text out in a box of <paramref name="boxPixels"/> at <paramref name="pixelScale"/> pixels per canvas unit.</summary>
     public UiTextLayout LayOut(ITextMeasurer measurer, Vector2 boxPixels, float pixelScale)
     {
-        var key = new CacheKey(Text, FontSize, Bold, Wrap, AutoSize, MinFontSize, MaxFontSize, RichText, LineSpacing, Color, boxPixels, pixelScale, measurer);
+        // Only what the layout depends on goes into the key: the box's width when wrapping, the whole box when fitting
+        // the size to it, neither otherwise; panels that move or resize do not lay their text out again each frame.
+        var box = AutoSize ? boxPixels : Wrap ? new Vector2(boxPixels.X, 0f) : Vector2.Zero;
+        var key = new CacheKey(Text, FontSize, Bold, Wrap, AutoSize, MinFontSize, MaxFontSize, RichText, LineSpacing, Color, box, pixelScale, measurer);
         if (_cached is not null && _cachedKey == key) return _cached;
         var runs = RichText ? UI.RichText.Parse(Text, Color, FontSize, Bold) : [new TextRun(Text, Color, FontSize, Bold)];
         var size = AutoSize ? FittingSize(runs, measurer, boxPixels, pixelScale) : FontSize;
@@ -65,16 +68,22 @@ public sealed class UiText : UiGraphic
     {
         if (Text.Length == 0) return;
         var box = context.Rect.Transform(context.ToScreen);
-        var block = LayOut(context.Measurer, box.Size, context.PixelScale).Block;
+        // Text that neither wraps nor fits its box scales with its panel: it is laid out at one pixel per unit and
+        // scaled here, so a pulsing or growing panel does not lay it out again every frame.
+        var fixedLayout = !Wrap && !AutoSize;
+        var factor = fixedLayout ? context.PixelScale : 1f;
+        var block = LayOut(context.Measurer, box.Size, fixedLayout ? 1f : context.PixelScale).Block;
         var alignX = HorizontalAlignment switch { HorizontalAlignment.Left => 0f, HorizontalAlignment.Right => 1f, _ => 0.5f };
         var alignY = VerticalAlignment switch { VerticalAlignment.Top => 0f, VerticalAlignment.Bottom => 1f, _ => 0.5f };
-        var top = box.Y + (box.Height - block.Size.Y) * alignY;
-        foreach (var run in block.Runs)
+        var top = box.Y + (box.Height - block.Size.Y * factor) * alignY;
+        var runs = block.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var color = context.Tint(run.Color);
-            if (color.A <= 0f || run.Text.Trim().Length == 0) continue;
-            var left = box.X + (box.Width - block.LineWidths[run.Line]) * alignX;
-            context.Painter.DrawText(run.Text, new Vector2(left + run.Offset.X, top + run.Offset.Y), run.FontSize, color, run.Bold);
+            if (color.A <= 0f || run.Text.AsSpan().IsWhiteSpace()) continue;
+            var left = box.X + (box.Width - block.LineWidths[run.Line] * factor) * alignX;
+            context.Painter.DrawText(run.Text, new Vector2(left + run.Offset.X * factor, top + run.Offset.Y * factor), run.FontSize * factor, color, run.Bold);
         }
     }
 

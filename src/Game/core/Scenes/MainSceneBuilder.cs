@@ -18,13 +18,14 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
 {
     public GameManager Build()
     {
-        var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, world.GetSystem<JoystickSystem>()?.Joystick);
+        var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, content.Zones, world.GetSystem<JoystickSystem>()?.Joystick);
         var camera = AddCamera(player.Transform);
         AddLights();
         var hudCanvas = UiNode.CreateCanvas("HUDCanvas", UiLayer.Hud, 0, scene);
         var hud = AddCashDisplay(hudCanvas);
         AddSaveProblemNotice(hudCanvas);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
+        PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
         var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
         moneyTarget.AddComponent(new MoneyFloatTarget { Camera = camera, Icon = hud.MoneyIcon, Depth = content.Hud.MoneyTargetDepth });
@@ -37,6 +38,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             Floors = content.Floors.CreateEntries(),
             DebugMode = options.DebugMode,
             SkipTutorial = options.SkipTutorial,
+            StartFloor = options.DebugMode ? options.StartFloor : 0,
             FloatingMoneyConfig = content.FloatingMoney,
             PayoutConfig = content.Payout,
         });
@@ -65,6 +67,8 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             FramingDistance = look.FramingDistance,
             FieldOfView = look.FieldOfView,
             FollowSharpness = look.FollowSharpness,
+            ReferenceSize = look.ReferenceWindow,
+            TargetMargins = look.CameraTargetMargins,
         });
         rig.SnapToTarget();
         return rig;
@@ -82,9 +86,10 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
     {
         var config = content.Hud;
         var panel = UiNode.Create(canvas, "Money", new Vector2(0.5f, 0f), config.CashPanelOffset, config.CashPanelSize);
-        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = config.CashPanelSize.Y / 2f, Color = config.CashPanelColor });
+        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = config.CashPanelSize.Y / 2f, Color = config.CashPanelColor,
+            OutlineColor = config.CashPanelOutlineColor, OutlineWidth = 6f });
         var icon = UiNode.Create(panel, "CashIcon", new Vector2(0f, 0.5f), new Vector2(config.CashPanelSize.Y * 0.2f, 0), new Vector2(config.CashIconSize));
-        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, RaycastTarget = false });
+        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, Color = config.CashIconColor, RaycastTarget = false });
         var textRect = UiNode.Create(panel, "CashText", new Vector2(1f, 0.5f), new Vector2(-config.CashPanelSize.Y * 0.3f, 0),
             new Vector2(config.CashPanelSize.X - config.CashIconSize - config.CashPanelSize.Y * 0.5f, config.CashPanelSize.Y));
         var text = textRect.Owner.AddComponent(new UiText
@@ -119,8 +124,33 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         effects.AddComponent(new AudioSource { PlayOnAwake = false });
         effects.AddComponent(new OrvoAudioSource { isMusic = false });
 
+        // The loop itself is picked by the tester when it starts: each install keeps the one it drew.
         var music = manager.CreateChild("MusicSource");
-        music.AddComponent(new AudioSource { Clip = ClipLibrary.Default.Get(ClipLibrary.MusicName), Loop = true, Volume = 0.35f, PlayOnAwake = true });
+        var bgm = music.AddComponent(new AudioSource { Loop = true, Volume = 0.35f, PlayOnAwake = false });
         music.AddComponent(new OrvoAudioSource { isMusic = true });
+        music.AddComponent(new GameMusicABTester
+        {
+            source = bgm,
+            musicOptions = ClipLibrary.MusicNames.Select(ClipLibrary.Default.Get).OfType<AudioClip>().ToList(),
+        });
+
+        var sounds = manager.CreateChild("SoundsManager");
+        sounds.AddComponent(new SoundsManager
+        {
+            bgm = bgm,
+            steps = LoopingEffect(sounds, "StepsSource"),
+            car = LoopingEffect(sounds, "CarSource"),
+            package = LoopingEffect(sounds, "PackageSource"),
+            resource = LoopingEffect(sounds, "ResourceSource"),
+        });
+    }
+
+    /// <summary>A silent effects source under the sounds manager, obeying the effects switch.</summary>
+    private static AudioSource LoopingEffect(SceneObject parent, string name)
+    {
+        var obj = parent.CreateChild(name);
+        var source = obj.AddComponent(new AudioSource { Loop = true, PlayOnAwake = false });
+        obj.AddComponent(new OrvoAudioSource { isMusic = false });
+        return source;
     }
 }
