@@ -46,7 +46,8 @@ public sealed class SeedRun
         using var world = new World(clock) { Random = new SeededRandom(unchecked((ulong)seed)) };
         EngineSystems.AddDefaults(world);
         world.Settings = SettingsStore.InMemory();
-        ShopStackGame.Start(world, new GameOptions { SkipSplash = true, Autoplay = true });
+        // With the splash, as `--headless --autoplay` starts: a seed here plays as the same seed there.
+        ShopStackGame.Start(world, new GameOptions { Autoplay = true });
         var timeline = new RunTimeline();
         var dry = new List<DryStretch>();
         double? dryFrom = null;
