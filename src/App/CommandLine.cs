@@ -35,6 +35,10 @@ public static class CommandLine
         "                       can be skipped or closed as watched; none has nothing ready; fail never counts as watched",
         "  --bot-ads            with --autoplay: the bot watches advertisements to the end (it skips them otherwise)",
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
+        "  --timeline FILE      when the program exits, write a CSV row per game minute (cash, earnings by source,",
+        "                       customers, workers, purchases) and per event (site, upgrade, floor, bot task) to FILE",
+        "  --record FILE        (window) when it closes, write the seed and every input frame to FILE",
+        "  --replay FILE        (with --headless) play FILE back: its seed, scene and frames; ends in the same state",
         "  --lang zh|en         the language of the game's texts (default: the system's, from LC_ALL, LC_MESSAGES",
         "                       or LANG, else the OS culture: Chinese for zh*, English otherwise)",
         "  --gallery DIR        save a picture of every screen and state a player meets into DIR, then exit",
@@ -64,6 +68,9 @@ public static class CommandLine
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
                 case "--gallery": error = TakeText(args, ref i, v => options = options with { GalleryDirectory = v }); break;
                 case "--report": error = TakeText(args, ref i, v => options = options with { ReportPath = v }); break;
+                case "--timeline": error = TakeText(args, ref i, v => options = options with { TimelinePath = v }); break;
+                case "--record": error = TakeText(args, ref i, v => options = options with { RecordPath = v }); break;
+                case "--replay": error = TakeText(args, ref i, v => options = options with { ReplayPath = v }); break;
                 case "--scene": error = TakeText(args, ref i, v => options = options with { Scene = v }); break;
                 case "--lang": error = TakeText(args, ref i, v => options = options with { Language = v }); break;
                 case "--floor": error = TakeInt(args, ref i, 0, v => options = options with { Floor = v }); break;
@@ -89,6 +96,9 @@ public static class CommandLine
         if (options.Floor > 0 && !options.Debug) return "--floor is a developer option; it needs --debug";
         if (options.Headless && options.ScreenshotPath is not null) return "--screenshot needs a window; it cannot be combined with --headless";
         if (options.Headless && options.BenchmarkRender) return "--bench-render needs a window; it cannot be combined with --headless";
+        if (options.Headless && options.RecordPath is not null) return "--record records the window's input; it cannot be combined with --headless";
+        if (options.ReplayPath is not null && !options.Headless) return "--replay plays back without a window: add --headless";
+        if (options.ReplayPath is not null && options.Seconds is not null) return "--replay runs as long as its recording; --seconds does not apply";
         if (options.Language is { } language && !Languages.Contains(language))
             return $"unknown language '{language}' (known: {string.Join(", ", Languages)})";
         if (options.Headless && options.BenchmarkFrame) return "--bench-frame needs a window; it cannot be combined with --headless";

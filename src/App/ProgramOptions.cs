@@ -34,6 +34,15 @@ public sealed record ProgramOptions
     /// <summary>Write the run's state as JSON here when the program exits.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Write the run's timeline (a row per game minute and per event) as CSV here when the program exits.</summary>
+    public string? TimelinePath { get; init; }
+
+    /// <summary>Write the run's seed and every input frame here when the window closes.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this recording back (headless) instead of reading devices.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>A bot plays the game through the joystick (an attract mode in the window).</summary>
     public bool Autoplay { get; init; }
 

@@ -73,9 +73,8 @@ internal sealed class WindowLoop : IDisposable
         while (!Raylib.WindowShouldClose() && _session.QuitRequest is null)
         {
             TrackForeground();
-            FeedInput();
-            KeepCamerasInStepWithWindow();
-            _session.World.Step(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : ScreenshotFrameSeconds);
+            _session.StepFrame(_input.Read(), _options.ScreenshotPath is null ? Raylib.GetFrameTime() : ScreenshotFrameSeconds,
+                new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
 
             Raylib.BeginDrawing();
             _renderer.Draw(_session.Render, _session.Particles);
@@ -102,24 +101,14 @@ internal sealed class WindowLoop : IDisposable
         if (inForeground == _inForeground) return;
         _inForeground = inForeground;
         Log.Info(inForeground ? "[APP] window back in front: resuming" : "[APP] window left: pausing");
-        _session.World.RaiseApplicationFocus(inForeground);
-        _session.World.RaiseApplicationPause(!inForeground);
+        _session.SetForeground(inForeground);
     }
-
-    /// <summary>This frame's keyboard, mouse and gamepad state, handed to the world before it steps.</summary>
-    private void FeedInput() => _session.Input.Feed(_input.Read());
 
     /// <summary>The interface over the 3D view, in window pixels.</summary>
     private void DrawInterface()
     {
         _session.Interface.Draw(_painter);
         if (_options.Debug) DrawDeveloperOverlay();
-    }
-
-    private void KeepCamerasInStepWithWindow()
-    {
-        var size = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        foreach (var camera in _session.Render.Cameras) camera.ViewportSize = size;
     }
 
     private void DrawDeveloperOverlay()

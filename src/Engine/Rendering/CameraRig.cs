@@ -81,7 +81,38 @@ public sealed class CameraRig : RenderComponent
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Orientation);
 
-    private Quaternion Orientation => MathUtil.FromEulerDegrees(new Vector3(Pitch, Yaw, 0));
+    // Overlay widgets ask for the projection of dozens of points a frame while the camera moves at most
+    // once a frame, so the rotation and the view-projection are kept until what they are made of changes.
+    private (float Pitch, float Yaw) _orientationKey = (float.NaN, float.NaN);
+    private Quaternion _orientation;
+    private (Vector3 Eye, float Pitch, float Yaw, float Fov, float Near, float Far, Vector2 Viewport) _viewProjectionKey;
+    private bool _hasViewProjection;
+    private Matrix4x4 _viewProjection;
+
+    private Quaternion Orientation
+    {
+        get
+        {
+            if (_orientationKey != (Pitch, Yaw))
+            {
+                _orientation = MathUtil.FromEulerDegrees(new Vector3(Pitch, Yaw, 0));
+                _orientationKey = (Pitch, Yaw);
+            }
+            return _orientation;
+        }
+    }
+
+    private Matrix4x4 ViewProjectionFrom(Vector3 eye)
+    {
+        var key = (eye, Pitch, Yaw, FieldOfView, NearClip, FarClip, ViewportSize);
+        if (!_hasViewProjection || key != _viewProjectionKey)
+        {
+            _viewProjection = ViewFrom(eye) * ProjectionMatrix();
+            _viewProjectionKey = key;
+            _hasViewProjection = true;
+        }
+        return _viewProjection;
+    }
 
     private float Aspect => ViewportSize.Y > 0 ? ViewportSize.X / ViewportSize.Y : 1f;
 
@@ -198,7 +229,7 @@ public sealed class CameraRig : RenderComponent
 
     private Vector2? Project(Vector3 eye, Vector3 world)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), ViewFrom(eye) * ProjectionMatrix());
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjectionFrom(eye));
         if (clip.W <= 1e-5f) return null;
         var ndc = new Vector2(clip.X, clip.Y) / clip.W;
         return new Vector2((ndc.X + 1f) * 0.5f * ViewportSize.X, (1f - ndc.Y) * 0.5f * ViewportSize.Y);

@@ -8,6 +8,9 @@ public static class DataFolder
     public const string EnvironmentVariable = "SHOPSTACK_DATA_DIR";
     private const string AppFolderName = "ShopStack";
 
+    /// <summary>The save file's name in the data folder.</summary>
+    public const string SaveFileName = SettingsFilePaths.FileName;
+
     /// <summary>The program's log, next to the saves.</summary>
     public const string LogFileName = "log.txt";
 

@@ -207,6 +207,15 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
     /// <summary>The site appeared under the player and takes nothing until they step off and on again.</summary>
     public bool WaitsForStepOff => _waitForStepOff;
 
+    /// <summary>
+    /// Stepping off ends the wait even when no trigger exit comes: "inside" was judged by the boxes around the
+    /// shapes, so a player who only grazed the square's box was never in its trigger and would wait for ever.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_waitForStepOff && !PlayerIsInside()) _waitForStepOff = false;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!IsPlayer(other) || _constructed || _waitForStepOff) return;

@@ -51,20 +51,29 @@ public sealed class IdleShopIndicator : OverlayWidget
         if (full)
         {
             if (!IsAnimating) _heartBeatRoutine = StartRoutine(AnimateEarnings());
-            Caption = HasCaption ? Strings[Texts.IdleFull] : "";
-            Text = (_shop!.Amount * doubled).ToString(CultureInfo.InvariantCulture);
-            return;
         }
-        if (IsAnimating)
+        else if (IsAnimating)
         {
             StopRoutine(_heartBeatRoutine);
             _heartBeatRoutine = null;
             World.GetSystem<TweenSystem>()?.Kill(this);
             Scale = 1f;
         }
+        // The words are made again only when what they say changes: formatting them every frame was garbage.
+        var shown = (_shop is null ? -1 : _shop.Amount * doubled, _shop?.MaxCash ?? -1, full, HasCaption, Strings.Language);
+        if (shown == _shown) return;
+        _shown = shown;
+        if (full)
+        {
+            Caption = HasCaption ? Strings[Texts.IdleFull] : "";
+            Text = (_shop!.Amount * doubled).ToString(CultureInfo.InvariantCulture);
+            return;
+        }
         Caption = HasCaption ? Strings[Texts.IdleTips] : "";
         if (_shop is not null) Text = Strings.Format(Texts.AmountOfCapacity, _shop.Amount * doubled, _shop.MaxCash);
     }
+
+    private (int Amount, int Max, bool Full, bool Caption, string Language) _shown = (-2, -2, false, false, "");
 
     /// <summary>The endless pulse of a full shop: up and back over a second, once a second.</summary>
     public IEnumerator<object?> AnimateEarnings()

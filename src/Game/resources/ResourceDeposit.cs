@@ -44,7 +44,24 @@ public sealed class ResourceDeposit : ResourceRelocator
         return required;
     }
 
-    public bool HasRequirements => GetRequiredItems().Count > 0;
+    public bool HasRequirements
+    {
+        get
+        {
+            if (_sInventory is not { } wanted) return false;
+            foreach (var entry in wanted.Entries)
+                if (entry.Remaining > 0) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The wanted goods as they stand, entries with nothing left to want included: for callers that
+    /// look every frame (the bot) and skip <c>Remaining == 0</c> themselves instead of copying.
+    /// </summary>
+    public List<InventoryEntry> RequirementEntries => _sInventory?.Entries ?? NoEntries;
+
+    private static readonly List<InventoryEntry> NoEntries = new();
 
     public override bool Wants(ResourceConfig good) => GetRequiredItems().Exists(e => e.Config.resourceName == good.resourceName);
 

@@ -97,10 +97,19 @@ public sealed class BuyUpgradesTask : BotTask
     }
 
     /// <summary>The pad whose cheapest row leaves the most cash after the margin.</summary>
-    public static UpgradeArea? Best(World world, int cash) =>
-        world.Scenes.FindAll<UpgradeArea>()
-            .Where(p => p.IsActiveAndEnabled && p.TriggerUi && p.Popup is not null && CheapestPrice(p) is { } price && price + Margin <= cash)
-            .MinBy(p => CheapestPrice(p));
+    public static UpgradeArea? Best(World world, int cash)
+    {
+        UpgradeArea? best = null;
+        var bestPrice = 0;
+        foreach (var pad in world.Scenes.FindAllCached<UpgradeArea>())
+        {
+            if (!pad.IsActiveAndEnabled || !pad.TriggerUi || pad.Popup is null || CheapestPrice(pad) is not { } price || price + Margin > cash) continue;
+            if (best is not null && price >= bestPrice) continue;
+            best = pad;
+            bestPrice = price;
+        }
+        return best;
+    }
 
     /// <summary>The price of the pad's cheapest row bought with cash, or null when every row is at its top or ads-only.</summary>
     public static int? CheapestPrice(UpgradeArea pad) => pad.CheapestCashPrice();

@@ -101,6 +101,33 @@ public class SiteSafetyTests
         Assert.Equal(60, sites.Game.Manager.Cash);
     }
 
+    /// <summary>
+    /// The player stands diagonally off a corner of the square: the boxes around body and square overlap, the
+    /// body does not touch the square. The site waits, no trigger exit ever comes, and walking away still ends the wait.
+    /// </summary>
+    [Fact]
+    public void ASiteThatAppearedBesideThePlayerStopsWaitingOnceTheyWalkAwayWithoutEverTouchingIt()
+    {
+        using var sites = new SiteWorld();
+        var spot = new Vector3(0f, 0f, -8f);
+        var site = sites.Added("B", 40, spot, "A");
+        sites.SetCash(100);
+        var radius = sites.Player.GetComponent<ShopStack.Engine.Physics.CapsuleCollider>()!.Radius;
+        var corner = sites.Tuning.TriggerSize.X / 2f + radius * 0.8f;
+        sites.Player.Movement!.WarpTo(spot + new Vector3(corner, 0f, corner));
+        sites.Game.Run(1.0 / 60);
+        sites.Owner.BuiltElsewhere.Add("A");
+        sites.Group.ToggleAllConstructionSites();
+        Assert.True(site.WaitsForStepOff);
+
+        sites.StepOff();
+        sites.Game.Run(0.5);
+        Assert.False(site.WaitsForStepOff);
+        sites.StepOn(site);
+        sites.Game.Run(3);
+        Assert.True(site.Constructed);
+    }
+
     [Fact]
     public void ASiteShownWhileThePlayerStandsElsewhereTakesCashAsSoonAsTheyStepOn()
     {
