@@ -27,6 +27,7 @@ public sealed class GameContent
         Payout = loader.Load<PayoutConfig>(PayoutConfig.AssetPath);
         Splash = loader.Load<SplashConfig>(SplashConfig.AssetPath);
         Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
+        Panels = loader.Load<PanelsConfig>(PanelsConfig.AssetPath);
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
@@ -105,6 +106,9 @@ public sealed class GameContent
     public SplashConfig Splash { get; }
 
     public HudConfig Hud { get; }
+
+    /// <summary>The tip, the reward dialog and the income panel.</summary>
+    public PanelsConfig Panels { get; }
 
     public ResourceCatalog Resources { get; }
 
