@@ -45,6 +45,10 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.MainCamera = camera;
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
+        var panels = content.Panels;
+        manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag);
+        manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack);
+        TotalIncomePanel.Create(world, scene, panels.Income);
         return manager;
     }
 
