@@ -53,7 +53,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public static Bot Spawn(World world, Scene scene, GameManager game)
     {
         var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game });
-        bot.AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new WaitNearCountersTask());
+        bot.AddTask(new AnswerPanelsTask()).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new WaitNearCountersTask());
         BotStickView.Add(scene);
         return bot;
     }
@@ -95,7 +95,8 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     }
 
     /// <summary>
-    /// The highest priority above zero wins; on a tie the task already steering keeps the stick. Walking out of
+    /// The highest priority above zero wins; on a tie the task already steering keeps the stick. A panel that holds the
+    /// shopkeeper is answered before anything else. Walking out of
     /// a shop drops its goods, so with goods in hand a task that delivers them goes first while one has work.
     /// Goods nobody wants now are let go when an errand takes the bot out: the counters never run dry, and
     /// waiting for an order that might want them costs more building time than picking them up again.
@@ -107,7 +108,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         var holdBack = Player?.Inventory is { ItemCount: > 0 } && _tasks.Any(t => t is ServeTablesTask && t.Priority(this) > 0f);
         foreach (var task in _tasks)
         {
-            if (holdBack && task is not ServeTablesTask) continue;
+            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask)) continue;
             var priority = task.Priority(this);
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
             {
@@ -152,6 +153,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             ["task"] = Current?.Name,
             ["delivered"] = serving?.Delivered ?? 0,
             ["pickedUp"] = serving?.PickedUp ?? 0,
+            ["panelsAnswered"] = Task<AnswerPanelsTask>()?.Answered ?? 0,
         };
     }
 }
