@@ -34,6 +34,7 @@ public static class CommandLine
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
         "  --lang zh|en         the language of the game's texts (default: the system's, from LC_ALL, LC_MESSAGES",
         "                       or LANG, else the OS culture: Chinese for zh*, English otherwise)",
+        "  --gallery DIR        save a picture of every screen and state a player meets into DIR, then exit",
         "  --bench-render       time the renderer with 200 figures and 2,000 goods over 600 frames",
         "  --bench-frame        time the real game's frame on a mature save at 540 x 960 and 1080 x 1920",
         "  --help               show this and exit");
@@ -56,6 +57,7 @@ public static class CommandLine
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--data-dir": error = TakeText(args, ref i, v => options = options with { DataDirectory = v }); break;
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;
+                case "--gallery": error = TakeText(args, ref i, v => options = options with { GalleryDirectory = v }); break;
                 case "--report": error = TakeText(args, ref i, v => options = options with { ReportPath = v }); break;
                 case "--scene": error = TakeText(args, ref i, v => options = options with { Scene = v }); break;
                 case "--lang": error = TakeText(args, ref i, v => options = options with { Language = v }); break;
@@ -85,6 +87,8 @@ public static class CommandLine
         if (options.Language is { } language && !Languages.Contains(language))
             return $"unknown language '{language}' (known: {string.Join(", ", Languages)})";
         if (options.Headless && options.BenchmarkFrame) return "--bench-frame needs a window; it cannot be combined with --headless";
+        if (options.GalleryDirectory is not null && (options.Headless || options.ScreenshotPath is not null))
+            return "--gallery takes its own pictures in a window; it cannot be combined with --headless or --screenshot";
         if (!SceneCatalog.Contains(options.Scene)) return $"unknown scene '{options.Scene}' (known: {string.Join(", ", SceneCatalog.Names)})";
         if (options.Autoplay && options.Scene == SceneCatalog.Sandbox) return "--autoplay plays the game; the sandbox has nothing for it to play";
         return null;

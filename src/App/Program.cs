@@ -1,5 +1,6 @@
 using System.Globalization;
 using ShopStack.App.Benchmarks;
+using ShopStack.App.Gallery;
 using ShopStack.App.Platform;
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Diagnostics;
@@ -78,6 +79,7 @@ public static class Program
 
         if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
         if (options.BenchmarkFrame) return FrameBenchmark.Run(options, dataFolder);
+        if (options.GalleryDirectory is not null) return GalleryRun.Run(options, dataFolder);
         using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
         using var signals = new QuitSignals(session);
         if (!session.OpenScene(options.Scene)) return ExitStatus.Failed;

@@ -40,6 +40,9 @@ public sealed record ProgramOptions
     /// <summary>The language the game speaks ("zh", "en"); null follows the system's locale.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Write one picture per gallery shot and window size into this folder, then exit.</summary>
+    public string? GalleryDirectory { get; init; }
+
     /// <summary>Time the renderer on a crowded sandbox instead of playing.</summary>
     public bool BenchmarkRender { get; init; }
 

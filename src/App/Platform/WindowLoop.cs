@@ -48,8 +48,7 @@ internal sealed class WindowLoop : IDisposable
         WindowSystemWatch.OnLoss(onWindowSystemLost);
         try
         {
-            using var loop = new WindowLoop(session);
-            return loop.Play();
+            return RunInOpenWindow(session);
         }
         finally
         {
@@ -57,7 +56,17 @@ internal sealed class WindowLoop : IDisposable
         }
     }
 
-    private int Play()
+    /// <summary>
+    /// Plays <paramref name="session"/> in the window that is already open (the gallery opens it once for many);
+    /// <paramref name="pictureDue"/> decides, from the frames drawn so far, when the screenshot is taken (default: after <c>--frames</c>).
+    /// </summary>
+    public static int RunInOpenWindow(GameSession session, Func<int, bool>? pictureDue = null)
+    {
+        using var loop = new WindowLoop(session);
+        return loop.Play(pictureDue ?? (frames => frames >= session.Options.Frames));
+    }
+
+    private int Play(Func<int, bool> pictureDue)
     {
         var frames = 0;
         var exitCode = 0;
@@ -72,7 +81,7 @@ internal sealed class WindowLoop : IDisposable
             _renderer.Draw(_session.Render, _session.Particles);
             DrawInterface();
             frames++;
-            if (_options.ScreenshotPath is { } path && frames >= _options.Frames)
+            if (_options.ScreenshotPath is { } path && pictureDue(frames))
             {
                 exitCode = Screenshot.SaveBackBuffer(path) ? 0 : 1;
                 Raylib.EndDrawing();

@@ -33,6 +33,8 @@ public static class ShopkeeperBuilder
             BaseCapacity = tuning.BaseCapacity, TutorialArrow = AddArrow(root), Inventory = inventory, Stack = stack,
             ProgressIndicator = bubble.AddComponent(new Mall.ProgressIndicator()),
         });
+        root.CreateChild("StackCount", new System.Numerics.Vector3(0f, tuning.CapsuleHeight + 0.45f, 0f))
+            .AddComponent(new StackCountLabel { Inventory = inventory, ViewSize = new System.Numerics.Vector2(150f, 64f) });
         player.Setup(joystick);
         return player;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
+using ShopStack.Engine.UI;
 using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Mall;
@@ -24,6 +25,7 @@ public static class ConstructionSiteBuilder
         var trigger = obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(side, height, side), Center = new Vector3(0, height / 2f, 0) });
         var mark = obj.CreateChild("FloorMark", Vector3.Zero);
         AddOutline(mark, side, tuning);
+        SiteIcons.Register(UiIcons.Of(world));
         var signObject = obj.CreateChild("Sign", new Vector3(0, tuning.SignHeight, 0));
         var sign = signObject.AddComponent(new ConstructionSiteSign
         {

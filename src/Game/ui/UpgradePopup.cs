@@ -96,6 +96,7 @@ public sealed class UpgradePopup : Behaviour
         if (MainIcon is not null)
         {
             MainIcon.Icon = owner.GetMainIcon();
+            MainIcon.Color = UpgradeIcons.TintFor(MainIcon.Icon);
             MainIcon.Owner.SetActive(MainIcon.Icon.Length > 0);
         }
         FreezePlayer(Layout.FreezePlayer);

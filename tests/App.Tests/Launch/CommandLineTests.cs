@@ -31,6 +31,7 @@ public class CommandLineTests
         { new[] { "--lang", "zh" }, new ProgramOptions { Language = "zh" } },
         { new[] { "--lang", "en", "--scene", "sandbox" }, new ProgramOptions { Language = "en", Scene = "sandbox" } },
         { new[] { "--bench-frame" }, new ProgramOptions { BenchmarkFrame = true } },
+        { new[] { "--gallery", "shots" }, new ProgramOptions { GalleryDirectory = "shots" } },
         { new[] { "--autoplay", "--headless" }, new ProgramOptions { Autoplay = true, Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
         { new[] { "--debug", "--floor", "1" }, new ProgramOptions { Debug = true, Floor = 1 } },
     };
@@ -56,6 +57,8 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--bench-render needs a window", "--bench-render", "--headless")]
     [InlineData("--bench-frame needs a window", "--bench-frame", "--headless")]
+    [InlineData("--gallery takes its own pictures in a window", "--gallery", "shots", "--headless")]
+    [InlineData("--gallery takes its own pictures in a window", "--gallery", "shots", "--screenshot", "a.png")]
     [InlineData("unknown scene 'mall'", "--scene", "mall")]
     [InlineData("--autoplay plays the game", "--autoplay", "--scene", "sandbox")]
     [InlineData("unknown language 'fr' (known: zh, en)", "--lang", "fr")]

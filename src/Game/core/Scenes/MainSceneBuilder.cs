@@ -26,6 +26,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         AddSaveProblemNotice(hudCanvas);
         TipsPanel.Create(world, scene, content.Panels.Tips);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
+        PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
         var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
         moneyTarget.AddComponent(new MoneyFloatTarget { Camera = camera, Icon = hud.MoneyIcon, Depth = content.Hud.MoneyTargetDepth });
@@ -88,9 +89,10 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
     {
         var config = content.Hud;
         var panel = UiNode.Create(canvas, "Money", new Vector2(0.5f, 0f), config.CashPanelOffset, config.CashPanelSize);
-        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = config.CashPanelSize.Y / 2f, Color = config.CashPanelColor });
+        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = config.CashPanelSize.Y / 2f, Color = config.CashPanelColor,
+            OutlineColor = config.CashPanelOutlineColor, OutlineWidth = 6f });
         var icon = UiNode.Create(panel, "CashIcon", new Vector2(0f, 0.5f), new Vector2(config.CashPanelSize.Y * 0.2f, 0), new Vector2(config.CashIconSize));
-        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, RaycastTarget = false });
+        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, Color = config.CashIconColor, RaycastTarget = false });
         var textRect = UiNode.Create(panel, "CashText", new Vector2(1f, 0.5f), new Vector2(-config.CashPanelSize.Y * 0.3f, 0),
             new Vector2(config.CashPanelSize.X - config.CashIconSize - config.CashPanelSize.Y * 0.5f, config.CashPanelSize.Y));
         var text = textRect.Owner.AddComponent(new UiText
