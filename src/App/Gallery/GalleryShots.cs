@@ -40,7 +40,34 @@ public static class GalleryShots
         // 250 pays the cheaper rows and not the dearer ones, side by side.
         new("panel-restaurant-mixed", stage => ShopPanel(stage, "Restaurant", 250)),
         new("panel-arcade-affordable", stage => ShopPanel(stage, "Arcade", Rich)),
+        new("popup-free", stage => stage.Manager.MoneyBagPopup.showClass(2000, "gift_mfzs", null, freeClaim: true, _ => { }, lockPlayer: true)),
+        // after the second in which the decline line appears
+        new("popup-advertisement", WelcomeBack, Frames: 100),
+        new("income-panel", IncomePanel),
     };
+
+    /// <summary>The welcome back with an advertisement ready, so its claim button shows.</summary>
+    private static void WelcomeBack(GalleryStage stage)
+    {
+        var popup = stage.Manager.WelcomeBackPopup;
+        popup.Ads = new ReadyAds();
+        popup.showClass(1250, GameManager.WelcomeBackPlacement, null, freeClaim: false, _ => { }, lockPlayer: true);
+    }
+
+    /// <summary>The income panel with an advertisement ready, so its double button shows.</summary>
+    private static void IncomePanel(GalleryStage stage)
+    {
+        var panel = stage.Find<TotalIncomePanel>();
+        panel.Ads = new ReadyAds();
+        panel.Show();
+    }
+
+    private sealed class ReadyAds : ShopStack.Game.Ads.IRewardedAds
+    {
+        public bool IsReady(string placement) => true;
+
+        public void ShowRewarded(string placement, Action<bool> watched) => watched(false);
+    }
 
     /// <summary>A wish bubble for every good and the VIP's crown, in a row in front of the shopkeeper.</summary>
     private static void Bubbles(GalleryStage stage)

@@ -21,9 +21,6 @@ public sealed class PanelHolds
 
     public int Count => _holders.Count;
 
-    /// <summary>Someone other than <paramref name="holder"/> holds the game (a panel asking whether another covers it).</summary>
-    public bool IsHeldBesides(object holder) => _holders.Count > (_holders.Contains(holder) ? 1 : 0);
-
     public void Hold(object holder) => _holders.Add(holder);
 
     public void Release(object holder) => _holders.Remove(holder);

@@ -105,6 +105,9 @@ public sealed class RewardedPopupLayout
 
     public Color DeclineColor { get; set; } = Color.FromHex("#8A8190");
 
+    /// <summary>The advertisement mark, on the claim button's colour.</summary>
+    public Color AdMarkColor { get; set; } = Color.FromHex("#D94A3D");
+
     public IEnumerable<string> Validate()
     {
         if (BodySize.X <= 0 || BodySize.Y <= 0) yield return "bodySize must be positive";
@@ -153,6 +156,8 @@ public sealed class IncomePanelLayout
     public Color TakeColor { get; set; } = Color.FromHex("#5BD15B");
 
     public Color DoubleColor { get; set; } = Color.FromHex("#F2A541");
+
+    public Color AdMarkColor { get; set; } = Color.FromHex("#D94A3D");
 
     public IEnumerable<string> Validate()
     {

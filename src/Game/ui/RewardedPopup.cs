@@ -125,6 +125,7 @@ public sealed class RewardedPopup : Behaviour
         _freeze.Set(lockPlayer);
         _openedAt = World.Time.UnscaledTime;
         rewardedIcon.SetActive(!freeClaim);
+        if (RewardedButton.Owner.GetComponent<UiImage>() is { } face) face.Color = freeClaim ? Layout.ClaimColor : Layout.AdClaimColor;
         rewardText.Text = collectibleOverride is null || collectibleOverride.IsMoneyBag
             ? (freeClaim ? strings.Format(Texts.PopupClaimAmount, rewardAmount) : rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture))
             : strings[Texts.PopupClaim];
@@ -259,7 +260,7 @@ public sealed class RewardedPopup : Behaviour
     }
 
     /// <summary>A reward dialog on its own popup canvas, hidden until an offer opens it.</summary>
-    public static RewardedPopup Create(World world, Scene scene, RewardedPopupLayout layout, string name, string defaultTitle)
+    public static RewardedPopup Create(World world, Scene scene, RewardedPopupLayout layout, string name, string defaultTitle, string pictureIcon)
     {
         var canvas = UiNode.CreateCanvas(name, UiLayer.Popups, 0, scene);
         var content = UiNode.CreateStretched(canvas, "Content");
@@ -272,11 +273,12 @@ public sealed class RewardedPopup : Behaviour
         var top = new Vector2(0.5f, 0f);
         var width = layout.BodySize.X - 80f;
         var title = UpgradePopupWidgets.Text(body, "Title", top, new Vector2(0f, 40f), new Vector2(width, 100f), layout.TitleFontSize, layout.TextColor);
-        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 170f), layout.IconSize, UiIcons.Cash);
+        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 170f), layout.IconSize, pictureIcon);
         var claimY = 170f + layout.IconSize + 40f;
         var (claim, offer) = UpgradePopupWidgets.Button(body, "Claim", top, new Vector2(0f, claimY), layout.ClaimButtonSize, layout.ClaimColor,
             layout.OfferFontSize, UiIcons.Ad);
         var mark = claim.Owner.Find("Icon") ?? throw new InvalidOperationException("the claim button has no icon");
+        mark.GetComponent<UiImage>()!.Color = layout.AdMarkColor;
         var declineRect = UiNode.Create(body, "NoThanks", top, new Vector2(0f, claimY + layout.ClaimButtonSize.Y + 30f), new Vector2(width * 0.7f, 80f));
         var declineGroup = declineRect.Owner.AddComponent(new UiGroup());
         declineRect.Owner.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0f) });

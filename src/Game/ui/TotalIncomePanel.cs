@@ -62,8 +62,8 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         set => _moneyInterval = float.IsFinite(value) ? MathF.Max(value, Layout.MinimumInterval) : Layout.MoneyInterval;
     }
 
-    /// <summary>Another panel covers the game: no gift now, and the count starts again when it goes.</summary>
-    public bool isStopShow => PanelHolds.Of(World).IsHeldBesides(this);
+    /// <summary>Another panel covers the game: no gift now, and the count starts again when it goes. The panel holds the game itself only while it is up.</summary>
+    public bool isStopShow => PanelHolds.Of(World).Count > (isShow ? 1 : 0);
 
     private IRewardedAds Service => Ads ?? RewardedAds.Of(World).Service;
 
@@ -161,7 +161,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     }
 
     /// <summary>The income panel on its own panel canvas, hidden until its time comes.</summary>
-    public static TotalIncomePanel Create(World world, Scene scene, IncomePanelLayout layout)
+    public static TotalIncomePanel Create(World world, Scene scene, IncomePanelLayout layout, string pictureIcon)
     {
         var canvas = UiNode.CreateCanvas("TotalIncomePanel", UiLayer.Panels, 10, scene);
         var content = UiNode.CreateStretched(canvas, "Content");
@@ -173,7 +173,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         var width = layout.BodySize.X - 80f;
         var title = UpgradePopupWidgets.Text(body, "Title", top, new Vector2(0f, 40f), new Vector2(width, 100f), layout.TitleFontSize, layout.TextColor);
         LocalizedText.Show(title.Owner, Texts.IncomeTitle);
-        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 150f), layout.IconSize, UiIcons.Cash);
+        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 150f), layout.IconSize, pictureIcon);
         var amountY = 150f + layout.IconSize + 10f;
         var amountText = UpgradePopupWidgets.Text(body, "Amount", top, new Vector2(0f, amountY), new Vector2(width, 110f), layout.AmountFontSize, layout.TextColor);
         var buttonsY = amountY + 130f;
@@ -182,6 +182,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         var (twice, twiceCaption) = UpgradePopupWidgets.Button(body, "Double", top, new Vector2(0f, buttonsY + layout.ButtonSize.Y + 24f), layout.ButtonSize,
             layout.DoubleColor, layout.ButtonFontSize, UiIcons.Ad);
         LocalizedText.Show(twiceCaption.Owner, Texts.IncomeDouble);
+        if (twice.Owner.Find("Icon")?.GetComponent<UiImage>() is { } mark) mark.Color = layout.AdMarkColor;
         return canvas.Owner.AddComponent(new TotalIncomePanel
         {
             Layout = layout,

@@ -23,7 +23,7 @@ public sealed class AnswerPanelsTask : BotTask
     public override string Name => "answer panels";
 
     /// <summary>Watches advertisements to the end instead of declining them.</summary>
-    public bool WatchAds { get; init; }
+    public bool WatchAds { get; set; }
 
     /// <summary>Panels the bot answered.</summary>
     public int Answered { get; private set; }

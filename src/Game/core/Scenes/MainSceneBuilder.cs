@@ -47,9 +47,9 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
         var panels = content.Panels;
-        manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag);
-        manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack);
-        TotalIncomePanel.Create(world, scene, panels.Income);
+        manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag, content.Resources.money.icon);
+        manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack, content.Resources.money.icon);
+        TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
         return manager;
     }
 
