@@ -42,6 +42,7 @@ public static class GameBench
         Console.WriteLine($"game: {GameSeconds:F0} game seconds in {wall:F1} s: {GameSeconds / wall:F0} game seconds per wall second ({wall * 1000 / frames:F3} ms a frame)");
         Console.WriteLine($"game: {(double)allocated / frames:F0} managed bytes allocated per frame");
         Console.WriteLine($"game: bot {(bot is null ? "missing" : $"doing '{bot.Current?.Name ?? "nothing"}'")}, {report["bot"]?["delivered"] ?? 0} goods delivered, {report["bot"]?["pickedUp"] ?? 0} picked up");
+        Console.WriteLine($"game: {report["bot"]?["panelsAnswered"] ?? 0} panels answered; income panel {report["incomePanel"]?.ToJsonString() ?? "missing"}");
         var served = report["customersServed"];
         Console.WriteLine(IsEmpty(served)
             ? "game: customersServed is empty: nothing was served (the game has no restaurant customers yet)"

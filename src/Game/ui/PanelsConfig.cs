@@ -105,6 +105,9 @@ public sealed class RewardedPopupLayout
 
     public Color DeclineColor { get; set; } = Color.FromHex("#8A8190");
 
+    /// <summary>The tint of the picture of what is offered.</summary>
+    public Color PictureColor { get; set; } = Color.FromHex("#3FA34D");
+
     /// <summary>The advertisement mark, on the claim button's colour.</summary>
     public Color AdMarkColor { get; set; } = Color.FromHex("#D94A3D");
 
@@ -133,7 +136,7 @@ public sealed class IncomePanelLayout
 
     public float ScaleInSeconds { get; set; } = 0.3f;
 
-    public Vector2 BodySize { get; set; } = new(860f, 820f);
+    public Vector2 BodySize { get; set; } = new(860f, 900f);
 
     public Vector2 BodyAnchor { get; set; } = new(0.5f, 0.5f);
 
@@ -156,6 +159,8 @@ public sealed class IncomePanelLayout
     public Color TakeColor { get; set; } = Color.FromHex("#5BD15B");
 
     public Color DoubleColor { get; set; } = Color.FromHex("#F2A541");
+
+    public Color PictureColor { get; set; } = Color.FromHex("#3FA34D");
 
     public Color AdMarkColor { get; set; } = Color.FromHex("#D94A3D");
 

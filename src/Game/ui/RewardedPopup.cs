@@ -36,6 +36,8 @@ public sealed class RewardedPopup : Behaviour
     private double _openedAt;
     private RoutineHandle? _declineRoutine;
     private UiRect _offerRect = null!;
+    private Vector2 _offerBesideMark;
+    private Vector2 _offerCentred;
     private PlayerFreeze _freeze = null!;
     private GameManager _game = null!;
 
@@ -89,6 +91,10 @@ public sealed class RewardedPopup : Behaviour
         _freeze = new PlayerFreeze(_game);
         _initialAnchoredPosition = insideRect.AnchoredPosition;
         _offerRect = rewardText.Owner.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{Owner.Name}': the offer text has no rectangle");
+        // Beside the advertisement mark, or in the middle of the button when there is none.
+        _offerBesideMark = _offerRect.AnchoredPosition;
+        var buttonWidth = RewardedButton.Owner.GetComponent<UiRect>()?.SizeDelta.X ?? _offerRect.SizeDelta.X;
+        _offerCentred = _offerBesideMark with { X = -(buttonWidth - _offerRect.SizeDelta.X) / 2f };
         Content.SetActive(false);
         RewardedButton.AddListener(OnRewardedButtonClick);
         NoThanksButton.AddListener(OnNoThanksButtonClick);
@@ -125,6 +131,7 @@ public sealed class RewardedPopup : Behaviour
         _freeze.Set(lockPlayer);
         _openedAt = World.Time.UnscaledTime;
         rewardedIcon.SetActive(!freeClaim);
+        _offerRect.AnchoredPosition = freeClaim ? _offerCentred : _offerBesideMark;
         if (RewardedButton.Owner.GetComponent<UiImage>() is { } face) face.Color = freeClaim ? Layout.ClaimColor : Layout.AdClaimColor;
         rewardText.Text = collectibleOverride is null || collectibleOverride.IsMoneyBag
             ? (freeClaim ? strings.Format(Texts.PopupClaimAmount, rewardAmount) : rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture))
@@ -273,7 +280,7 @@ public sealed class RewardedPopup : Behaviour
         var top = new Vector2(0.5f, 0f);
         var width = layout.BodySize.X - 80f;
         var title = UpgradePopupWidgets.Text(body, "Title", top, new Vector2(0f, 40f), new Vector2(width, 100f), layout.TitleFontSize, layout.TextColor);
-        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 170f), layout.IconSize, pictureIcon);
+        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 170f), layout.IconSize, pictureIcon).Color = layout.PictureColor;
         var claimY = 170f + layout.IconSize + 40f;
         var (claim, offer) = UpgradePopupWidgets.Button(body, "Claim", top, new Vector2(0f, claimY), layout.ClaimButtonSize, layout.ClaimColor,
             layout.OfferFontSize, UiIcons.Ad);

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
+using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Localization;
 using ShopStack.Engine.Platform;
 using ShopStack.Engine.UI;
@@ -98,6 +99,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         amount.Text = amountReward.ToString(CultureInfo.InvariantCulture);
         isShow = true;
         Shown++;
+        Log.Info($"[INCOME] a gift of {amountReward} offered");
         _askingForAd = false;
         bg.SetActive(true);
         panel.Scale = Vector2.Zero;
@@ -126,6 +128,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     {
         if (!isShow || _askingForAd) return;
         Taken++;
+        Log.Info($"[INCOME] the gift of {amountReward} taken");
         Earn(amountReward);
         Hide();
     }
@@ -142,6 +145,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
             if (watched)
             {
                 Doubled++;
+                Log.Info($"[INCOME] the gift of {gift} doubled");
                 Earn(2 * gift);
                 World.Haptics.Pulse(HapticPulse.Success);
             }
@@ -173,7 +177,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         var width = layout.BodySize.X - 80f;
         var title = UpgradePopupWidgets.Text(body, "Title", top, new Vector2(0f, 40f), new Vector2(width, 100f), layout.TitleFontSize, layout.TextColor);
         LocalizedText.Show(title.Owner, Texts.IncomeTitle);
-        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 150f), layout.IconSize, pictureIcon);
+        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 150f), layout.IconSize, pictureIcon).Color = layout.PictureColor;
         var amountY = 150f + layout.IconSize + 10f;
         var amountText = UpgradePopupWidgets.Text(body, "Amount", top, new Vector2(0f, amountY), new Vector2(width, 110f), layout.AmountFontSize, layout.TextColor);
         var buttonsY = amountY + 130f;
