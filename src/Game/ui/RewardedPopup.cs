@@ -57,6 +57,9 @@ public sealed class RewardedPopup : Behaviour
 
     public required UiButton RewardedButton { get; init; }
 
+    /// <summary>What is offered, in the claim button's place while no advertisement is ready to claim it.</summary>
+    public required UiText AmountText { get; init; }
+
     /// <summary>The advertisement mark on the claim button.</summary>
     public required SceneObject rewardedIcon { get; init; }
 
@@ -138,7 +141,10 @@ public sealed class RewardedPopup : Behaviour
             : strings[Texts.PopupClaim];
         Slide(_initialAnchoredPosition.Y + Layout.SlideDistance, _initialAnchoredPosition.Y, Layout.OpenSeconds, Ease.OutBack, () => { });
         NoThanksButton.Owner.SetActive(false);
-        RewardedButton.Owner.SetActive(freeClaim || Service.IsReady(placementName));
+        var claimable = freeClaim || Service.IsReady(placementName);
+        RewardedButton.Owner.SetActive(claimable);
+        AmountText.Owner.SetActive(!claimable);
+        AmountText.Text = collectibleOverride is null || collectibleOverride.IsMoneyBag ? rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (!freeClaim) _declineRoutine = StartRoutine(RevealDecline());
         return true;
     }
@@ -284,6 +290,7 @@ public sealed class RewardedPopup : Behaviour
         var claimY = 170f + layout.IconSize + 40f;
         var (claim, offer) = UpgradePopupWidgets.Button(body, "Claim", top, new Vector2(0f, claimY), layout.ClaimButtonSize, layout.ClaimColor,
             layout.OfferFontSize, UiIcons.Ad);
+        var amount = UpgradePopupWidgets.Text(body, "Amount", top, new Vector2(0f, claimY), layout.ClaimButtonSize, layout.OfferFontSize, layout.TextColor);
         var mark = claim.Owner.Find("Icon") ?? throw new InvalidOperationException("the claim button has no icon");
         mark.GetComponent<UiImage>()!.Color = layout.AdMarkColor;
         var declineRect = UiNode.Create(body, "NoThanks", top, new Vector2(0f, claimY + layout.ClaimButtonSize.Y + 30f), new Vector2(width * 0.7f, 80f));
@@ -301,6 +308,7 @@ public sealed class RewardedPopup : Behaviour
             DefaultTitle = defaultTitle,
             rewardText = offer,
             RewardedButton = claim,
+            AmountText = amount,
             rewardedIcon = mark,
             NoThanksButton = decline,
             noThanksText = declineGroup,

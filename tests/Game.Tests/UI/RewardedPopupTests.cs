@@ -74,13 +74,14 @@ public class RewardedPopupTests
     }
 
     [Fact]
-    public void An_advertisement_offer_can_be_declined_only_after_a_second_and_without_a_ready_one_only_declined()
+    public void Without_a_ready_advertisement_the_offer_shows_only_its_amount_and_can_be_declined_after_a_second()
     {
         using var game = Game();
         var popup = game.Manager.WelcomeBackPopup;
         popup.Ads = new FakeAds { Ready = false };
         popup.showClass(300, "out_mfzs", null, freeClaim: false, _ => { }, lockPlayer: true);
         Assert.False(popup.RewardedButton.Owner.ActiveSelf);
+        Assert.Equal((true, "300"), (popup.AmountText.Owner.ActiveSelf, popup.AmountText.Text));
         game.Run(0.9);
         Assert.False(popup.NoThanksButton.Owner.ActiveInHierarchy);
         game.Run(0.2);
