@@ -42,6 +42,7 @@ public static class GameBench
         var bot = world.Scenes.FindFirst<Bot>();
         var report = GameReport.Build(world);
         Console.WriteLine($"game: bot {(bot is null ? "missing" : $"doing '{bot.Current?.Name ?? "nothing"}'")}, {report["bot"]?["delivered"] ?? 0} goods delivered, {report["bot"]?["pickedUp"] ?? 0} picked up");
+        Console.WriteLine($"game: {report["bot"]?["panelsAnswered"] ?? 0} panels answered; income panel {report["incomePanel"]?.ToJsonString() ?? "missing"}");
         var served = report["customersServed"];
         Console.WriteLine(IsEmpty(served)
             ? "game: customersServed is empty: nothing was served"

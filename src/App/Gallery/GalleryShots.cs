@@ -49,6 +49,10 @@ public static class GalleryShots
             PlayerPanel(stage, Rich);
             stage.Find<OriginAdsRect>().OpenPlaqueAds("restart_game");
         }),
+        new("popup-free", stage => stage.Manager.MoneyBagPopup.showClass(2000, "gift_mfzs", null, freeClaim: true, _ => { }, lockPlayer: true)),
+        // after the second in which the decline line appears
+        new("popup-advertisement", WelcomeBack, Frames: 100),
+        new("income-panel", IncomePanel),
     };
 
     /// <summary>Every kind of placeholder card at once: the banner, the small video, an interstitial-style card and the bottom square.</summary>
@@ -60,6 +64,29 @@ public static class GalleryShots
         surfaces.PushVisible(true);
         surfaces.OpenPlaqueAds("level_up");
         surfaces.ShowAds_Portrait();
+    }
+
+    /// <summary>The welcome back with an advertisement ready, so its claim button shows.</summary>
+    private static void WelcomeBack(GalleryStage stage)
+    {
+        var popup = stage.Manager.WelcomeBackPopup;
+        popup.Ads = new ReadyAds();
+        popup.showClass(1250, GameManager.WelcomeBackPlacement, null, freeClaim: false, _ => { }, lockPlayer: true);
+    }
+
+    /// <summary>The income panel with an advertisement ready, so its double button shows.</summary>
+    private static void IncomePanel(GalleryStage stage)
+    {
+        var panel = stage.Find<TotalIncomePanel>();
+        panel.Ads = new ReadyAds();
+        panel.Show();
+    }
+
+    private sealed class ReadyAds : ShopStack.Game.Ads.IRewardedAds
+    {
+        public bool IsReady(string placement) => true;
+
+        public void ShowRewarded(string placement, Action<bool> watched) => watched(false);
     }
 
     /// <summary>A wish bubble for every good and the VIP's crown, in a row in front of the shopkeeper.</summary>

@@ -31,6 +31,12 @@ public sealed class GlobalConfig : IValidatable
 
     public float IdleEarnFactor { get; set; } = 0.3f;
 
+    /// <summary>Offline earnings below this are not offered.</summary>
+    public int MinIdleEarnReward { get; set; } = 101;
+
+    /// <summary>The most an offline reward can be, however long and rich the absence.</summary>
+    public int MaxIdleEarnReward { get; set; } = 5000;
+
     public EarningType DoubleIncomeAffects { get; set; } = EarningType.Customer | EarningType.CustomerVIP | EarningType.IdleShop;
 
     /// <summary>Shape of the marker put on a table reserved for a VIP.</summary>
@@ -53,6 +59,7 @@ public sealed class GlobalConfig : IValidatable
         if (CustomerMaxWaitDuration <= 0) yield return "CustomerMaxWaitDuration must be positive";
         if (MinIdleEarnDelay < 0 || MaxIdleEarnDuration < MinIdleEarnDelay) yield return "MaxIdleEarnDuration must be at least MinIdleEarnDelay, both non-negative";
         if (IdleEarnFactor < 0) yield return "IdleEarnFactor is negative";
+        if (MinIdleEarnReward < 1 || MaxIdleEarnReward < MinIdleEarnReward) yield return "MaxIdleEarnReward must be at least MinIdleEarnReward, both positive";
         if (VipDayDuration <= 0 || CustomerRushDuration <= 0) yield return "event durations must be positive";
     }
 }

@@ -28,6 +28,7 @@ public sealed class GameContent
         Splash = loader.Load<SplashConfig>(SplashConfig.AssetPath);
         Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
         Ads = loader.Load<ShopStack.Game.Ads.AdsConfig>(ShopStack.Game.Ads.AdsConfig.AssetPath);
+        Panels = loader.Load<PanelsConfig>(PanelsConfig.AssetPath);
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
@@ -125,6 +126,8 @@ public sealed class GameContent
 
     /// <summary>The simulated advertisements and the surface cards.</summary>
     public ShopStack.Game.Ads.AdsConfig Ads { get; }
+    /// <summary>The tip, the reward dialog and the income panel.</summary>
+    public PanelsConfig Panels { get; }
 
     public ResourceCatalog Resources { get; }
 

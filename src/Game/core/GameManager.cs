@@ -164,10 +164,13 @@ public sealed partial class GameManager : Behaviour
 
     private void InitializeGame()
     {
+        ReadOfflineInputs();
+        RequirePopups();
         SelectTutorial();
         ChooseLoadPath();
         _cash = CurrentGame.money;
         Invoke(SetInitialized, InitializedDelay);
+        Invoke(CheckOfflineEarnings, OfflineCheckDelay);
         _totalEarnings = StorageKeys.ReadAmount(Store, TotalEarningsKey);
         _totalEarningsVip = StorageKeys.ReadAmount(Store, TotalVIPEarningsKey);
         StartRoutine(PeriodicSave());

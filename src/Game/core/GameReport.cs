@@ -35,6 +35,7 @@ public static class GameReport
         report["floorsUnlocked"] = manager?.floors.Count(f => f.IsUnlocked()) ?? 0;
         report["upgrades"] = Upgrades(world, manager);
         report["idleShops"] = IdleShops(world);
+        report["offline"] = new JsonObject { ["offered"] = manager?.OfflineOffered ?? 0, ["result"] = OfflineResult(manager) };
         foreach (var contributor in world.Scenes.FindAll<IReportContributor>()) contributor.AddToReport(report);
         return report;
     }
@@ -54,6 +55,15 @@ public static class GameReport
         }
         return all;
     }
+
+    /// <summary>How the welcome back ended: null when none was offered or it is still open.</summary>
+    private static string? OfflineResult(GameManager? manager) => manager?.OfflineResult switch
+    {
+        null => manager?.OfflineOffered > 0 ? "open" : null,
+        > 0 => "claimed",
+        < 0 => "declined",
+        _ => "walkedAway",
+    };
 
     private static JsonArray IdleShops(World world)
     {

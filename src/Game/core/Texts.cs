@@ -55,6 +55,13 @@ public static class Texts
 
     public const string PopupClaimAmount = "popup.claimAmount";
     public const string PopupClaim = "popup.claim";
+    public const string PopupNoThanks = "popup.noThanks";
+    public const string PopupMoneyBag = "popup.moneyBag";
+    public const string PopupWelcomeBack = "popup.welcomeBack";
+
+    public const string IncomeTitle = "income.title";
+    public const string IncomeTake = "income.take";
+    public const string IncomeDouble = "income.double";
 
     public const string TipsAdNotLoaded = "tips.adNotLoaded";
     public const string TipsAdNotLoadedShort = "tips.adNotLoadedShort";

@@ -91,7 +91,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public static Bot Spawn(World world, Scene scene, GameManager game, bool watchesAds = false)
     {
         var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game, WatchesAds = watchesAds });
-        bot.AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new WaitNearCountersTask());
+        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new WaitNearCountersTask());
         BotStickView.Add(scene);
         return bot;
     }
@@ -104,6 +104,20 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     }
 
     public T? Task<T>() where T : BotTask => _tasks.OfType<T>().FirstOrDefault();
+
+    /// <summary>Takes a task away, so that a bot can be kept to part of the game (a floor, say); true when it had one.</summary>
+    public bool RemoveTask<T>() where T : BotTask
+    {
+        if (Task<T>() is not { } task) return false;
+        if (Current == task)
+        {
+            task.End(this);
+            Current = null;
+        }
+        _tasks.Remove(task);
+        _framesToChoice = 0;
+        return true;
+    }
 
     protected override void OnEnable()
     {
@@ -183,10 +197,10 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
 
     /// <summary>
     /// The highest priority above zero wins; the steering task gets <see cref="CommitmentBonus"/> while committed,
-    /// and on a tie the task already steering keeps the stick. Walking out of a shop drops its goods, so with goods
-    /// in hand a task that delivers them goes first while one has work. Goods nobody wants now are let go when an
-    /// errand takes the bot out: the counters never run dry, and waiting for an order that might want them costs
-    /// more building time than picking them up again.
+    /// and on a tie the task already steering keeps the stick. A panel that holds the shopkeeper is answered before
+    /// anything else. Walking out of a shop drops its goods, so with goods in hand a task that delivers them goes
+    /// first while one has work. Goods nobody wants now are let go when an errand takes the bot out: the counters
+    /// never run dry, and waiting for an order that might want them costs more building time than picking them up again.
     /// </summary>
     private void Choose()
     {
@@ -195,7 +209,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         var holdBack = Player?.Inventory is { ItemCount: > 0 } && AnyCarryingWork();
         foreach (var task in _tasks)
         {
-            if (holdBack && task is not ServeTablesTask) continue;
+            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask)) continue;
             var priority = task.Priority(this);
             if (task == Current && priority > 0f && task.Committed(this)) priority += CommitmentBonus;
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
@@ -289,6 +303,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
                 ["task"] = LongestStallTask,
                 ["tasks"] = new JsonObject(LongestStallTasks().Select(t => KeyValuePair.Create(t.Key, (JsonNode?)t.Value))),
             },
+            ["panelsAnswered"] = Task<AnswerPanelsTask>()?.Answered ?? 0,
         };
     }
 }

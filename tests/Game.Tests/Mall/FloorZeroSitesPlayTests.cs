@@ -24,7 +24,8 @@ public class FloorZeroSitesPlayTests(BotGame game)
         Assert.Equal("Restaurant", table2["owner"]!.GetValue<string>());
         Assert.True(table2["built"]!.GetValue<bool>());
         Assert.Equal(0, table2["remaining"]!.GetValue<int>());
-        Assert.Contains(reported, n => !n["built"]!.GetValue<bool>() && n["remaining"]!.GetValue<int>() > 0);
+        // A site still for sale reports what is left to pay; a built one nothing.
+        Assert.All(reported, n => Assert.Equal(n["built"]!.GetValue<bool>(), n["remaining"]!.GetValue<int>() == 0));
         // Everything was paid for out of what the customers paid: nothing was built for free.
         Assert.True(mall.Cash < mall.Earned);
     }

@@ -10,7 +10,7 @@ using Xunit;
 namespace ShopStack.Game.Tests.Util;
 
 /// <summary>
-/// One game the bot plays for twenty minutes on shipped content, shared by the long end-to-end tests. What they
+/// One game the bot plays for twenty minutes on the ground floor of shipped content, shared by the long end-to-end tests. What they
 /// look at is taken down as plain values while it plays, so that a test reads nothing of a world that is gone and
 /// runs on any thread. After twenty minutes the bot lets go, the customers stop, everything still flying lands,
 /// the game is saved to a folder on disk and a fresh game loads it.
@@ -27,7 +27,10 @@ public sealed class BotGame : IDisposable
     {
         using (var game = new GameWorld(SettingsStore.Open(_folder), new GameOptions { SkipSplash = true, Autoplay = true, ContentRoot = FixtureContent.Shipped }))
         {
+            // The gifts of the income panel pay for the escalator within these twenty minutes; the bot stays on the
+            // ground floor so that every check here reads the floor it played (riding up is its own test).
             game.Run(0.2);
+            Assert.True(game.World.Scenes.FindFirst<Bot>()!.RemoveTask<TakeEscalatorTask>());
             game.Manager.OnCashChanged += (_, delta) => { if (delta < 0) Spent -= delta; };
             game.Run(5 * 60 - 0.2);
             var restaurant = game.Restaurant();

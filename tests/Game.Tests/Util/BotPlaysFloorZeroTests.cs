@@ -28,4 +28,19 @@ public class BotPlaysFloorZeroTests(BotGame game)
         Assert.Equal(game.Served, game.Saved["customersServed"]!["Restaurant"]!.GetValue<int>());
         Assert.IsType<JsonArray>(game.Saved["shops"]);
     }
+
+    /// <summary>The gift panel stops the shopkeeper every forty seconds of play; the bot takes each gift and plays on.</summary>
+    [Fact]
+    public void TheBotTakesEveryIncomeGiftAndPlaysOn()
+    {
+        var report = game.AtTwentyMinutes.Report;
+        var panel = report["incomePanel"]!;
+        var shown = panel["shown"]!.GetValue<int>();
+        var taken = panel["taken"]!.GetValue<int>();
+        Assert.True(shown >= 10, $"the gift came only {shown} times in twenty minutes");
+        Assert.InRange(taken, shown - 1, shown);
+        Assert.Equal(0, panel["doubled"]!.GetValue<int>());
+        Assert.True(report["bot"]!["panelsAnswered"]!.GetValue<int>() >= taken);
+        Assert.True(report["earnings"]!["MoneyBag"]!.GetValue<long>() >= 300L * taken);
+    }
 }

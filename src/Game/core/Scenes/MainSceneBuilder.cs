@@ -26,6 +26,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var hudCanvas = UiNode.CreateCanvas("HUDCanvas", UiLayer.Hud, 0, scene);
         var hud = AddCashDisplay(hudCanvas);
         AddSaveProblemNotice(hudCanvas);
+        TipsPanel.Create(world, scene, content.Panels.Tips);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
         PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
@@ -48,6 +49,10 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
         AddAdvertising(manager);
+        var panels = content.Panels;
+        manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag, content.Resources.money.icon);
+        manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack, content.Resources.money.icon);
+        TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
         return manager;
     }
 
@@ -62,7 +67,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var stats = AdStats.Of(world);
         var screen = SimulatedAdScreen.Create(world, scene, config);
         var surfaces = AdSurfaces.Create(world, scene, config);
-        TipsPanel.Create(world, scene);
+        var tips = TipsPanel.Of(world) ?? throw new InvalidOperationException("the main scene makes its tip before the advertising that shows it");
         IAnalytics analytics = options.DataFolder is { } folder
             ? new JsonLinesAnalytics(Path.Combine(folder, JsonLinesAnalytics.FileName), world.WallClock)
             : new MemoryAnalytics();
@@ -76,7 +81,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         PublisherServices.Install(world, services);
         var strings = StringTable.Of(world);
         var ads = new MyAdManager(services.Advertising, () => world.Time.UnscaledTime,
-            seconds => TipsPanel.DisPlay(strings[Texts.TipsAdNotLoaded], seconds), () => RewardVideoButton.restartAll(world));
+            seconds => tips.DisPlay(strings[Texts.TipsAdNotLoaded], seconds), () => RewardVideoButton.restartAll(world));
         RewardedAds.Of(world).Service = ads;
         manager.Ads = ads;
         Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });

@@ -1,0 +1,77 @@
+using ShopStack.Game.Core;
+using ShopStack.Game.UI;
+using Xunit;
+using static ShopStack.Game.Tests.Characters.CharacterTestKit;
+
+namespace ShopStack.Game.Tests.UI;
+
+public class TotalIncomePanelTests
+{
+    private static (GameWorld Game, TotalIncomePanel Panel) Game(float interval, FakeAds? ads = null)
+    {
+        var game = Started(new GameWorld());
+        var panel = game.World.Scenes.FindFirst<TotalIncomePanel>()!;
+        panel.MoneyInterval = interval;
+        panel.Ads = ads ?? new FakeAds();
+        game.Run(1.0 / 60);
+        return (game, panel);
+    }
+
+    [Fact]
+    public void The_gift_comes_after_forty_seconds_of_play_and_another_panel_opening_before_starts_the_count_again()
+    {
+        var (game, panel) = Game(40);
+        using var _ = game;
+        var holds = PanelHolds.Of(game.World);
+        game.Run(39);
+        var other = new object();
+        holds.Hold(other);
+        game.Run(5);
+        Assert.False(panel.isShow);
+        holds.Release(other);
+        game.Run(39.5);
+        Assert.False(panel.isShow);
+        game.Run(1);
+        Assert.True(panel.isShow);
+        Assert.InRange(panel.amountReward, 300, 1500);
+        Assert.False(game.Manager.Player!.Movement!.IsActivated);
+
+        // A panel opening over the gift puts it away; the shopkeeper is let go with it.
+        holds.Hold(other);
+        game.Run(1.0 / 60);
+        Assert.Equal((false, true), (panel.isShow, game.Manager.Player!.Movement!.IsActivated));
+    }
+
+    [Theory]
+    // double pressed, advertisement watched, cash credited as a money bag (in gifts)
+    [InlineData(false, true, 1)]
+    [InlineData(true, true, 2)]
+    [InlineData(true, false, 0)]
+    public void The_gift_is_taken_as_it_is_or_doubled_by_a_watched_advertisement(bool pressDouble, bool watched, int gifts)
+    {
+        var ads = new FakeAds { Watched = watched };
+        var (game, panel) = Game(10, ads);
+        using var _ = game;
+        game.Run(10.1);
+        var gift = panel.amountReward;
+        if (pressDouble) panel.DoubleClick();
+        else panel.NoThsClick();
+        game.Run(0.5);
+        Assert.False(panel.isShow);
+        Assert.Equal(gifts * gift, game.Manager.EarnedThisRun.GetValueOrDefault(EarningType.MoneyBag));
+        Assert.Equal(pressDouble ? ["double_mfzs"] : [], ads.Shown);
+        Assert.True(game.Manager.Player!.Movement!.IsActivated);
+    }
+
+    [Fact]
+    public void An_interval_of_zero_waits_the_minimum_and_does_not_reopen_the_gift_every_frame()
+    {
+        var (game, panel) = Game(0);
+        using var _ = game;
+        Assert.Equal(10f, panel.MoneyInterval);
+        game.Run(10.1);
+        panel.NoThsClick();
+        game.Run(9.5);
+        Assert.Equal((false, 1), (panel.isShow, panel.Shown));
+    }
+}
