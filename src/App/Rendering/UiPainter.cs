@@ -51,7 +51,7 @@ internal sealed class UiPainter(TextFont font) : IUiPainter, ITextMeasurer
         font.Draw(text, position, fontSize, color);
     }
 
-    public Vector2 MeasureText(string text, float fontSize, bool bold)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         var size = font.Measure(text, fontSize);
         return bold ? size + new Vector2(BoldOffset, 0) : size;
