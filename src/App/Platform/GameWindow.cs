@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Util;
 
 namespace ShopStack.App.Platform;
 
@@ -27,6 +28,8 @@ internal static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(framesPerSecond);
         Log.Info($"[APP] window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, target {framesPerSecond} fps");
+        // The painters first draw the mall's labels and panels in the frame it comes in: compiled before, on a worker.
+        Warmup.CompileInBackground(typeof(GameWindow).Assembly);
         return true;
     }
 
