@@ -25,6 +25,7 @@ public sealed class IdleShopIndicator : OverlayWidget
     private UiRect? _plate;
     private IIdleCashStore? _shop;
     private GameManager? _game;
+    private (int Amount, int Capacity, bool Full, string? Pattern) _shown;
 
     /// <summary>Show a caption in front of the amount.</summary>
     public bool HasCaption { get; set; } = true;
@@ -52,7 +53,7 @@ public sealed class IdleShopIndicator : OverlayWidget
         {
             if (!IsAnimating) _heartBeatRoutine = StartRoutine(AnimateEarnings());
             Caption = HasCaption ? Strings[Texts.IdleFull] : "";
-            Text = (_shop!.Amount * doubled).ToString(CultureInfo.InvariantCulture);
+            ShowAmount(_shop!.Amount * doubled, _shop.MaxCash, full: true);
             return;
         }
         if (IsAnimating)
@@ -63,7 +64,19 @@ public sealed class IdleShopIndicator : OverlayWidget
             Scale = 1f;
         }
         Caption = HasCaption ? Strings[Texts.IdleTips] : "";
-        if (_shop is not null) Text = Strings.Format(Texts.AmountOfCapacity, _shop.Amount * doubled, _shop.MaxCash);
+        if (_shop is not null) ShowAmount(_shop.Amount * doubled, _shop.MaxCash, full: false);
+    }
+
+    /// <summary>
+    /// Formats the amount only when what it shows changed (a language switch included): the label is checked every
+    /// frame, the cash moves far less often.
+    /// </summary>
+    private void ShowAmount(int amount, int capacity, bool full)
+    {
+        var pattern = Strings[Texts.AmountOfCapacity];
+        if (_shown == (amount, capacity, full, pattern)) return;
+        _shown = (amount, capacity, full, pattern);
+        Text = full ? amount.ToString(CultureInfo.InvariantCulture) : Strings.Format(Texts.AmountOfCapacity, amount, capacity);
     }
 
     /// <summary>The endless pulse of a full shop: up and back over a second, once a second.</summary>
