@@ -1,5 +1,6 @@
 using System.Globalization;
 using ShopStack.App.Benchmarks;
+using ShopStack.App.Gallery;
 using ShopStack.App.Platform;
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Diagnostics;
@@ -24,6 +25,21 @@ public static class Program
             return ExitStatus.Ok;
         }
 
+        InputRecording? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            try
+            {
+                replay = InputRecording.Read(replayPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"ShopStack: cannot replay {replayPath}: {e.Message}");
+                return CommandLine.UsageErrorExitCode;
+            }
+            options = options with { Seed = replay.Seed, Scene = replay.Scene, Autoplay = replay.Autoplay };
+        }
+
         var dataFolder = DataFolder.Locate(options.DataDirectory);
         if (DataFolder.CheckUsable(dataFolder) is { } unusable)
         {
@@ -31,6 +47,10 @@ public static class Program
             return ExitStatus.CannotStart;
         }
         if (CommandLine.FindDataFolderConflict(options, dataFolder) is { } conflict) return UsageError(conflict);
+        // The folder's lock before its log: a second copy writing into log.txt at its own offset would cut
+        // the lines of the copy that plays.
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var inUse);
+        if (folderLock is null) return RefuseSecondCopy(options, dataFolder, inUse);
 
         Log.MinimumLevel = options.Debug ? LogLevel.Debug : LogLevel.Info;
         Log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
@@ -44,7 +64,7 @@ public static class Program
         Log.Info($"[APP] ShopStack starting: scene '{options.Scene}', seed {options.Seed}, data in {dataFolder}");
         try
         {
-            return Run(options, dataFolder);
+            return Run(options, dataFolder, replay);
         }
         catch (ContentException e)
         {
@@ -61,28 +81,35 @@ public static class Program
         }
     }
 
-    private static int Run(ProgramOptions options, string dataFolder)
+    /// <summary>Another copy plays on this folder: say so at the terminal, and in a window when there is a display.</summary>
+    private static int RefuseSecondCopy(ProgramOptions options, string dataFolder, string? inUse)
     {
-        using var folderLock = DataFolderLock.TryTake(dataFolder, out var inUse);
-        if (folderLock is null)
+        Say($"ShopStack: {inUse}");
+        if (options.Headless || !DisplayProbe.IsAvailable()) return ExitStatus.FolderInUse;
+        try
         {
-            Say($"ShopStack: {inUse}");
-            if (!options.Headless)
-            {
-                var words = new StringTable(GameStrings.Load(new ContentLoader(ContentLocator.Find())),
-                    OsLocale.Choose(options.Language, CommandLine.Languages, GameStrings.Fallback));
-                MessageWindow.Show(words[Texts.AppAlreadyOpen], words.Format(Texts.AppFolderInUse, dataFolder), options.ScreenshotPath, options.Frames);
-            }
-            return ExitStatus.FolderInUse;
+            var words = new StringTable(GameStrings.Load(new ContentLoader(ContentLocator.Find())),
+                OsLocale.Choose(options.Language, CommandLine.Languages, GameStrings.Fallback));
+            MessageWindow.Show(words[Texts.AppAlreadyOpen], words.Format(Texts.AppFolderInUse, dataFolder), options.ScreenshotPath, options.Frames);
         }
+        catch (ContentException e)
+        {
+            Say($"ShopStack: {e.Message}");
+        }
+        return ExitStatus.FolderInUse;
+    }
 
+    private static int Run(ProgramOptions options, string dataFolder, InputRecording? replay)
+    {
+        if (replay is not null && !PrepareReplaySave(dataFolder, replay)) return CommandLine.UsageErrorExitCode;
         if (options.BenchmarkRender) return RenderBenchmark.Run(options, dataFolder);
         if (options.BenchmarkFrame) return FrameBenchmark.Run(options, dataFolder);
+        if (options.GalleryDirectory is not null) return GalleryRun.Run(options, dataFolder);
         using var session = new GameSession(options, dataFolder, options.Headless ? null : new RaylibAudioOutput());
         using var signals = new QuitSignals(session);
         if (!session.OpenScene(options.Scene)) return ExitStatus.Failed;
-        var exitCode = options.Headless
-            ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds)
+        var exitCode = replay is not null ? HeadlessLoop.Replay(session, replay)
+            : options.Headless ? HeadlessLoop.Run(session, options.Seconds ?? ProgramOptions.DefaultHeadlessSeconds)
             : WindowLoop.Run(session, onWindowSystemLost: () =>
             {
                 var status = Finish(session, options, ExitStatus.Ok);
@@ -90,7 +117,6 @@ public static class Program
                 Log.CloseFile();
                 return status;
             });
-        if (session.QuitRequest is { } why) Log.Info($"[APP] {why}: quitting the way closing the window does");
         return Finish(session, options, exitCode);
     }
 
@@ -99,6 +125,7 @@ public static class Program
     {
         session.Quit();
         var saved = session.World.Settings.Flush();
+        if (!session.WriteKept() && exitCode == ExitStatus.Ok) exitCode = ExitStatus.Failed;
         if (options.ReportPath is { } report && !GameReport.Write(session.World, report) && exitCode == ExitStatus.Ok) exitCode = ExitStatus.Failed;
         if (!saved)
         {
@@ -136,5 +163,25 @@ public static class Program
         Say(line);
         Log.FileOnly(LogLevel.Error, $"[APP] {e}");
         return ExitStatus.Failed;
+    }
+
+    /// <summary>
+    /// A replay starts from the save its recording began with, so it needs a data folder without a
+    /// save of its own: a player's progress is never overwritten by someone's bug report.
+    /// </summary>
+    private static bool PrepareReplaySave(string dataFolder, InputRecording replay)
+    {
+        var save = Path.Combine(dataFolder, DataFolder.SaveFileName);
+        if (File.Exists(save))
+        {
+            Console.Error.WriteLine($"ShopStack: --replay needs a data folder without a save; {dataFolder} has one (give --data-dir an empty folder)");
+            return false;
+        }
+        if (replay.StartingSave is { } text)
+        {
+            Directory.CreateDirectory(dataFolder);
+            File.WriteAllText(save, text);
+        }
+        return true;
     }
 }

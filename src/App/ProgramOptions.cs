@@ -34,11 +34,29 @@ public sealed record ProgramOptions
     /// <summary>Write the run's state as JSON here when the program exits.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Write the run's timeline (a row per game minute and per event) as CSV here when the program exits.</summary>
+    public string? TimelinePath { get; init; }
+
+    /// <summary>Write the run's seed and every input frame here when the window closes.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this recording back (headless) instead of reading devices.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>A bot plays the game through the joystick (an attract mode in the window).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the simulated advertisements answer: ready (the default), none ready, or never watched.</summary>
+    public ShopStack.Game.Ads.AdsMode Ads { get; init; } = ShopStack.Game.Ads.AdsMode.Ready;
+
+    /// <summary>With the bot: it watches simulated advertisements to the end instead of skipping them.</summary>
+    public bool BotWatchesAds { get; init; }
+
     /// <summary>The language the game speaks ("zh", "en"); null follows the system's locale.</summary>
     public string? Language { get; init; }
+
+    /// <summary>Write one picture per gallery shot and window size into this folder, then exit.</summary>
+    public string? GalleryDirectory { get; init; }
 
     /// <summary>Time the renderer on a crowded sandbox instead of playing.</summary>
     public bool BenchmarkRender { get; init; }

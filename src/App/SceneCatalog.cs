@@ -80,6 +80,9 @@ public static class SceneCatalog
             DebugMode = session.Options.Debug,
             SkipSplash = skipSplash,
             Autoplay = session.Options.Autoplay,
+            Ads = session.Options.Ads,
+            BotWatchesAds = session.Options.BotWatchesAds,
+            DataFolder = session.DataFolder,
             Language = Language(session),
             StartFloor = session.Options.Floor,
         });

@@ -221,9 +221,10 @@ internal static class FrameBenchmark
 
     private static double Milliseconds(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
-    private static void Report(string line)
+    /// <summary>A result on standard output and in log.txt; not through the log's echo on standard error, which would print it twice.</summary>
+    public static void Report(string line)
     {
         Console.WriteLine(line);
-        Log.Info($"[BENCH] {line}");
+        Log.FileOnly(LogLevel.Info, $"[BENCH] {line}");
     }
 }

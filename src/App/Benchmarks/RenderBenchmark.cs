@@ -83,10 +83,6 @@ internal static class RenderBenchmark
             simulation.ToString(), world3D.ToString(), interfaceTime.ToString(), present.ToString(), whole.ToString(),
             $"frames per second (mean): {1000.0 / Math.Max(whole.Mean, 1e-6):0.0}",
         };
-        foreach (var line in report)
-        {
-            Console.WriteLine(line);
-            Log.Info($"[BENCH] {line}");
-        }
+        foreach (var line in report) FrameBenchmark.Report(line);
     }
 }

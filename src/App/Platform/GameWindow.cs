@@ -11,6 +11,9 @@ internal static class GameWindow
     public const int DefaultHeight = 960;
     public const string Title = "ShopStack";
 
+    /// <summary>The raw click counter on the window's display, or null where raylib's button queries are all there is.</summary>
+    public static X11ClickListener? Clicks { get; private set; }
+
     /// <summary>Opens the portrait window; false (and logged) when no display can be had.</summary>
     public static bool Open(int framesPerSecond, bool debug)
     {
@@ -28,6 +31,10 @@ internal static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(framesPerSecond);
         Log.Info($"[APP] window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, target {framesPerSecond} fps");
+        Clicks = X11ClickListener.TryOpen(out var why);
+        Log.Info(Clicks is not null
+            ? "[APP] clicks: raylib's button queries, with XInput2 raw button events for clicks quicker than its poll"
+            : $"[APP] clicks: raylib's button queries only ({why})");
         // The painters first draw the mall's labels and panels in the frame it comes in: compiled before, on a worker.
         Warmup.CompileInBackground(typeof(GameWindow).Assembly);
         return true;
@@ -35,6 +42,8 @@ internal static class GameWindow
 
     public static void Close()
     {
+        Clicks?.Dispose();
+        Clicks = null;
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

@@ -20,14 +20,21 @@ internal static class HeadlessLoop
         var clock = Stopwatch.StartNew();
         var idle = InputFrame.Idle(WindowSize);
         long i = 0;
-        for (; i < frames && session.QuitRequest is null; i++)
-        {
-            session.Input.Feed(idle);
-            session.World.Step(FrameSeconds);
-        }
+        for (; i < frames && session.QuitRequest is null; i++) session.StepFrame(idle, FrameSeconds, viewport: null);
         session.Quit();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"[APP] headless: {i} frames, {session.World.Time.Time:0.00} s of game time in {clock.Elapsed.TotalMilliseconds:0} ms"));
+        return 0;
+    }
+
+    /// <summary>Plays a recording's frames back, each with its own step, then quits as the window did.</summary>
+    public static int Replay(GameSession session, InputRecording recording)
+    {
+        var clock = Stopwatch.StartNew();
+        foreach (var frame in recording.Frames) session.Replay(frame);
+        session.Quit();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"[APP] replay: {recording.Frames.Count} frames, {session.World.Time.Time:0.00} s of game time in {clock.Elapsed.TotalMilliseconds:0} ms"));
         return 0;
     }
 }

@@ -12,7 +12,8 @@ namespace ShopStack.App.Platform;
 /// <para>Besides the sampled state, each frame carries the button's edges since the previous poll, so a
 /// press the frame never saw held still reaches the input system as a whole click. Raylib keeps one
 /// state per button and overwrites it in its event callback, so a press and release delivered in the
-/// very same event poll (a synthetic click, some touchpad taps) leave no trace in its queries at all.</para>
+/// very same event poll (a synthetic click, some touchpad taps) leave no trace in its queries at all; where the
+/// window has an <see cref="X11ClickListener"/>, its raw counts fill in what raylib lost.</para>
 /// </summary>
 public sealed class RaylibInputSource
 {
@@ -20,6 +21,7 @@ public sealed class RaylibInputSource
 
     private static readonly (Key Key, KeyboardKey[] Raylib)[] KeyMap = BuildKeyMap();
 
+    private readonly ClickEdgeMerge _clicks = new();
     private bool _wasTouching;
 
     public InputFrame Read()
@@ -30,14 +32,30 @@ public sealed class RaylibInputSource
         var touching = GetTouchPointCount() > 0;
         var touchEnded = _wasTouching && !touching;
         _wasTouching = touching;
+        var (rawPresses, rawReleases) = RawClicksMeantForUs();
+        var (pressed, released) = _clicks.Merge(
+            IsMouseButtonPressed(MouseButton.Left) || IsGestureDetected(Gesture.Tap) || IsGestureDetected(Gesture.DoubleTap),
+            IsMouseButtonReleased(MouseButton.Left) || touchEnded,
+            rawPresses, rawReleases);
         return new InputFrame(
             touching ? GetTouchPosition(0) : GetMousePosition(),
             touching || IsMouseButtonDown(MouseButton.Left),
             keys,
             LeftStick(),
             new Vector2(GetScreenWidth(), GetScreenHeight()),
-            PointerPressed: IsMouseButtonPressed(MouseButton.Left) || IsGestureDetected(Gesture.Tap) || IsGestureDetected(Gesture.DoubleTap),
-            PointerReleased: IsMouseButtonReleased(MouseButton.Left) || touchEnded);
+            PointerPressed: pressed,
+            PointerReleased: released);
+    }
+
+    /// <summary>
+    /// The raw clicks since the last frame, kept only while our window has the focus and the pointer: raw
+    /// events come from the whole screen, and a click on another window is not ours.
+    /// </summary>
+    private static (int Presses, int Releases) RawClicksMeantForUs()
+    {
+        if (GameWindow.Clicks is not { } listener) return (0, 0);
+        var counts = listener.Drain();
+        return IsWindowFocused() && IsCursorOnScreen() ? counts : (0, 0);
     }
 
     /// <summary>Raylib's stick reports y down; the game's input is y up.</summary>

@@ -48,8 +48,7 @@ internal sealed class WindowLoop : IDisposable
         WindowSystemWatch.OnLoss(onWindowSystemLost);
         try
         {
-            using var loop = new WindowLoop(session);
-            return loop.Play();
+            return RunInOpenWindow(session);
         }
         finally
         {
@@ -57,22 +56,31 @@ internal sealed class WindowLoop : IDisposable
         }
     }
 
-    private int Play()
+    /// <summary>
+    /// Plays <paramref name="session"/> in the window that is already open (the gallery opens it once for many);
+    /// <paramref name="pictureDue"/> decides, from the frames drawn so far, when the screenshot is taken (default: after <c>--frames</c>).
+    /// </summary>
+    public static int RunInOpenWindow(GameSession session, Func<int, bool>? pictureDue = null)
+    {
+        using var loop = new WindowLoop(session);
+        return loop.Play(pictureDue ?? (frames => frames >= session.Options.Frames));
+    }
+
+    private int Play(Func<int, bool> pictureDue)
     {
         var frames = 0;
         var exitCode = 0;
         while (!Raylib.WindowShouldClose() && _session.QuitRequest is null)
         {
             TrackForeground();
-            FeedInput();
-            KeepCamerasInStepWithWindow();
-            _session.World.Step(_options.ScreenshotPath is null ? Raylib.GetFrameTime() : ScreenshotFrameSeconds);
+            _session.StepFrame(_input.Read(), _options.ScreenshotPath is null ? Raylib.GetFrameTime() : ScreenshotFrameSeconds,
+                new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
 
             Raylib.BeginDrawing();
             _renderer.Draw(_session.Render, _session.Particles);
             DrawInterface();
             frames++;
-            if (_options.ScreenshotPath is { } path && frames >= _options.Frames)
+            if (_options.ScreenshotPath is { } path && pictureDue(frames))
             {
                 exitCode = Screenshot.SaveBackBuffer(path) ? 0 : 1;
                 Raylib.EndDrawing();
@@ -93,24 +101,14 @@ internal sealed class WindowLoop : IDisposable
         if (inForeground == _inForeground) return;
         _inForeground = inForeground;
         Log.Info(inForeground ? "[APP] window back in front: resuming" : "[APP] window left: pausing");
-        _session.World.RaiseApplicationFocus(inForeground);
-        _session.World.RaiseApplicationPause(!inForeground);
+        _session.SetForeground(inForeground);
     }
-
-    /// <summary>This frame's keyboard, mouse and gamepad state, handed to the world before it steps.</summary>
-    private void FeedInput() => _session.Input.Feed(_input.Read());
 
     /// <summary>The interface over the 3D view, in window pixels.</summary>
     private void DrawInterface()
     {
         _session.Interface.Draw(_painter);
         if (_options.Debug) DrawDeveloperOverlay();
-    }
-
-    private void KeepCamerasInStepWithWindow()
-    {
-        var size = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        foreach (var camera in _session.Render.Cameras) camera.ViewportSize = size;
     }
 
     private void DrawDeveloperOverlay()

@@ -5,7 +5,7 @@ using EColor = ShopStack.Engine.Color;
 namespace ShopStack.App.Rendering;
 
 /// <summary>
-/// The game's lettering: Latin text (with Greek, Cyrillic and symbols) in DejaVu Sans, and Chinese, Japanese and
+/// The game's lettering: Latin text (with Greek, Cyrillic and symbols) in DejaVu Sans, regular or its real bold face, and Chinese, Japanese and
 /// Korean characters in a wide fallback font, switching face within a line as needed. Glyphs cover ASCII and
 /// Latin-1 from the start, plus every character it is asked to show. World labels use it; the interface painter
 /// is meant to measure and draw with the same instance so sizes agree. Text is a single line.
@@ -18,9 +18,16 @@ internal sealed class TextFont : IDisposable
 
     public static readonly string[] LatinFiles =
     {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+    };
+
+    /// <summary>The bold face; without one, bold text falls back to the regular face.</summary>
+    public static readonly string[] BoldFiles =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
     };
 
@@ -33,6 +40,7 @@ internal sealed class TextFont : IDisposable
     };
 
     private readonly FontFace _latin;
+    private readonly FontFace _bold;
     private readonly FontFace _wide;
     private readonly List<Run> _runs = new();
     private byte[] _utf8 = new byte[256];
@@ -43,9 +51,11 @@ internal sealed class TextFont : IDisposable
     public TextFont()
     {
         _latin = new FontFace(LatinFiles, Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)));
+        _bold = new FontFace(BoldFiles, Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)));
         _wide = new FontFace(WideFiles, Array.Empty<int>());
         // Rasterising the Latin atlas takes tens of milliseconds: here, before the first frame, not in it.
         _latin.Prepare();
+        _bold.Prepare();
     }
 
     public string? LatinFile => _latin.FilePath;
@@ -57,14 +67,18 @@ internal sealed class TextFont : IDisposable
     /// words at start keeps the atlas from being rebuilt mid-game, and keeps it from being built for a handful
     /// of wide glyphs: raylib sizes such a small atlas too tight and drops the glyphs that do not fit.
     /// </summary>
-    public void Require(string text) => Split(text);
+    public void Require(string text)
+    {
+        Split(text, bold: false);
+        Split(text, bold: true);
+    }
 
     /// <summary>Width and height in pixels of <paramref name="text"/> drawn at <paramref name="pixelSize"/>.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, float pixelSize)
+    public Vector2 Measure(ReadOnlySpan<char> text, float pixelSize, bool bold = false)
     {
         var spacing = pixelSize * SpacingPerPixel;
         var size = new Vector2(0, pixelSize);
-        Split(text);
+        Split(text, bold);
         foreach (var run in _runs)
         {
             var part = run.Face.Measure(Utf8(text, run), pixelSize, spacing);
@@ -74,11 +88,11 @@ internal sealed class TextFont : IDisposable
         return size;
     }
 
-    public void Draw(string text, Vector2 topLeft, float pixelSize, EColor color)
+    public void Draw(string text, Vector2 topLeft, float pixelSize, EColor color, bool bold = false)
     {
         var spacing = pixelSize * SpacingPerPixel;
         var at = topLeft;
-        Split(text);
+        Split(text, bold);
         for (var i = 0; i < _runs.Count; i++)
         {
             var run = _runs[i];
@@ -93,8 +107,9 @@ internal sealed class TextFont : IDisposable
     /// Cuts the text where it changes face (dropping control characters), registering every character with its
     /// face. Runs are ranges of the text and the list is reused: a frame of labels allocates nothing here.
     /// </summary>
-    private void Split(ReadOnlySpan<char> text)
+    private void Split(ReadOnlySpan<char> text, bool bold)
     {
+        var latin = bold ? _bold : _latin;
         _runs.Clear();
         FontFace? current = null;
         var start = 0;
@@ -103,7 +118,7 @@ internal sealed class TextFont : IDisposable
         foreach (var rune in text.EnumerateRunes())
         {
             var width = rune.Utf16SequenceLength;
-            var face = rune.Value < 32 ? null : rune.Value >= FirstWideCodepoint && _wide.HasFile ? _wide : _latin;
+            var face = rune.Value < 32 ? null : rune.Value >= FirstWideCodepoint && _wide.HasFile ? _wide : latin;
             if (face != current && length > 0)
             {
                 _runs.Add(new Run(start, length, current!));
@@ -135,6 +150,7 @@ internal sealed class TextFont : IDisposable
     public void Dispose()
     {
         _latin.Dispose();
+        _bold.Dispose();
         _wide.Dispose();
     }
 }

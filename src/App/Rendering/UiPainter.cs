@@ -9,7 +9,6 @@ namespace ShopStack.App.Rendering;
 internal sealed class UiPainter(TextFont font) : IUiPainter, ITextMeasurer
 {
     private const int CornerSegments = 8;
-    private const float BoldOffset = 1.2f;
     private readonly Stack<RectF> _clips = new();
 
     public void FillRect(RectF rect, EColor color) => Raylib.DrawRectangleRec(ToRaylib(rect), color.ToRaylib());
@@ -44,18 +43,9 @@ internal sealed class UiPainter(TextFont font) : IUiPainter, ITextMeasurer
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, EColor color) => Raylib.DrawLineEx(from, to, thickness, color.ToRaylib());
 
-    /// <summary>Bold is drawn as two passes a pixel apart; our fonts have no bold face.</summary>
-    public void DrawText(string text, Vector2 position, float fontSize, EColor color, bool bold)
-    {
-        if (bold) font.Draw(text, position + new Vector2(BoldOffset, 0), fontSize, color);
-        font.Draw(text, position, fontSize, color);
-    }
+    public void DrawText(string text, Vector2 position, float fontSize, EColor color, bool bold) => font.Draw(text, position, fontSize, color, bold);
 
-    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold)
-    {
-        var size = font.Measure(text, fontSize);
-        return bold ? size + new Vector2(BoldOffset, 0) : size;
-    }
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold) => font.Measure(text, fontSize, bold);
 
     public void PushClip(RectF rect)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Audio;
+using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Localization;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Core;
@@ -28,6 +29,7 @@ internal static class SandboxHud
         var click = button.Owner.AddComponent<UiButton>();
         click.AddListener(() =>
         {
+            Log.Debug("[SANDBOX] the sound button");
             if (ClipLibrary.Default.Get("coin") is { } coin) source.PlayOneShot(coin);
         });
     }

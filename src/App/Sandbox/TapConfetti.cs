@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Input;
 using ShopStack.Engine.Rendering;
 
@@ -21,5 +22,6 @@ internal sealed class TapConfetti : Behaviour
         var camera = RenderRegistry.Of(World).MainCamera;
         if (camera?.ScreenToRay(touch.Position).HitHorizontalPlane() is not { } point) return;
         ParticleSystem.Of(World).Emit(point + new Vector3(0, 0.2f, 0), ParticleBurst.Confetti);
+        Log.Debug($"[SANDBOX] confetti at ({point.X:0.0}, {point.Z:0.0})");
     }
 }

@@ -10,6 +10,9 @@ namespace ShopStack.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
+    // With no one listening (no output given, or no device), the voices are only moved on: mixing
+    // into a buffer that is thrown away cost a headless run a tenth of its time.
+
     /// <summary>Asks per frame: the device may have two buffers free after a slow frame.</summary>
     private const int MaximumRefillsPerFrame = 2;
 
@@ -21,7 +24,7 @@ public sealed class AudioSystem : WorldSystem
 
     public AudioSystem(IAudioOutput? output = null, int voiceCount = AudioMixer.DefaultVoiceCount)
     {
-        Output = OpenOrSilent(output ?? new SilentAudioOutput());
+        Output = OpenOrSilent(output ?? new SilentAudioOutput(listens: false));
         Mixer = new AudioMixer(Output.SampleRate, Output.Channels, voiceCount);
     }
 
@@ -57,7 +60,12 @@ public sealed class AudioSystem : WorldSystem
         {
             var frames = Math.Min(Output.FramesWanted(realSeconds), MaximumFramesPerBlock);
             if (frames <= 0) break;
-            Output.Submit(MixBlock(frames));
+            if (Output is SilentAudioOutput { Listens: false } silent)
+            {
+                if (!Paused) Mixer.Advance(frames);
+                silent.Discard(frames);
+            }
+            else Output.Submit(MixBlock(frames));
             realSeconds = 0f;
         }
     }
@@ -103,7 +111,7 @@ public sealed class AudioSystem : WorldSystem
             Log.Exception(e, $"[AUDIO] opening {output.Name}; sound is off");
         }
         DisposeQuietly(output);
-        return new SilentAudioOutput();
+        return new SilentAudioOutput(listens: false);
     }
 
     private static void DisposeQuietly(IAudioOutput output)

@@ -76,6 +76,94 @@ public sealed class SceneManager
         return operation;
     }
 
+    /// <summary>A kept answer of <see cref="FindAllCached{T}"/>: valid until a change touches a component of its type.</summary>
+    private sealed class Finding(Type type, object list)
+    {
+        public Type Type { get; } = type;
+        public object List { get; } = list;
+        public bool Valid { get; set; }
+    }
+
+    private readonly Dictionary<(Type, bool), Finding> _found = new();
+    private readonly List<Finding> _findings = new();
+    private int _validFindings;
+
+    /// <summary>
+    /// Goes up whenever what <see cref="FindAll{T}"/> could return changes: an object made, moved
+    /// in the hierarchy, switched on or off, destroyed; a component added or removed; a scene loaded
+    /// or unloaded.
+    /// </summary>
+    public long HierarchyVersion { get; private set; }
+
+    /// <summary>Something changed that may touch any finding (a scene came or went).</summary>
+    internal void HierarchyChanged()
+    {
+        HierarchyVersion++;
+        foreach (var finding in _findings) finding.Valid = false;
+        _validFindings = 0;
+    }
+
+    /// <summary>
+    /// <paramref name="subject"/> and everything under it changed place, activity or life: the findings of the
+    /// types found in it are out of date; the others (a flying banknote changes no list of tables) are not.
+    /// </summary>
+    internal void HierarchyChanged(SceneObject subject)
+    {
+        HierarchyVersion++;
+        if (_validFindings > 0) Invalidate(subject);
+    }
+
+    /// <summary>A component joined or left: the findings of its types are out of date.</summary>
+    internal void HierarchyChanged(Component component)
+    {
+        HierarchyVersion++;
+        if (_validFindings > 0) Invalidate(component);
+    }
+
+    private void Invalidate(SceneObject subject)
+    {
+        var components = subject.Components;
+        for (var i = 0; i < components.Count && _validFindings > 0; i++) Invalidate(components[i]);
+        foreach (var child in subject.Transform.ChildList)
+        {
+            if (_validFindings == 0) return;
+            Invalidate(child.Owner);
+        }
+    }
+
+    private void Invalidate(Component component)
+    {
+        foreach (var finding in _findings)
+        {
+            if (!finding.Valid || !finding.Type.IsInstanceOfType(component)) continue;
+            finding.Valid = false;
+            _validFindings--;
+        }
+    }
+
+    /// <summary>
+    /// What <see cref="FindAll{T}"/> returns, kept until a change touches a component of type T (one made,
+    /// destroyed, moved, switched on or off, or a scene loaded or unloaded): for callers that look every frame
+    /// (the bot) in a mall where goods and banknotes move all the time and the tables seldom. Do not modify the list.
+    /// </summary>
+    public IReadOnlyList<T> FindAllCached<T>(bool includeInactive = false) where T : class
+    {
+        if (!_found.TryGetValue((typeof(T), includeInactive), out var finding))
+        {
+            finding = new Finding(typeof(T), new List<T>());
+            _found[(typeof(T), includeInactive)] = finding;
+            _findings.Add(finding);
+        }
+        var list = (List<T>)finding.List;
+        if (finding.Valid) return list;
+        list.Clear();
+        Collect(PersistentScene, list, includeInactive);
+        foreach (var scene in _loaded) Collect(scene, list, includeInactive);
+        finding.Valid = true;
+        _validFindings++;
+        return list;
+    }
+
     /// <summary>Every live component of type T in the loaded scenes (and the persistent one).</summary>
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
@@ -105,6 +193,7 @@ public sealed class SceneManager
 
     internal void AddRoot(SceneObject obj, Scene? scene)
     {
+        HierarchyChanged(obj);
         var target = scene ?? _building ?? ActiveScene;
         if (!target.IsLoaded && target != _building) target = ActiveScene;
         obj.Scene = target;
@@ -113,6 +202,7 @@ public sealed class SceneManager
 
     internal void MakePersistent(SceneObject obj)
     {
+        HierarchyChanged(obj);
         if (obj.Transform.Parent is not null) obj.Transform.SetParent(null);
         obj.Scene?.Roots.Remove(obj);
         SetSceneRecursive(obj, PersistentScene);
@@ -121,6 +211,7 @@ public sealed class SceneManager
 
     internal void ParentChanged(SceneObject obj)
     {
+        HierarchyChanged(obj);
         var parent = obj.Transform.Parent;
         if (parent is null)
         {
@@ -132,7 +223,11 @@ public sealed class SceneManager
         SetSceneRecursive(obj, parent.Owner.Scene);
     }
 
-    internal void RemoveRoot(SceneObject obj) => obj.Scene?.Roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        HierarchyChanged(obj);
+        obj.Scene?.Roots.Remove(obj);
+    }
 
     private static void SetSceneRecursive(SceneObject obj, Scene? scene)
     {
@@ -161,6 +256,7 @@ public sealed class SceneManager
     private void CarryOutUnload(SceneOperation operation)
     {
         var scene = operation.Scene;
+        HierarchyChanged();
         if (scene == PersistentScene || !_loaded.Remove(scene))
         {
             Finish(operation);
@@ -178,6 +274,7 @@ public sealed class SceneManager
     {
         var scene = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
         _loaded.Add(scene);
+        HierarchyChanged();
         return scene;
     }
 
@@ -186,6 +283,7 @@ public sealed class SceneManager
         var scene = operation.Scene;
         scene.IsLoaded = true;
         _loaded.Add(scene);
+        HierarchyChanged();
         var previous = _building;
         _building = scene;
         try

@@ -95,6 +95,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
+        _world?.Scenes.HierarchyChanged(this);
         _world?.Dispatcher.HierarchyActivityChanged(this);
     }
 
@@ -105,6 +106,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        _world?.Scenes.HierarchyChanged(component);
         _world?.Dispatcher.ComponentAdded(component);
         return component;
     }
@@ -115,7 +117,11 @@ public sealed class SceneObject
         _components.Add(component);
     }
 
-    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
+    internal void RemoveComponentInternal(Component component)
+    {
+        _world?.Scenes.HierarchyChanged(component);
+        _components.Remove(component);
+    }
 
     public T? GetComponent<T>() where T : class
     {

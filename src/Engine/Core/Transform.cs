@@ -26,6 +26,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, for walks over the hierarchy that must not allocate an enumerator per object.</summary>
+    internal List<Transform> ChildList => _children;
+
     public int ChildCount => _children.Count;
 
     public Transform GetChild(int index) => _children[index];
@@ -147,6 +150,7 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
+        Owner.WorldOrNull?.Scenes.HierarchyChanged(Owner);
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
     }
@@ -184,10 +188,14 @@ public sealed class Transform
         _parent = null;
     }
 
+    /// <summary>Goes up each time the world pose may have changed (this transform's or a parent's), for callers that keep what they made of it.</summary>
+    internal int PoseVersion { get; private set; }
+
     private void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
+        PoseVersion++;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -184,8 +184,9 @@ public sealed class World : IDisposable
         _pendingComponentDestroys.Add(component);
     }
 
-    private static void MarkPending(SceneObject target)
+    private void MarkPending(SceneObject target)
     {
+        Scenes.HierarchyChanged(target);
         target.DestroyPending = true;
         foreach (var child in target.Transform.Children) MarkPending(child.Owner);
     }
@@ -204,6 +205,7 @@ public sealed class World : IDisposable
             _pendingComponentDestroys.Clear();
             foreach (var component in components)
             {
+                Scenes.HierarchyChanged(component);
                 Dispatcher.Destroyed(component);
                 component.Owner.RemoveComponentInternal(component);
             }
@@ -217,6 +219,7 @@ public sealed class World : IDisposable
     internal void DestroyNow(SceneObject target)
     {
         if (target.IsDestroyed) return;
+        Scenes.HierarchyChanged(target);
         target.DestroyPending = true;
         foreach (var component in target.Components.ToArray()) Dispatcher.Destroyed(component);
         foreach (var child in target.Transform.Children.ToArray()) DestroyNow(child.Owner);

@@ -74,7 +74,8 @@ public sealed class InputSystem : WorldSystem
     /// A press is one touch from the frame it began to the frame it ended, and every consumer (the
     /// interface, the joystick, the world) needs to see both frames. A press and release that fell
     /// between two snapshots therefore begins this frame and ends the next; a release followed by a
-    /// new press in one frame ends the old touch now and begins the new one next frame.
+    /// new press in one frame ends the old touch now and begins the new one next frame, and so does a
+    /// tap followed by a new press when nothing was held before.
     /// </summary>
     private void UpdateTouch(float dt)
     {
@@ -84,7 +85,8 @@ public sealed class InputSystem : WorldSystem
         if (touch is null)
         {
             if (_queuedPress) Begin(frame, endNextFrame: _queuedPressReleased || !frame.PointerDown);
-            else if (frame.PointerDown || frame.PointerPressed) Begin(frame, endNextFrame: !frame.PointerDown);
+            // pressed and released with nothing held before: a whole tap and then a new press, in that order
+            else if (frame.PointerDown || frame.PointerPressed) Begin(frame, endNextFrame: !frame.PointerDown || (frame.PointerPressed && frame.PointerReleased));
             _queuedPress = false;
             return;
         }

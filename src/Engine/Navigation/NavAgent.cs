@@ -163,6 +163,20 @@ public sealed class NavAgent
         return true;
     }
 
+    /// <summary>
+    /// Shifts the agent across the floor by <paramref name="offset"/> (its height ignored) and keeps its path:
+    /// it walks on to the next corner from there. Refused on a link and where the shifted spot is off the surface.
+    /// </summary>
+    public bool Nudge(Vector3 offset)
+    {
+        if (IsOnLink) return false;
+        var spot = NextPosition + new Vector3(offset.X, 0f, offset.Z);
+        if (!Mesh.SamplePosition(spot, 0.05f, out var hit)) return false;
+        NextPosition = hit;
+        SyncPosition();
+        return true;
+    }
+
     /// <summary>Puts the agent at the end of the link it is on and carries on along the path; false when not on a link.</summary>
     public bool CompleteLink()
     {

@@ -95,6 +95,14 @@ public sealed class NavMeshAgent : Behaviour
         return true;
     }
 
+    /// <summary>Steps aside by <paramref name="offset"/> on the surface, keeping the path; see <see cref="NavAgent.Nudge"/>.</summary>
+    public bool Nudge(Vector3 offset)
+    {
+        if (_agent is null || !_agent.Nudge(offset)) return false;
+        if (UpdatePosition) Transform.Position = _agent.Position;
+        return true;
+    }
+
     public bool CompleteLink()
     {
         if (_agent is null || !_agent.CompleteLink()) return false;

@@ -11,13 +11,18 @@ public enum CapsuleAxis { X, Y, Z }
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private CapsuleAxis _direction = CapsuleAxis.Y;
+    private float _height = 2f;
+    private float _radius = 0.5f;
+    private Vector3 _center;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vector3 Center { get => _center; set => SetShape(ref _center, value); }
 
-    public float Height { get; set; } = 2f;
+    public float Radius { get => _radius; set => SetShape(ref _radius, value); }
 
-    public CapsuleAxis Direction { get; set; } = CapsuleAxis.Y;
+    public float Height { get => _height; set => SetShape(ref _height, value); }
+
+    public CapsuleAxis Direction { get => _direction; set => SetShape(ref _direction, value); }
 
     internal override WorldShape ToWorldShape()
     {

@@ -27,6 +27,16 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>Goes up whenever a property the shape is made from changes (the transform has its own count).</summary>
+    internal int ShapeVersion { get; private set; }
+
+    /// <summary>Sets a property the shape is made from.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        ShapeVersion++;
+    }
+
     /// <summary>The owner's layer, read live.</summary>
     public int Layer => Owner.Layer;
 

@@ -29,8 +29,14 @@ public sealed partial class PhysicsSystem : WorldSystem
     private readonly TriggerTracker _triggers = new();
     private WorldShape[] _shapes = new WorldShape[64];
     private Bounds[] _bounds = new Bounds[64];
+    private bool[] _isTrigger = new bool[64];
+    // What each slot's shape was made from, so a collider that did not move is not reshaped.
+    private (int Pose, int Shape)[] _madeFrom = new (int, int)[64];
     private long _registrations;
     private bool _stale = true;
+
+    /// <summary>Colliders joined or left, or one crossed into the large list: the grid is refilled, not patched.</summary>
+    private bool _rebuild = true;
 
     /// <param name="cellSize">Broad-phase cell width in metres; a little more than a table suits the mall.</param>
     public PhysicsSystem(float cellSize = DefaultCellSize)
@@ -80,13 +86,21 @@ public sealed partial class PhysicsSystem : WorldSystem
     /// <summary>Re-reads every collider's transform now, for queries right after moving objects by hand.</summary>
     public void SyncTransforms()
     {
+        // Most colliders stand still and the walking ones stay in their cells for several steps, so
+        // the grid is patched collider by collider rather than refilled every step.
         var count = _colliders.Count;
         for (var slot = 0; slot < count; slot++)
         {
-            _shapes[slot] = _colliders[slot].ToWorldShape();
-            _bounds[slot] = _shapes[slot].Bounds;
+            var collider = _colliders[slot];
+            var madeFrom = (collider.Transform.PoseVersion, collider.ShapeVersion);
+            if (!_rebuild && _madeFrom[slot] == madeFrom) continue;
+            _shapes[slot] = collider.ToWorldShape();
+            _madeFrom[slot] = (collider.Transform.PoseVersion, collider.ShapeVersion);
+            if (_rebuild) _bounds[slot] = _shapes[slot].Bounds;
+            else if (!_hash.Move(slot, _shapes[slot].Bounds)) _rebuild = true;
         }
-        _hash.Build(_bounds, count);
+        if (_rebuild) _hash.Build(_bounds, count);
+        _rebuild = false;
         _stale = false;
     }
 
@@ -121,7 +135,13 @@ public sealed partial class PhysicsSystem : WorldSystem
         _hash.Query(query, slots);
     }
 
-    internal void CandidatePairs(List<(int, int)> pairs) => _hash.Pairs(pairs);
+    /// <summary>Pairs whose bounds touch and of which one at least is a trigger.</summary>
+    internal void TriggerCandidatePairs(List<(int, int)> pairs)
+    {
+        if (_isTrigger.Length < _colliders.Count) _isTrigger = new bool[_shapes.Length];
+        for (var slot = 0; slot < _colliders.Count; slot++) _isTrigger[slot] = _colliders[slot].IsTrigger;
+        _hash.Pairs(pairs, _isTrigger);
+    }
 
     /// <summary>A controller moved this object: refresh its colliders so the next query sees them where they are.</summary>
     internal void ObjectMoved(SceneObject owner)
@@ -133,7 +153,10 @@ public sealed partial class PhysicsSystem : WorldSystem
             if (components[i] is not Collider collider || collider.System != this) continue;
             var slot = collider.Slot;
             _shapes[slot] = collider.ToWorldShape();
-            if (!_hash.Move(slot, _shapes[slot].Bounds)) _stale = true;
+            _madeFrom[slot] = (collider.Transform.PoseVersion, collider.ShapeVersion);
+            if (_hash.Move(slot, _shapes[slot].Bounds)) continue;
+            _stale = true;
+            _rebuild = true;
         }
     }
 
@@ -147,8 +170,10 @@ public sealed partial class PhysicsSystem : WorldSystem
         {
             Array.Resize(ref _shapes, _shapes.Length * 2);
             Array.Resize(ref _bounds, _bounds.Length * 2);
+            Array.Resize(ref _madeFrom, _madeFrom.Length * 2);
         }
         _stale = true;
+        _rebuild = true;
     }
 
     internal void Unregister(Collider collider)
@@ -159,6 +184,7 @@ public sealed partial class PhysicsSystem : WorldSystem
         collider.Slot = -1;
         if (collider.IsDestroyed && _ignored.Count > 0) _ignored.RemoveWhere(pair => pair.Involves(collider));
         _stale = true;
+        _rebuild = true;
     }
 
     private static void CheckLayer(int layer, string name)

@@ -13,7 +13,6 @@ internal sealed class SpatialHash
 
     private readonly Dictionary<long, int> _heads = new();
     private readonly List<int> _large = new();
-    private readonly List<int> _cellItems = new();
     private int[] _entrySlot = new int[256];
     private int[] _entryNext = new int[256];
     private int _entryCount;
@@ -102,36 +101,46 @@ internal sealed class SpatialHash
         results.Sort();
     }
 
-    /// <summary>Every pair of slots whose bounds touch, each once as (lower, higher).</summary>
-    public void Pairs(List<(int, int)> pairs)
+    /// <summary>
+    /// Every pair of slots whose bounds touch and at least one of which is marked in
+    /// <paramref name="wanted"/>, each once as (lower, higher), in no particular order. Only triggers make
+    /// events and few colliders are triggers, so each wanted slot looks in its own cells (a large one at
+    /// everything) instead of the grid pairing every cell's contents. A pair of two wanted slots is
+    /// reported by the lower one.
+    /// </summary>
+    public void Pairs(List<(int, int)> pairs, bool[] wanted)
     {
         pairs.Clear();
-        foreach (var (key, head) in _heads)
+        for (var a = 0; a < _count; a++)
         {
-            _cellItems.Clear();
-            for (var entry = head; entry >= 0; entry = _entryNext[entry]) _cellItems.Add(_entrySlot[entry]);
-            for (var i = 0; i < _cellItems.Count; i++)
-            for (var j = i + 1; j < _cellItems.Count; j++)
+            if (!wanted[a]) continue;
+            if (_isLarge[a])
             {
-                var a = _cellItems[i];
-                var b = _cellItems[j];
-                if (_bounds[a].Intersects(_bounds[b]) && OwnsPair(key, a, b)) pairs.Add(a < b ? (a, b) : (b, a));
+                for (var other = 0; other < _count; other++)
+                    if (other != a && !(wanted[other] && other < a) && _bounds[a].Intersects(_bounds[other])) pairs.Add(Ordered(a, other));
+                continue;
             }
+            NextStamp();
+            _stamps[a] = _stamp;
+            var (x0, z0, x1, z1) = CellRange(_bounds[a]);
+            for (var x = x0; x <= x1; x++)
+            for (var z = z0; z <= z1; z++)
+            {
+                if (!_heads.TryGetValue(Key(x, z), out var entry)) continue;
+                for (; entry >= 0; entry = _entryNext[entry])
+                {
+                    var other = _entrySlot[entry];
+                    if (_stamps[other] == _stamp) continue;
+                    _stamps[other] = _stamp;
+                    if (!(wanted[other] && other < a) && _bounds[a].Intersects(_bounds[other])) pairs.Add(Ordered(a, other));
+                }
+            }
+            foreach (var large in _large)
+                if (!(wanted[large] && large < a) && _bounds[a].Intersects(_bounds[large])) pairs.Add(Ordered(a, large));
         }
-        foreach (var large in _large)
-            for (var other = 0; other < _count; other++)
-            {
-                if (other == large || (_isLarge[other] && other < large)) continue;
-                if (_bounds[large].Intersects(_bounds[other])) pairs.Add(large < other ? (large, other) : (other, large));
-            }
     }
 
-    /// <summary>Two colliders share several cells; only the cell holding the corner of their overlap reports them.</summary>
-    private bool OwnsPair(long key, int a, int b)
-    {
-        var corner = Cell(MathF.Max(_bounds[a].Min.X, _bounds[b].Min.X), MathF.Max(_bounds[a].Min.Z, _bounds[b].Min.Z));
-        return Key(corner.X, corner.Z) == key;
-    }
+    private static (int, int) Ordered(int a, int b) => a < b ? (a, b) : (b, a);
 
     private void Collect(int slot, in Bounds query, List<int> results)
     {

@@ -6,9 +6,12 @@ namespace ShopStack.Engine.Physics;
 /// <summary>A ball; scaled by the object's largest scale component so it stays round.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private float _radius = 0.5f;
+    private Vector3 _center;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vector3 Center { get => _center; set => SetShape(ref _center, value); }
+
+    public float Radius { get => _radius; set => SetShape(ref _radius, value); }
 
     internal override WorldShape ToWorldShape()
     {

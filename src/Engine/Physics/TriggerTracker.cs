@@ -24,7 +24,7 @@ internal sealed class TriggerTracker
 
     private void FindOverlaps(PhysicsSystem physics)
     {
-        physics.CandidatePairs(_candidates);
+        physics.TriggerCandidatePairs(_candidates);
         foreach (var (slotA, slotB) in _candidates)
         {
             var a = physics.ColliderAt(slotA);

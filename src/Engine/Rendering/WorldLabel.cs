@@ -16,7 +16,9 @@ public readonly record struct LabelPlacement(Vector2 Position, float FontSize, f
 
 /// <summary>
 /// Text or an icon floating at a point in the world (prices over shelves, a customer's wish), drawn over the
-/// 3D view. It shrinks with distance: at <see cref="ReferenceDistance"/> metres it is <see cref="FontSize"/> pixels.
+/// 3D view. It shrinks with distance: at <see cref="ReferenceDistance"/> metres it is <see cref="FontSize"/> pixels
+/// in the camera's reference window, and it follows the window by the camera's <see cref="CameraRig.ViewScale"/>,
+/// exactly as the world behind it does.
 /// </summary>
 public sealed class WorldLabel : RenderComponent
 {
@@ -48,7 +50,10 @@ public sealed class WorldLabel : RenderComponent
         var point = WorldPoint;
         if (camera.WorldToScreen(point) is not { } screen) return null;
         var distance = MathF.Max(camera.DistanceTo(point), 0.01f);
-        var size = Math.Clamp(FontSize * ReferenceDistance / distance, MinimumFontSize, MaximumFontSize);
+        // Sized as the designed window would show it (where a narrow window's camera stands further back),
+        // then scaled with the window as the world is.
+        var designed = distance * camera.FramingDistance / camera.ViewDistance;
+        var size = Math.Clamp(FontSize * ReferenceDistance / designed, MinimumFontSize, MaximumFontSize) * camera.ViewScale;
         return new LabelPlacement(screen, size, distance);
     }
 }

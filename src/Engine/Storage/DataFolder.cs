@@ -8,13 +8,20 @@ public static class DataFolder
     public const string EnvironmentVariable = "SHOPSTACK_DATA_DIR";
     private const string AppFolderName = "ShopStack";
 
+    /// <summary>The save file's name in the data folder.</summary>
+    public const string SaveFileName = SettingsFilePaths.FileName;
+
     /// <summary>The program's log, next to the saves.</summary>
     public const string LogFileName = "log.txt";
 
-    /// <summary>True for the names the game itself writes in its data folder: saves, their backups and set-aside copies, the log, the lock.</summary>
+    /// <summary>The analytics events the game appends, and the remote configuration it reads.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
+    public const string RemoteConfigFileName = "remote.json";
+
+    /// <summary>True for the names the game itself keeps in its data folder: saves, their backups and set-aside copies, the log, the lock, analytics and remote configuration.</summary>
     public static bool IsGameFile(string fileName) =>
         fileName.StartsWith(SettingsFilePaths.FileName, StringComparison.Ordinal)
-        || fileName is LogFileName or DataFolderLock.FileName
+        || fileName is LogFileName or DataFolderLock.FileName or AnalyticsFileName or RemoteConfigFileName
         || fileName.StartsWith(WriteProbePrefix, StringComparison.Ordinal);
 
     private const string WriteProbePrefix = ".write-test-";

@@ -2,7 +2,7 @@ using ShopStack.Engine;
 
 namespace ShopStack.Game.Ads;
 
-/// <summary>The rewarded-advertisement service a world's game asks; not ready until an advertising service is connected.</summary>
+/// <summary>The rewarded-advertisement service a world's game asks: the advertising facade once the main scene has set it up.</summary>
 public sealed class RewardedAds
 {
     /// <summary>Placement for upgrades of shops and idle shops.</summary>
@@ -20,6 +20,7 @@ public sealed class RewardedAds
     /// <summary>The advertisements of <paramref name="world"/>.</summary>
     public static RewardedAds Of(World world) => world.Shared(static _ => new RewardedAds());
 
+    /// <summary>Not ready anywhere until a facade is set (a world without the main scene: the demos).</summary>
     public IRewardedAds Service
     {
         get => _service ?? NotReadyRewardedAds.Instance;

@@ -19,7 +19,7 @@ public abstract class AIControllerBase : Behaviour, IRelocatorClient
     public const string CarryingParameter = "Carrying";
     public const string CarryWeightParameter = "CarryWeight";
     public const string ResetTrigger = "Reset";
-    public const string VipIcon = "star";
+    public const string VipIcon = GoodsIcons.Crown;
 
     protected Action? _arriveCallback;
     protected Action? _finishCallback;
@@ -43,6 +43,7 @@ public abstract class AIControllerBase : Behaviour, IRelocatorClient
 
     /// <summary>The shine around a VIP; optional.</summary>
     public SceneObject? VipShineParticle { get; set; }
+
 
     /// <summary>The bubble above a VIP; optional.</summary>
     public ProgressIndicator? VipIndicator { get; set; }

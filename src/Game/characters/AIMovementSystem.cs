@@ -158,12 +158,34 @@ public sealed class AIMovementSystem : CharacterMovementSystem
 
     protected override void Update()
     {
-        if (!_isActivated || !_targetSet || _agent is null) return;
+        if (!IsActivated || !_targetSet || _agent is null) return;
         var speed = _manager!.IsCustomerRushActive ? _maxSpeed * RushSpeedFactor : _maxSpeed;
         _agent.Speed = speed;
         SetPlaybackSpeed(speed);
         CheckArrival();
         if (_agent.IsOnLink) CrossLink(speed);
+        else if (_targetSet) MakeWayForPlayer(speed);
+    }
+
+    /// <summary>
+    /// A walking figure steps aside out of the shopkeeper's way instead of walking through them, at most
+    /// as fast as it walks; seated and waiting figures stay where they are (the player slips past them).
+    /// A figure in a world without the game has nobody to make way for.
+    /// </summary>
+    private void MakeWayForPlayer(float speed)
+    {
+        if (GameManager.Of(World) is not { Player: { } player } game || !player.IsActiveAndEnabled) return;
+        var room = game.Content.PlayerTuning.MakeWayRadius;
+        var away = Transform.Position - player.Transform.Position;
+        away.Y = 0f;
+        var distance = away.Length();
+        if (distance >= room) return;
+        // Sideways, off its own heading, on the side away from the player: pushed straight back it would
+        // never get past someone standing in its way.
+        var heading = MathUtil.NormalizedOrZero(MathUtil.Flatten(Transform.Forward));
+        var side = away - heading * Vector3.Dot(away, heading);
+        var direction = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.Cross(heading, Vector3.UnitY);
+        _agent!.Nudge(direction * MathF.Min(room - distance, speed * World.Time.DeltaTime));
     }
 
     private void CheckArrival()

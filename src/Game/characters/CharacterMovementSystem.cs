@@ -17,6 +17,7 @@ public abstract class CharacterMovementSystem : Behaviour
     public const float RunClipSpeed = 5f;
 
     protected bool _isActivated;
+    private readonly Core.Holds _stops = new();
     protected bool _moving;
     protected float _acceleration = 8f;
     protected float _maxSpeed = 3.5f;
@@ -27,7 +28,8 @@ public abstract class CharacterMovementSystem : Behaviour
 
     public bool Moving => _moving;
 
-    public bool IsActivated => _isActivated;
+    /// <summary>The figure's own switch is on and no panel or camera tour holds it still.</summary>
+    public bool IsActivated => _isActivated && !_stops.IsHeld;
 
     /// <summary>Metres per second squared.</summary>
     public float Acceleration
@@ -64,7 +66,19 @@ public abstract class CharacterMovementSystem : Behaviour
 
     public virtual void WarpTo(Vector3 position) { }
 
+    /// <summary>The figure's own switch (a customer sitting down, a death); panels hold it still with <see cref="Hold"/> instead.</summary>
     public void Toggle(bool on) => _isActivated = on;
+
+    /// <summary>
+    /// Holds the figure still for <paramref name="holder"/>; it walks again once every holder has let go, so
+    /// one panel closing never frees the shopkeeper another still holds.
+    /// </summary>
+    public void Hold(object holder) => _stops.Hold(holder);
+
+    public void Release(object holder) => _stops.Release(holder);
+
+    /// <summary>How many hold the figure still.</summary>
+    public int Holders => _stops.Count;
 
     /// <summary>Writes the walk and run blend for a speed; exactly 1 still counts as idle.</summary>
     public void SetAnimator(float disposition)

@@ -101,6 +101,8 @@ public sealed class CustomerController : AIControllerBase
             else model.LocalPosition = Vector3.Zero;
         }
         _sitting = sit;
+        // The floor ring would lie across the tabletop of a seated VIP; the crown bubble marks them there.
+        if (VipIndicator is { IsShown: true }) VipShineParticle?.SetActive(!sit);
     }
 
     /// <summary>A developer aid: the customer stops walking and sits down where it stands.</summary>
@@ -114,7 +116,8 @@ public sealed class CustomerController : AIControllerBase
     public override void SetVIP(bool useParticleAndIndicator)
     {
         base.SetVIP(useParticleAndIndicator);
-        // The new look has an animator of its own, which has never heard that the customer sat down.
+        // The new look has an animator of its own, which has never heard that the customer sat down; sitting
+        // again also takes the floor ring off the tabletop.
         if (_sitting) ToggleSitting(true);
     }
 

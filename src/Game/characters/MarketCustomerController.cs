@@ -282,7 +282,13 @@ public sealed class MarketCustomerController : AIControllerBase, IRegisterShoppe
         State = CustomerState.Idle;
     }
 
-    private int RequiredAmount(ResourceConfig good) => Math.Max(1, _requirements.Count(g => g == good));
+    private int RequiredAmount(ResourceConfig good)
+    {
+        var count = 0;
+        foreach (var wanted in _requirements)
+            if (wanted == good) count++;
+        return Math.Max(1, count);
+    }
 
     /// <summary>The shelf it leaves hands it nothing more, even while it still stands in the zone.</summary>
     private void StopServing()

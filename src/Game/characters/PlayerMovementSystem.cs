@@ -49,7 +49,7 @@ public sealed class PlayerMovementSystem : CharacterMovementSystem
 
     public override void Move()
     {
-        if (!_isActivated || _direction.LengthSquared() <= MinDirectionSquared)
+        if (!IsActivated || _direction.LengthSquared() <= MinDirectionSquared)
         {
             _moving = false;
             _speed = 0f;

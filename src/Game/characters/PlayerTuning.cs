@@ -27,6 +27,9 @@ public sealed class PlayerTuning : IValidatable
 
     public float CapsuleHeight { get; set; } = 1.2f;
 
+    /// <summary>Walking customers and workers keep this far (metres, centre to centre) from the shopkeeper, stepping aside.</summary>
+    public float MakeWayRadius { get; set; } = 0.5f;
+
     public FigureLook Look { get; set; } = new();
 
     public IEnumerable<string> Validate()

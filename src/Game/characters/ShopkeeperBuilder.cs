@@ -2,6 +2,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Input;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
+using ShopStack.Game.Mall;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Characters;
@@ -13,7 +14,7 @@ public static class ShopkeeperBuilder
     public const string PlayerTag = "Player";
     private static readonly Color ArrowColor = Color.FromHex("#FFD23F");
 
-    public static PlayerController Build(World world, Scene scene, PlayerTuning tuning, Joystick? joystick)
+    public static PlayerController Build(World world, Scene scene, PlayerTuning tuning, ZoneLook zones, Joystick? joystick)
     {
         var root = new SceneObject(PlayerName, world, scene) { Tag = PlayerTag };
         root.Transform.Position = tuning.SpawnPosition;
@@ -33,6 +34,9 @@ public static class ShopkeeperBuilder
             BaseCapacity = tuning.BaseCapacity, TutorialArrow = AddArrow(root), Inventory = inventory, Stack = stack,
             ProgressIndicator = bubble.AddComponent(new Mall.ProgressIndicator()),
         });
+        root.CreateChild("StackCount", new System.Numerics.Vector3(0f, tuning.CapsuleHeight + 0.45f, 0f))
+            .AddComponent(new StackCountLabel { Inventory = inventory, ViewSize = new System.Numerics.Vector2(150f, 64f) });
+        root.AddComponent(new TransferRing { Look = zones, Inventory = inventory });
         player.Setup(joystick);
         return player;
     }

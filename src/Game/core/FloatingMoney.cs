@@ -32,6 +32,9 @@ public sealed class FloatingMoney : Behaviour
     public static FloatingMoney StartFloating(string message, Color color, Vector3 position, CameraRig camera, Canvas canvas, FloatingMoneyConfig config) =>
         Create(message, color, config.MessageFontSize, "", position, camera, canvas, config);
 
+    /// <summary>Width of the outline as a share of the font size.</summary>
+    private const float OutlineShare = 0.07f;
+
     private static FloatingMoney Create(string text, Color color, float fontSize, string icon, Vector3 position, CameraRig camera, Canvas canvas, FloatingMoneyConfig config)
     {
         var rect = UiNode.Create(canvas, "FloatingMoney", Vector2.Zero, Vector2.Zero, new Vector2(520, fontSize * 1.4f));
@@ -49,10 +52,19 @@ public sealed class FloatingMoney : Behaviour
             var image = iconRect.Owner.AddComponent<UiImage>();
             image.Kind = UiImageKind.Icon;
             image.Icon = icon;
+            // Green, so the note reads on the cream floor beside its outlined amount.
+            image.Color = config.OutlineColor;
             image.RaycastTarget = false;
             left += iconSize;
         }
-        AddText(rect, text, config.OutlineColor, fontSize, new Vector2(left + textWidth / 2f + 3f, 3f), textWidth);
+        // An outline all round, so the amount reads on the cream floor and the white tables alike.
+        var outline = MathF.Max(2f, fontSize * OutlineShare);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline;
+            AddText(rect, text, config.OutlineColor, fontSize, new Vector2(left + textWidth / 2f, 0) + offset, textWidth);
+        }
         AddText(rect, text, color, fontSize, new Vector2(left + textWidth / 2f, 0), textWidth);
         var label = rect.Owner.AddComponent(new FloatingMoney());
         label._config = config;

@@ -27,15 +27,29 @@ public sealed class GameContent
         Payout = loader.Load<PayoutConfig>(PayoutConfig.AssetPath);
         Splash = loader.Load<SplashConfig>(SplashConfig.AssetPath);
         Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
+        Ads = loader.Load<ShopStack.Game.Ads.AdsConfig>(ShopStack.Game.Ads.AdsConfig.AssetPath);
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
+        Zones = loader.Load<ZoneLook>(ZoneLook.AssetPath);
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
+        CheckLayoutsFitTheirRooms();
+    }
+
+    /// <summary>Nothing a site grows may stand in a wall or outside its floor's room: the start stops naming the site.</summary>
+    private void CheckLayoutsFitTheirRooms()
+    {
+        foreach (var floor in Floors.floors)
+        {
+            if (!FloorLayouts.TryGetValue(floor.sceneName, out var layout)) continue;
+            var problems = SiteReach.OutsideTheRoom(layout, floor.size, IdleShops).ToList();
+            if (problems.Count > 0) throw ContentException.Invalid(FloorLayout.AssetPath(floor.sceneName) + ".json", problems);
+        }
     }
 
     /// <summary>Every text content shows by name (goods, upgrades, floors, signs) must be in the string table.</summary>
@@ -96,6 +110,9 @@ public sealed class GameContent
 
     public SceneLook Look { get; }
 
+    /// <summary>How the squares the player steps on look, forgive and pulse; the ring at the player's feet.</summary>
+    public ZoneLook Zones { get; }
+
     public FloorCatalog Floors { get; }
 
     public FloatingMoneyConfig FloatingMoney { get; }
@@ -105,6 +122,9 @@ public sealed class GameContent
     public SplashConfig Splash { get; }
 
     public HudConfig Hud { get; }
+
+    /// <summary>The simulated advertisements and the surface cards.</summary>
+    public ShopStack.Game.Ads.AdsConfig Ads { get; }
 
     public ResourceCatalog Resources { get; }
 

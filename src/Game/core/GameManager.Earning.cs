@@ -38,11 +38,12 @@ public sealed partial class GameManager
         if (OverlayCanvas is not null && MainCamera is not null)
             FloatingMoney.StartFloating(amount, position, MainCamera, OverlayCanvas, FloatingMoneyConfig, MoneyResource.icon);
         if (MoneyFloatPos is null) yield break;
+        _cashOnTheWay += amount;
         var sent = 0;
         var count = 0;
         while (sent < amount)
         {
-            SendBanknote(Math.Min(amount - sent, value), position, MoneyFloatPos, useTrail: true, 1f, 1f);
+            SendBanknote(Math.Min(amount - sent, value), position, MoneyFloatPos, useTrail: true, 1f, 1f, towardsCash: true);
             sent += value;
             count++;
             if (count <= perFrame) continue;
@@ -51,14 +52,31 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>One banknote from the pool flying from <paramref name="origin"/> to <paramref name="target"/>.</summary>
-    public void SendBanknote(int value, Vector3 origin, Transform target, bool useTrail, float durationFactor, float radiusFactor)
+    /// <summary>
+    /// One banknote from the pool flying from <paramref name="origin"/> to <paramref name="target"/>. A note flying
+    /// <paramref name="towardsCash"/> carries part of an earning already credited: the HUD counts it when it lands.
+    /// </summary>
+    public void SendBanknote(int value, Vector3 origin, Transform target, bool useTrail, float durationFactor, float radiusFactor, bool towardsCash = false)
     {
         var prop = PropPool.GetProp(MoneyResource);
-        if (prop is null) return;
+        if (prop is null)
+        {
+            if (towardsCash) BanknoteLanded(value);
+            return;
+        }
         var payout = prop.GetComponent<ShopPayout>() ?? prop.Owner.AddComponent<ShopPayout>();
-        payout.Setup(PayoutConfig, value, origin, target, useTrail, durationFactor, radiusFactor);
+        payout.Setup(PayoutConfig, value, origin, target, useTrail, durationFactor, radiusFactor, towardsCash ? BanknoteLanded : null);
     }
+
+    /// <summary>Cash already credited whose banknotes are still flying to the HUD.</summary>
+    public int CashOnTheWay => _cashOnTheWay;
+
+    /// <summary>The cash the HUD shows: what has landed so far, so the count rises as the notes arrive.</summary>
+    public int ShownCash => Math.Max(0, _cash - _cashOnTheWay);
+
+    private int _cashOnTheWay;
+
+    private void BanknoteLanded(int value) => _cashOnTheWay = Math.Max(0, _cashOnTheWay - value);
 
     /// <summary>Strictly inside the view and in front of the camera.</summary>
     private bool IsOnScreen(Vector3 position)

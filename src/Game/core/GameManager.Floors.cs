@@ -41,6 +41,17 @@ public sealed partial class GameManager
     /// <summary>Comes back to the active floor after <see cref="UnloadActiveFloor"/>; it sets itself up from the saved keys.</summary>
     public void LoadLastActiveFloor(Action? cb) => FloorSwitcher.LoadLastActive(cb);
 
+    /// <summary>
+    /// The view stays on the shown floor's room (a little past its walls, by the look's margin), so that
+    /// near a wall or at the entrance the screen shows the mall and not the empty space around it.
+    /// </summary>
+    private void KeepCameraInRoom(int index)
+    {
+        if (MainCamera is null) return;
+        var half = Content.Floors.floors[index].size / 2f + new System.Numerics.Vector2(Content.Look.CameraBoundsMargin);
+        MainCamera.GroundBounds = (-half, half);
+    }
+
     /// <summary>The game's floors, scenes and player as a floor switch sees them.</summary>
     private sealed class FloorHost(GameManager manager) : IFloorHost
     {

@@ -61,10 +61,11 @@ public sealed partial class GameManager
     protected override void OnApplicationPause(bool paused)
     {
         Saves.OnPause();
-        FreezeAndMuteGame(paused);
+        if (!paused) ResetInterstitialTimer();
+        FreezeAndMuteGame(FreezeReason.Paused, paused);
     }
 
-    protected override void OnApplicationFocus(bool focused) => FreezeAndMuteGame(!focused);
+    protected override void OnApplicationFocus(bool focused) => FreezeAndMuteGame(FreezeReason.Unfocused, !focused);
 
     protected override void OnApplicationQuit() => Saves.OnQuit(() => World.Settings.Flush());
 }

@@ -157,6 +157,7 @@ public sealed partial class GameManager : Behaviour
         {
             World.Scenes.SetActiveScene(op.Scene);
             floor.Loaded(op.Scene);
+            KeepCameraInRoom(index);
             loaded();
         };
     }
@@ -170,6 +171,7 @@ public sealed partial class GameManager : Behaviour
         _totalEarnings = StorageKeys.ReadAmount(Store, TotalEarningsKey);
         _totalEarningsVip = StorageKeys.ReadAmount(Store, TotalVIPEarningsKey);
         StartRoutine(PeriodicSave());
+        StartAds();
         RestoreDoubleIncome();
         PropPool.Initialize();
         PropFactory.BuildTemplates(World, Content.Resources);

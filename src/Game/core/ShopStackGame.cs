@@ -26,7 +26,7 @@ public static class ShopStackGame
         world.Scenes.Register(MainScene, scene =>
         {
             var manager = new MainSceneBuilder(world, scene, content, options).Build();
-            if (options.Autoplay) Bot.Spawn(world, scene, manager);
+            if (options.Autoplay) Bot.Spawn(world, scene, manager, options.BotWatchesAds);
         });
         foreach (var floor in content.Floors.floors)
             world.Scenes.Register(floor.sceneName, scene => new FloorSceneBuilder(world, scene, floor, content).Build());

@@ -25,6 +25,10 @@ public static class Texts
     public const string UpgradeBonusStack = "upgrade.bonus.stack";
     public const string UpgradeBonusMoney = "upgrade.bonus.money";
     public const string UpgradeBonusCapacity = "upgrade.bonus.capacity";
+    public const string UpgradeBonusWorkersMany = "upgrade.bonus.workersMany";
+    public const string UpgradeBonusHandling = "upgrade.bonus.handling";
+    public const string UpgradeBonusTill = "upgrade.bonus.till";
+    public const string UpgradeBonusGeneration = "upgrade.bonus.generation";
 
     public const string IdleFull = "idle.full";
     public const string IdleTips = "idle.tips";
@@ -38,6 +42,7 @@ public static class Texts
     public const string HudRushTimer = "hud.rushTimer";
     public const string HudDoubleIncomeTimer = "hud.doubleIncomeTimer";
     public const string HudPaused = "hud.paused";
+    public const string HudPausedHint = "hud.pausedHint";
     public const string HudSaveProblem = "hud.saveProblem";
     public const string SaveNotAllowed = "save.notAllowed";
     public const string SaveDiskFull = "save.diskFull";
@@ -53,6 +58,13 @@ public static class Texts
 
     public const string TipsAdNotLoaded = "tips.adNotLoaded";
     public const string TipsAdNotLoadedShort = "tips.adNotLoadedShort";
+
+    public const string AdsSimulated = "ads.simulated";
+    public const string AdsPlacement = "ads.placement";
+    public const string AdsSkip = "ads.skip";
+    public const string AdsClose = "ads.close";
+    public const string AdsCloseIn = "ads.closeIn";
+    public const string AdsCard = "ads.card";
 
     public const string SettingsFeedbackMail = "settings.feedbackMail";
 

@@ -15,7 +15,7 @@ public static class ArcadeHallBuilder
     /// <summary>How far in front of its cabinet a player stands.</summary>
     public const float SlotGap = 0.6f;
 
-    private static readonly Vector3 CabinetSize = new(0.95f, 1.8f, 1.4f);
+    public static readonly Vector3 CabinetSize = new(0.95f, 1.8f, 1.4f);
     private static readonly SurfaceMaterial Glow = new(Emissive: 0.85f);
     private static readonly SurfaceMaterial Shine = new(Emissive: 0.35f, Shininess: 24f);
     private static readonly string[] Bodies = { "#E84A7F", "#3FA9F5", "#FFB627", "#7E57C2", "#2EC4B6" };

@@ -2,13 +2,14 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
+using ShopStack.Engine.UI;
 using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Mall;
 
 /// <summary>
-/// Puts one construction site together in code: the volume the player stands in, a square outline on the
-/// floor and the price sign above it; what it grows once paid is <see cref="SiteGrower"/>'s business. Prerequisites, type and flags are set on the returned site before
+/// Puts one construction site together in code: the volume the player stands in, its square on the floor
+/// (a <see cref="ZoneMarker"/>) and the price sign above it; what it grows once paid is <see cref="SiteGrower"/>'s business. Prerequisites, type and flags are set on the returned site before
 /// its owner initialises it.
 /// </summary>
 public static class ConstructionSiteBuilder
@@ -22,8 +23,9 @@ public static class ConstructionSiteBuilder
         var side = tuning.TriggerSize.X;
         var height = tuning.TriggerSize.Y;
         var trigger = obj.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(side, height, side), Center = new Vector3(0, height / 2f, 0) });
-        var mark = obj.CreateChild("FloorMark", Vector3.Zero);
-        AddOutline(mark, side, tuning);
+        var marker = obj.AddComponent(new ZoneMarker { Size = new Vector2(side), Trigger = trigger });
+        var mark = marker.Mark;
+        SiteIcons.Register(UiIcons.Of(world));
         var signObject = obj.CreateChild("Sign", new Vector3(0, tuning.SignHeight, 0));
         var sign = signObject.AddComponent(new ConstructionSiteSign
         {
@@ -44,23 +46,7 @@ public static class ConstructionSiteBuilder
             Tuning = tuning,
         });
         site.SetRemainingAmount(price);
+        marker.CanAct = (_, game) => site.Toggled && !site.Constructed && !site.WaitsForStepOff && game.Cash > 0;
         return site;
-    }
-
-    /// <summary>A faint square with a bright border, just above the floor.</summary>
-    private static void AddOutline(SceneObject mark, float side, ConstructionSiteConfig tuning)
-    {
-        const float lift = 0.01f;
-        var w = tuning.OutlineWidth;
-        mark.AddComponent(new ShapeRenderer { Shape = Shape.Plane, Size = new Vector3(side, 1f, side), Offset = new Vector3(0, lift, 0), Color = tuning.FloorColor });
-        var edge = (side - w) / 2f;
-        foreach (var (offset, size) in new[]
-                 {
-                     (new Vector3(0, lift, edge), new Vector3(side, 0.01f, w)),
-                     (new Vector3(0, lift, -edge), new Vector3(side, 0.01f, w)),
-                     (new Vector3(edge, lift, 0), new Vector3(w, 0.01f, side)),
-                     (new Vector3(-edge, lift, 0), new Vector3(w, 0.01f, side)),
-                 })
-            mark.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = size, Offset = offset, Color = tuning.OutlineColor });
     }
 }

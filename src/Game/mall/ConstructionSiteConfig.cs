@@ -39,14 +39,8 @@ public sealed class ConstructionSiteConfig : IValidatable
     /// <summary>Easing of the grow, over 0..1.</summary>
     public Curve GrowCurve { get; set; } = Curve.EaseInOut(0, 0, 1, 1);
 
-    /// <summary>Full side of the square the player stands in, and the height of its volume.</summary>
+    /// <summary>Full side of the square drawn where the player stands, and the height of its volume (which reaches a little past the square, see <see cref="ZoneLook"/>).</summary>
     public Vector2 TriggerSize { get; set; } = new(2.4f, 2f);
-
-    public float OutlineWidth { get; set; } = 0.12f;
-
-    public Color OutlineColor { get; set; } = Color.White;
-
-    public Color FloorColor { get; set; } = Color.White.WithAlpha(0.25f);
 
     /// <summary>Height of the price sign above the site.</summary>
     public float SignHeight { get; set; } = 1.6f;

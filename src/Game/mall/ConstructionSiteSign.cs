@@ -5,7 +5,8 @@ using ShopStack.Engine.UI;
 namespace ShopStack.Game.Mall;
 
 /// <summary>
-/// The price sign over a construction site: a plate with the cash icon and the amount still to pay.
+/// The price sign over a construction site: a plate with the cash icon and the amount still to pay, and a round
+/// badge at its left showing what the site builds.
 /// Plate, icon and text scale and tint on their own, so a payment can punch them one after another
 /// and a refused one can flush them red.
 /// </summary>
@@ -14,10 +15,15 @@ public sealed class ConstructionSiteSign : OverlayWidget
     private UiImage? _background;
     private UiImage? _iconImage;
     private UiText? _text;
+    private UiImage? _badge;
+    private UiImage? _buildIconImage;
 
     public bool IsShown { get; set; } = true;
 
     public string Text { get; set; } = "";
+
+    /// <summary>What the site builds, on the badge; no badge when empty.</summary>
+    public string BuildIcon { get; set; } = "";
 
     /// <summary>The icon beside the amount; none when empty.</summary>
     public string Icon { get; set; } = "";
@@ -25,6 +31,9 @@ public sealed class ConstructionSiteSign : OverlayWidget
     public Color BackgroundColor { get; set; } = Color.White.WithAlpha(0.9f);
 
     public Color TextColor { get; set; } = Color.FromHex("#3A3340");
+
+    /// <summary>The cash icon's colour: green, so the note reads on the white plate.</summary>
+    public Color IconColor { get; set; } = Color.FromHex("#3FA34D");
 
     /// <summary>Tints over the two colours: white leaves them as they are.</summary>
     public Color BackgroundTint { get; set; } = Color.White;
@@ -46,6 +55,14 @@ public sealed class ConstructionSiteSign : OverlayWidget
         _iconImage = AddImage(root, "Icon", iconSize, UiImageKind.Icon);
         _iconImage.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-ViewSize.X * 0.28f, 0);
         _text = AddText(root, "Amount", new Vector2(ViewSize.X * 0.12f, 0), new Vector2(ViewSize.X * 0.7f, ViewSize.Y), ViewSize.Y * 0.5f);
+        var badgeSize = new Vector2(ViewSize.Y * 1.25f);
+        var badgeAt = new Vector2(-ViewSize.X * 0.5f - badgeSize.X * 0.3f, 0);
+        _badge = AddImage(root, "Badge", badgeSize, UiImageKind.Circle);
+        _badge.OutlineWidth = badgeSize.X * 0.06f;
+        _badge.OutlineColor = TextColor;
+        _badge.Owner.GetComponent<UiRect>()!.AnchoredPosition = badgeAt;
+        _buildIconImage = AddImage(root, "BuildIcon", badgeSize * 0.68f, UiImageKind.Icon);
+        _buildIconImage.Owner.GetComponent<UiRect>()!.AnchoredPosition = badgeAt;
     }
 
     protected override void RefreshView()
@@ -53,8 +70,14 @@ public sealed class ConstructionSiteSign : OverlayWidget
         _background!.Color = Multiply(BackgroundColor, BackgroundTint);
         _background.Owner.GetComponent<UiRect>()!.Scale = new Vector2(BackgroundScale);
         _iconImage!.Icon = Icon;
+        _iconImage.Color = Multiply(IconColor, TextTint);
         _iconImage.Owner.SetActive(Icon.Length > 0);
         _iconImage.Owner.GetComponent<UiRect>()!.Scale = new Vector2(IconScale);
+        _badge!.Owner.SetActive(BuildIcon.Length > 0);
+        _badge.Color = Multiply(Color.White, BackgroundTint);
+        _badge.Owner.GetComponent<UiRect>()!.Scale = new Vector2(BackgroundScale);
+        _buildIconImage!.Icon = BuildIcon;
+        _buildIconImage.Owner.SetActive(BuildIcon.Length > 0);
         _text!.Text = Text;
         _text.Color = Multiply(TextColor, TextTint);
         _text.Owner.GetComponent<UiRect>()!.Scale = new Vector2(TextScale);

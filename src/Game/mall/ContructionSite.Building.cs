@@ -34,6 +34,7 @@ public sealed partial class ContructionSite
         StopPayment();
         if (IndicatorTrigger is not null) World.Destroy(IndicatorTrigger);
         var building = CreateBuilding();
+        var fullScale = building.Transform.LocalScale;
         Building = building;
         if (anim) Grow(building);
         else ConstructionAnimationCompleted?.Invoke(this, building);
@@ -41,7 +42,21 @@ public sealed partial class ContructionSite
         _constructed = true;
         Owner.SetActive(false);
         ConstructionCompleted?.Invoke(this, building, anim);
+        KeepPlayerOutOf(building, fullScale);
         return building;
+    }
+
+    /// <summary>
+    /// The parts stand now (the owner filled them in): measured at their full size, the player who stood on
+    /// the site is put outside them, and the walking surface knows their full size from the start.
+    /// </summary>
+    private void KeepPlayerOutOf(SceneObject building, Vector3 fullScale)
+    {
+        var growing = building.Transform.LocalScale;
+        building.Transform.LocalScale = fullScale;
+        foreach (var obstacle in building.GetComponentsInChildren<NavObstacleVolume>()) obstacle.Refresh();
+        if (Manager.Player is { } player) PlayerEviction.MoveOutOf(building, -Transform.Forward, player);
+        building.Transform.LocalScale = growing;
     }
 
     private SceneObject CreateBuilding()

@@ -26,6 +26,7 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
     private bool _toggled = true;
     private bool _constructed;
     private RoutineHandle? deployRoutine;
+    private bool _waitForStepOff;
 
     /// <summary>The site finished: the building, and true when just paid (animated), false when restored.</summary>
     public event Action<ContructionSite, SceneObject, bool>? ConstructionCompleted;
@@ -175,6 +176,9 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
     {
         if (IndicatorTrigger is not null) IndicatorTrigger.Enabled = on;
         if (!on) StopPayment();
+        // A site that appears where the player already stands (another one just finished there) is not
+        // something they walked onto: it waits for them to step off and on again.
+        _waitForStepOff = on && PlayerIsInside();
         if (PartialReveal)
         {
             RevealParts(on, animate);
@@ -200,16 +204,37 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
         if (Manager.MigrateData && store.GetInt(StorageKey() + LegacyConstructedKeySuffix) > 0) _remainingCashAmount = 0;
     }
 
+    /// <summary>The site appeared under the player and takes nothing until they step off and on again.</summary>
+    public bool WaitsForStepOff => _waitForStepOff;
+
+    /// <summary>
+    /// Stepping off ends the wait even when no trigger exit comes: "inside" was judged by the boxes around the
+    /// shapes, so a player who only grazed the square's box was never in its trigger and would wait for ever.
+    /// </summary>
+    protected override void Update()
+    {
+        if (_waitForStepOff && !PlayerIsInside()) _waitForStepOff = false;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsPlayer(other) || _constructed) return;
+        if (!IsPlayer(other) || _constructed || _waitForStepOff) return;
         StopPayment();
         deployRoutine = StartRoutine(DeployResourcesFromPlayer());
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (IsPlayer(other)) StopPayment();
+        if (!IsPlayer(other)) return;
+        _waitForStepOff = false;
+        StopPayment();
+    }
+
+    private bool PlayerIsInside()
+    {
+        if (IndicatorTrigger is not { } trigger || Manager.Player is not { } player) return false;
+        var area = trigger.Bounds;
+        return player.GetComponent<Collider>() is { } body ? area.Intersects(body.Bounds) : area.Contains(player.Transform.Position);
     }
 
     private static bool IsPlayer(Collider other) => other.Owner.GetComponentInParent<PlayerController>() is not null;

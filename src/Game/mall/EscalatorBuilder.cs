@@ -19,7 +19,8 @@ public static class EscalatorBuilder
     private const int Steps = 8;
 
     /// <summary>Depth of the boarding zone at the escalator's foot.</summary>
-    private const float BoardingDepth = 1.2f;
+    public const float BoardingDepth = 1.2f;
+    public const float BoardingGap = 0.1f;
 
     public static SceneObject Build(World world, Scene scene, SceneObject parent, string label, int targetFloor, int spawnPoint)
     {
@@ -58,7 +59,7 @@ public static class EscalatorBuilder
     /// <summary>Stepping onto the square at the escalator's foot takes the shopkeeper to the other floor.</summary>
     private static void AddBoardingZone(World world, Scene scene, SceneObject escalator, int targetFloor, int spawnPoint)
     {
-        var zone = StationBuilder.Spawn(world, scene, "Boarding", new Vector3(0f, 0f, -Footprint.Z / 2f - BoardingDepth / 2f - 0.1f), escalator);
+        var zone = StationBuilder.Spawn(world, scene, "Boarding", new Vector3(0f, 0f, -Footprint.Z / 2f - BoardingDepth / 2f - BoardingGap), escalator);
         zone.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1f, 0f), Size = new Vector3(Footprint.X, 2f, BoardingDepth) });
         zone.AddComponent(new ShapeRenderer
         {

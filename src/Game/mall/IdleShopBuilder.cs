@@ -15,6 +15,9 @@ namespace ShopStack.Game.Mall;
 /// </summary>
 public static class IdleShopBuilder
 {
+    /// <summary>Between the kiosk's front and its pad.</summary>
+    public const float PadGap = 0.1f;
+
     public static IdleShop Build(World world, Scene scene, IdleShopConfig config, Vector3 position, IdleShopLook look, UpgradePopup? popup) =>
         Build(world, scene, new IdleShop { Id = config.Id, Config = config, UpgradePopup = popup }, position, look);
 
@@ -36,7 +39,7 @@ public static class IdleShopBuilder
         root.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
         var label = root.CreateChild("CashLabel", new Vector3(0f, look.IndicatorHeight, 0f));
         var indicator = label.AddComponent(new IdleShopIndicator());
-        var padPosition = position - new Vector3(0f, 0f, size.Z / 2f + look.PadSize.Y / 2f + 0.1f);
+        var padPosition = position - new Vector3(0f, 0f, size.Z / 2f + look.PadSize.Y / 2f + PadGap);
         var pad = UpgradeAreaBuilder.Build(world, scene, "Pad", padPosition, look, root.Transform);
         shop.Indicator = indicator;
         shop.InteractionZone = pad;

@@ -25,7 +25,6 @@ public sealed class IdleShopIndicator : OverlayWidget
     private UiRect? _plate;
     private IIdleCashStore? _shop;
     private GameManager? _game;
-    private (int Amount, int Capacity, bool Full, string? Pattern) _shown;
 
     /// <summary>Show a caption in front of the amount.</summary>
     public bool HasCaption { get; set; } = true;
@@ -52,32 +51,29 @@ public sealed class IdleShopIndicator : OverlayWidget
         if (full)
         {
             if (!IsAnimating) _heartBeatRoutine = StartRoutine(AnimateEarnings());
-            Caption = HasCaption ? Strings[Texts.IdleFull] : "";
-            ShowAmount(_shop!.Amount * doubled, _shop.MaxCash, full: true);
-            return;
         }
-        if (IsAnimating)
+        else if (IsAnimating)
         {
             StopRoutine(_heartBeatRoutine);
             _heartBeatRoutine = null;
             World.GetSystem<TweenSystem>()?.Kill(this);
             Scale = 1f;
         }
+        // The words are made again only when what they say changes: formatting them every frame was garbage.
+        var shown = (_shop is null ? -1 : _shop.Amount * doubled, _shop?.MaxCash ?? -1, full, HasCaption, Strings.Language);
+        if (shown == _shown) return;
+        _shown = shown;
+        if (full)
+        {
+            Caption = HasCaption ? Strings[Texts.IdleFull] : "";
+            Text = (_shop!.Amount * doubled).ToString(CultureInfo.InvariantCulture);
+            return;
+        }
         Caption = HasCaption ? Strings[Texts.IdleTips] : "";
-        if (_shop is not null) ShowAmount(_shop.Amount * doubled, _shop.MaxCash, full: false);
+        if (_shop is not null) Text = Strings.Format(Texts.AmountOfCapacity, _shop.Amount * doubled, _shop.MaxCash);
     }
 
-    /// <summary>
-    /// Formats the amount only when what it shows changed (a language switch included): the label is checked every
-    /// frame, the cash moves far less often.
-    /// </summary>
-    private void ShowAmount(int amount, int capacity, bool full)
-    {
-        var pattern = Strings[Texts.AmountOfCapacity];
-        if (_shown == (amount, capacity, full, pattern)) return;
-        _shown = (amount, capacity, full, pattern);
-        Text = full ? amount.ToString(CultureInfo.InvariantCulture) : Strings.Format(Texts.AmountOfCapacity, amount, capacity);
-    }
+    private (int Amount, int Max, bool Full, bool Caption, string Language) _shown = (-2, -2, false, false, "");
 
     /// <summary>The endless pulse of a full shop: up and back over a second, once a second.</summary>
     public IEnumerator<object?> AnimateEarnings()

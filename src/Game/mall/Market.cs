@@ -64,9 +64,11 @@ public sealed class Market : Shop
     {
         Shelf? best = null;
         var bestAmount = -1;
-        foreach (var zone in DropPoints)
+        // By index: a waiting shopper asks every frame, and a foreach over the read-only list allocated its enumerator.
+        var zones = DropPoints;
+        for (var i = 0; i < zones.Count; i++)
         {
-            if (ShelfOf(zone.Owner) is not { } shelf || shelf.Resource != res) continue;
+            if (ShelfOf(zones[i].Owner) is not { } shelf || shelf.Resource != res) continue;
             var amount = shelf.Dispenser?.Inventory?.GetAmount(res) ?? 0;
             if (amount <= bestAmount) continue;
             best = shelf;

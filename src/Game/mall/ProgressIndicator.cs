@@ -58,7 +58,8 @@ public sealed class ProgressIndicator : OverlayWidget
     /// <summary>Faces the camera upright: it turns only about its sideways axis.</summary>
     protected override void LateUpdate()
     {
-        if (Camera is { } camera)
+        // A hidden ring is not drawn, so it need not face the camera: most of a mall's rings are hidden most of the time.
+        if (IsShown && Camera is { } camera)
         {
             var look = new Vector3(0f, Transform.Position.Y - camera.Position.Y, Transform.Position.Z - camera.Position.Z);
             if (look.LengthSquared() > 1e-8f) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(look), camera.Up);

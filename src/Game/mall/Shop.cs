@@ -122,25 +122,34 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
     /// </summary>
     public void SetupShop()
     {
-        LogUpgradeLevels();
-        if (_setup) return;
+        RenameMigratedUpgrades();
+        if (_setup)
+        {
+            LogUpgradeLevels();
+            return;
+        }
         _setup = true;
         LoadState();
+        LogUpgradeLevels();
         CheckConstructionSites(Owner);
         ListenToTutorial();
         if (CreateJobs) StartRoutine(VipSpawnRoutine());
         if (AutoStartCustomerSpawn && CreateJobs) _customerSpawnRoutine = StartRoutine(CreateJobsRoutine(CustomerSpawnDelay));
     }
 
+    /// <summary>The older game's handling speed of a shop is its extra money per customer now.</summary>
+    private void RenameMigratedUpgrades()
+    {
+        if (!Manager.MigrateData) return;
+        foreach (var upgrade in Config.Upgrades)
+            if (upgrade.Data.Type == UpgradeType.StackingSpeed) upgrade.Data.Type = UpgradeType.ExtraMoneyPerCustomer;
+    }
+
+    /// <summary>The levels the shop plays with, once its save is read.</summary>
     private void LogUpgradeLevels()
     {
-        var migrating = Manager.MigrateData;
         var line = new System.Text.StringBuilder("[MIGRATION] ").Append(Owner.Name).Append(" New: ");
-        foreach (var upgrade in Config.Upgrades)
-        {
-            if (migrating && upgrade.Data.Type == UpgradeType.StackingSpeed) upgrade.Data.Type = UpgradeType.ExtraMoneyPerCustomer;
-            line.Append($"{upgrade.Data.Type}({upgrade.Data.CurrentLevel})");
-        }
+        foreach (var upgrade in Config.Upgrades) line.Append($"{upgrade.Data.Type}({LevelOf(upgrade)})");
         Log.Info(line.ToString());
     }
 

@@ -21,6 +21,7 @@ public sealed class ShopPayout : Behaviour
     private Vector3 _spin;
     private RoutineHandle? _explode;
     private ParticleBurst? _trail;
+    private Action<int>? _landed;
 
     public int BankNoteValue { get; private set; }
 
@@ -29,10 +30,14 @@ public sealed class ShopPayout : Behaviour
 
     /// <summary>
     /// Sends the banknote this payout sits on from <paramref name="origin"/> to <paramref name="target"/>, tumbling,
-    /// with a trail behind it when <paramref name="useTrail"/> is set.
+    /// with a trail behind it when <paramref name="useTrail"/> is set; <paramref name="landed"/> hears the note's value
+    /// once it arrives (or is taken off its flight early).
     /// </summary>
-    public void Setup(PayoutConfig config, int bankNoteValue, Vector3 origin, Transform target, bool useTrail, float explodeDurationFactor, float explodeRadiusFactor)
+    public void Setup(PayoutConfig config, int bankNoteValue, Vector3 origin, Transform target, bool useTrail, float explodeDurationFactor, float explodeRadiusFactor,
+        Action<int>? landed = null)
     {
+        Land();
+        _landed = landed;
         _config = config;
         BankNoteValue = bankNoteValue;
         Transform.Position = origin;
@@ -88,11 +93,22 @@ public sealed class ShopPayout : Behaviour
             yield return Wait.EndOfFrame;
         }
         if (_targetTransform.IsAlive()) Transform.Position = _targetTransform!.Position;
+        Land();
         yield return Wait.EndOfFrame;
         World.GetSystem<TweenSystem>()?.Kill(Transform);
         // The pool hands the note out again: it starts its next flight upright, without a trail.
         Transform.LocalRotation = Quaternion.Identity;
         _trail = null;
         if (GetComponent<Prop>() is { } prop) PropPool.ReleaseProp(prop);
+    }
+
+    /// <summary>A note that leaves the screen before it arrives still counts, so the HUD never stays short.</summary>
+    protected override void OnDisable() => Land();
+
+    private void Land()
+    {
+        var landed = _landed;
+        _landed = null;
+        landed?.Invoke(BankNoteValue);
     }
 }

@@ -28,6 +28,7 @@ public sealed class SiteGrower(World world, Scene scene, GameContent content, Ma
         var template = SceneObject.CreateTemplate(layout.Id + "Building");
         var site = ConstructionSiteBuilder.Create(world, scene, owner.Transform, layout.Id, layout.Price, layout.Position, template, content.ConstructionSites);
         site.PrerequisiteString = string.Join(';', layout.Prerequisites);
+        site.Sign!.BuildIcon = SiteIcons.For(layout, good => content.Resources.goods.FirstOrDefault(g => g.resourceName == good)?.icon);
         site.CountTowardsInterstitial = true;
         site.ConstructionType = layout.Grows switch
         {

@@ -4,6 +4,7 @@ using ShopStack.Engine.Localization;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
+using ShopStack.Game.Characters;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Mall;
@@ -17,6 +18,13 @@ public static class StationBuilder
     public const float ZoneDepth = 1.4f;
     public const float IndicatorHeight = 2.2f;
 
+    /// <summary>Where a counter's supply zone and a table's drop zone lie in front of them, and how far a chair reaches behind.</summary>
+    public const float CounterZoneOffset = -1.2f;
+    public const float TableZoneOffset = -1.3f;
+    public const float ChairBack = 1.15f + 0.55f / 2f;
+
+    public static readonly Vector3 CounterSize = new(1.6f, 0.9f, 0.8f);
+
     public static SceneObject Spawn(World world, Scene scene, string name, Vector3 localPosition, SceneObject? parent)
     {
         if (parent is not null) return parent.CreateChild(name, localPosition);
@@ -25,13 +33,25 @@ public static class StationBuilder
         return obj;
     }
 
-    /// <summary>A zone volume of <paramref name="size"/> marked on the floor, noticed through one proxy.</summary>
-    public static (BoxCollider Volume, TriggerProxy Proxy) AddZoneVolume(SceneObject zone, Vector3 size)
+    /// <summary>
+    /// A zone volume of <paramref name="size"/> marked on the floor, noticed through one proxy; its marker
+    /// widens the volume a little past the square and is told by the caller when the square should light up.
+    /// </summary>
+    public static (BoxCollider Volume, TriggerProxy Proxy, ZoneMarker Marker) AddZoneVolume(SceneObject zone, Vector3 size)
     {
         var volume = zone.AddComponent(new BoxCollider { IsTrigger = true, Size = size, Center = new Vector3(0, size.Y / 2f, 0) });
-        zone.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(size.X, 0.01f, size.Z), Offset = new Vector3(0, 0.005f, 0), Color = Color.FromHex("#FFFFFF").WithAlpha(0.55f) });
-        return (volume, zone.AddComponent(new TriggerProxy { Collider = volume }));
+        var marker = zone.AddComponent(new ZoneMarker { Size = new Vector2(size.X, size.Z), Trigger = volume });
+        return (volume, zone.AddComponent(new TriggerProxy { Collider = volume }), marker);
     }
+
+    /// <summary>A table or shelf wants a good the player carries.</summary>
+    public static bool WantsWhatIsCarried(ResourceDeposit deposit, PlayerController player) =>
+        player.Inventory is { } carried && deposit.Inventory is { } wants &&
+        deposit.GetRequiredItems().Exists(entry => carried.GetAmount(entry.Config) > 0 && wants.GetAmount(entry.Config) < wants.GetCapacity(entry.Config));
+
+    /// <summary>The player's stack has room for what a counter hands out.</summary>
+    public static bool HasRoomFor(ResourceDispenser dispenser, PlayerController player) =>
+        dispenser.CanPlayerInteract && player.Inventory is { AvailableSpace: > 0 };
 
     public static ProgressIndicator AddIndicator(World world, Scene scene, SceneObject parent, float height) =>
         Spawn(world, scene, parent.Name + "Indicator", new Vector3(0, height, 0), parent).AddComponent(new ProgressIndicator());
@@ -54,7 +74,7 @@ public static class StationBuilder
     public static SupplyZone BuildCounter(World world, Scene scene, SceneObject parent, string name, Vector3 position, ResourceConfig good, float transferDuration, int stock = 0)
     {
         var counter = Spawn(world, scene, name + "Counter", position, parent);
-        var size = new Vector3(1.6f, 0.9f, 0.8f);
+        var size = CounterSize;
         counter.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = size, Offset = new Vector3(0, 0.45f, 0), Color = Color.FromHex("#C8553D") });
         counter.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = new Vector3(1.7f, 0.06f, 0.9f), Offset = new Vector3(0, 0.93f, 0), Color = Color.FromHex("#FFF8EE") });
         MakeSolid(counter, size);
@@ -62,13 +82,14 @@ public static class StationBuilder
         var stockObject = Spawn(world, scene, name + "Stock", new Vector3(0, 0.95f, 0), counter);
         InventoryBase inventory = stock > 0 ? AddCountedStock(world, scene, stockObject, good, stock) : stockObject.AddComponent(new VoidInventory());
         if (stock <= 0) ShowGoodsOnCounter(counter, good);
-        var zoneObject = Spawn(world, scene, name + "Supply", new Vector3(0, 0, -1.2f), counter);
-        var (volume, proxy) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, ZoneDepth));
+        var zoneObject = Spawn(world, scene, name + "Supply", new Vector3(0, 0, CounterZoneOffset), counter);
+        var (volume, proxy, marker) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, ZoneDepth));
         var dispenser = zoneObject.AddComponent(new ResourceDispenser
         {
             Inventory = inventory, Resource = good, TransferDuration = transferDuration, ProgressIndicator = AddIndicator(world, scene, counter, IndicatorHeight),
         });
         if (stock > 0) AddWorkerBack(world, scene, counter, name, inventory);
+        marker.CanAct = (player, _) => HasRoomFor(dispenser, player);
         return zoneObject.AddComponent(new SupplyZone { Relocators = new ResourceRelocator[] { dispenser }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy });
     }
 
@@ -89,7 +110,7 @@ public static class StationBuilder
     private static void AddWorkerBack(World world, Scene scene, SceneObject counter, string name, InventoryBase stock)
     {
         var back = Spawn(world, scene, name + "Back", new Vector3(0, 0, 1.2f), counter);
-        var (volume, proxy) = AddZoneVolume(back, new Vector3(1.6f, 2f, ZoneDepth));
+        var (volume, proxy, _) = AddZoneVolume(back, new Vector3(1.6f, 2f, ZoneDepth));
         var deposit = back.AddComponent(new ResourceDeposit { Inventory = stock, TransferDuration = 0.15f, CanWorkerUseAsInventory = true, CanPlayerInteract = false });
         deposit.InteractionLocation = back.AddComponent(new InteractionPoint { Relocators = new ResourceRelocator[] { deposit }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy });
     }
@@ -145,9 +166,10 @@ public static class StationBuilder
         var wants = top.AddComponent(new StaticInventory());
         var display = top.AddComponent(new InventoryArranged { ItemSlotsParent = slotParent.Transform });
         top.AddComponent(new TablePropAnims { Display = display });
-        var zoneObject = Spawn(world, scene, name + "Drop", new Vector3(0, 0, -1.3f), table);
-        var (volume, proxy) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, ZoneDepth));
+        var zoneObject = Spawn(world, scene, name + "Drop", new Vector3(0, 0, TableZoneOffset), table);
+        var (volume, proxy, marker) = AddZoneVolume(zoneObject, new Vector3(1.6f, 2f, ZoneDepth));
         var deposit = zoneObject.AddComponent(new ResourceDeposit { Inventory = wants, TransferDuration = 0.2f, ProgressIndicator = AddIndicator(world, scene, table, IndicatorHeight) });
+        marker.CanAct = (player, _) => WantsWhatIsCarried(deposit, player);
         var zone = zoneObject.AddComponent(new DropZone { Relocators = new ResourceRelocator[] { deposit }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy, Deposit = deposit });
         if (withSeat) zone.NpcSlot = AddSeat(world, scene, table);
         return zone;

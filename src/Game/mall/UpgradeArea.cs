@@ -45,6 +45,21 @@ public sealed class UpgradeArea : Behaviour
 
     public bool IsWaiting => _openUIRoutine is { IsRunning: true };
 
+    /// <summary>The price of the pad's cheapest row bought with cash, or null when every row is at its top or ads-only.</summary>
+    public int? CheapestCashPrice()
+    {
+        if (Upgradable is not { } owner) return null;
+        int? cheapest = null;
+        foreach (var upgrade in owner.GetUpgrades())
+        {
+            var level = owner.GetUpgradeLevel(upgrade.Data.Type);
+            if (upgrade.Data.RewardedOnly || level >= upgrade.Data.MaxLevel) continue;
+            var price = upgrade.Data.GetPriceForNextLevel(level);
+            if (cheapest is null || price < cheapest) cheapest = price;
+        }
+        return cheapest;
+    }
+
     public event Action<PlayerController>? PlayerEnter;
 
     public event Action<PlayerController>? PlayerExit;

@@ -22,6 +22,11 @@ public static class UpgradeAreaBuilder
             Shape = Shape.RoundedBox, Size = new Vector3(size.X, 0.04f, size.Z), Offset = new Vector3(0f, 0.02f, 0f), Color = look.PadColor,
         });
         // The waiting bubble is the player's own, over its head.
-        return pad.AddComponent(new UpgradeArea { UseIndicator = true });
+        var area = pad.AddComponent(new UpgradeArea { UseIndicator = true });
+        // Lit while the cash buys one of its rows; drawn over the plate, which stays the pad's own colour underneath.
+        // Its volume stays the plate's size: walking past a pad must not open its panel.
+        var marker = pad.AddComponent(new ZoneMarker { Size = new Vector2(size.X, size.Z), OverPlate = true });
+        marker.CanAct = (_, game) => area.Popup is not null && area.CheapestCashPrice() is { } price && price <= game.Cash;
+        return area;
     }
 }

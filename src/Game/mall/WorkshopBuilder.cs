@@ -35,12 +35,12 @@ public static class WorkshopBuilder
         var targets = new Dictionary<string, ResourceRelocator>(StringComparer.Ordinal);
         foreach (var producer in layout.Producers)
         {
-            if (Good(goods, layout, producer.Good) is not { } good) continue;
+            if (Good(world, goods, layout, producer.Good) is not { } good) continue;
             targets[producer.Id] = BuildProducer(world, scene, root, producer, good);
         }
         foreach (var converter in layout.Converters)
         {
-            if (Good(goods, layout, converter.Input) is not { } input || Good(goods, layout, converter.Output) is not { } output) continue;
+            if (Good(world, goods, layout, converter.Input) is not { } input || Good(world, goods, layout, converter.Output) is not { } output) continue;
             var (intake, outlet) = BuildConverter(world, scene, root, converter, input, output);
             targets[converter.Id + ConverterLayout.InSuffix] = intake;
             targets[converter.Id + ConverterLayout.OutSuffix] = outlet;
@@ -56,9 +56,17 @@ public static class WorkshopBuilder
         return workplace;
     }
 
-    private static ResourceConfig? Good(ResourceCatalog goods, WorkshopLayout layout, string name)
+    /// <summary>
+    /// A good the workshop handles, known to the prop pool: its workers carry it on a visible stack, and
+    /// goods no shop sells (the mill's flour) would otherwise travel unseen.
+    /// </summary>
+    private static ResourceConfig? Good(World world, ResourceCatalog goods, WorkshopLayout layout, string name)
     {
-        if (goods.Find(name) is { } good) return good;
+        if (goods.Find(name) is { } good)
+        {
+            PropPool.Of(world).Register(good);
+            return good;
+        }
         Log.Error($"{FloorLayout.Folder}: workshop {layout.Id}: good '{name}' is not in the goods catalogue; its station is left out");
         return null;
     }
@@ -158,7 +166,7 @@ public static class WorkshopBuilder
     private static void AddWorkerZone(World world, Scene scene, SceneObject station, string name, Vector3 at, Vector3 size, ResourceRelocator relocator)
     {
         var zone = StationBuilder.Spawn(world, scene, name, at, station);
-        var (volume, proxy) = StationBuilder.AddZoneVolume(zone, size);
+        var (volume, proxy, _) = StationBuilder.AddZoneVolume(zone, size);
         zone.AddComponent(relocator);
         relocator.InteractionLocation = zone.AddComponent(new InteractionPoint { Relocators = new[] { relocator }, Collider = volume, NpcColliderProxy = proxy, PlayerColliderProxy = proxy });
     }

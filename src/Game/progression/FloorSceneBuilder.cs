@@ -14,7 +14,7 @@ namespace ShopStack.Game.Progression;
 /// </summary>
 public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition floor, GameContent? content = null)
 {
-    private const float WallThickness = 0.3f;
+    public const float WallThickness = 0.3f;
     private const float EntranceWidth = 6f;
 
     public void Build()

@@ -101,5 +101,5 @@ public sealed class DynamicInventory : InventoryBase
 
     public override bool IsResourceWhitelisted(ResourceConfig resource) => _whitelistedResources?.Contains(resource) ?? true;
 
-    private InventoryEntry? Find(ResourceConfig resource) => _availableResources.Find(e => ReferenceEquals(e.Config, resource));
+    private InventoryEntry? Find(ResourceConfig resource) => FindEntry(_availableResources, resource);
 }

@@ -44,6 +44,14 @@ public abstract class InventoryBase : Behaviour
 
     public abstract int GetAmount(ResourceConfig resource);
 
+    /// <summary>The first entry of the good. A loop, not List.Find with a lambda: the lambda held the good, so every look-up allocated.</summary>
+    protected static InventoryEntry? FindEntry(List<InventoryEntry> entries, ResourceConfig resource)
+    {
+        foreach (var entry in entries)
+            if (ReferenceEquals(entry.Config, resource)) return entry;
+        return null;
+    }
+
     public abstract int GetCapacity(ResourceConfig resource);
 
     /// <summary>Overwrites the amount held; raises no event.</summary>

@@ -88,7 +88,9 @@ public sealed class InventoryStack : InventoryVisualizer
         var sample = MathF.Min(Vector3.Distance(position, _prevPos) / dt, Stacking.MaxSpeed);
         _lastSpd[_spdCursor] = sample;
         _spdCursor = (_spdCursor + 1) % SpeedSamples;
-        Speed = _lastSpd.Average();
+        var sum = 0.0;
+        foreach (var speed in _lastSpd) sum += speed;
+        Speed = (float)(sum / _lastSpd.Length);
         _prevPos = position;
     }
 }

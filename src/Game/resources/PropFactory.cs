@@ -30,7 +30,7 @@ public static class PropFactory
     /// <summary>Makes sure every goods type of the catalogue has its template, and its icon can be drawn.</summary>
     public static void BuildTemplates(World world, ResourceCatalog catalog)
     {
-        GoodsIcons.RegisterMissing(UiIcons.Of(world));
+        GoodsIcons.Register(UiIcons.Of(world));
         foreach (var config in catalog.goods.Append(catalog.money))
             config.template ??= BuildTemplate(config);
     }

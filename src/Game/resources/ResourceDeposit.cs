@@ -44,7 +44,24 @@ public sealed class ResourceDeposit : ResourceRelocator
         return required;
     }
 
-    public bool HasRequirements => GetRequiredItems().Count > 0;
+    public bool HasRequirements
+    {
+        get
+        {
+            if (_sInventory is not { } wanted) return false;
+            foreach (var entry in wanted.Entries)
+                if (entry.Remaining > 0) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The wanted goods as they stand, entries with nothing left to want included: for callers that
+    /// look every frame (the bot) and skip <c>Remaining == 0</c> themselves instead of copying.
+    /// </summary>
+    public List<InventoryEntry> RequirementEntries => _sInventory?.Entries ?? NoEntries;
+
+    private static readonly List<InventoryEntry> NoEntries = new();
 
     public override bool Wants(ResourceConfig good) => GetRequiredItems().Exists(e => e.Config.resourceName == good.resourceName);
 
@@ -68,19 +85,24 @@ public sealed class ResourceDeposit : ResourceRelocator
                 RelocateResource(entry.Config, null, _sInventory);
     }
 
-    /// <summary>Shows or hides the marker of a table kept for a VIP customer.</summary>
+    /// <summary>
+    /// Shows or hides the marker of a table kept for a VIP customer: a golden disc on the floor under the table, its
+    /// rim showing round the tabletop (on the tabletop itself it would lie under the food and the bubble).
+    /// </summary>
     public void ToggleVipReserve(bool on)
     {
         _vipReserve ??= CreateVipMarker();
         _vipReserve.SetActive(on);
-        _vipReserve.Transform.SetPositionAndRotation((Inventory ?? (Component)this).Transform.Position, System.Numerics.Quaternion.Identity);
+        var table = Inventory?.Transform.Parent ?? Transform;
+        var floor = new System.Numerics.Vector3(table.Position.X, Transform.Position.Y, table.Position.Z);
+        _vipReserve.Transform.SetPositionAndRotation(floor, System.Numerics.Quaternion.Identity);
     }
 
     private SceneObject CreateVipMarker()
     {
         var name = GameManager.Require(this).Config.VipReserveMarker;
         var marker = Owner.CreateChild(name);
-        marker.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new(0.7f, 0.02f, 0.7f), Offset = new(0, 0.01f, 0), Color = Color.FromHex("#F2C230") });
+        marker.AddComponent(new ShapeRenderer { Shape = Shape.Cylinder, Size = new(2f, 0.02f, 2f), Offset = new(0, 0.01f, 0), Color = Color.FromHex("#F2C230") });
         return marker;
     }
 

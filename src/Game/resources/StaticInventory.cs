@@ -99,5 +99,5 @@ public sealed class StaticInventory : InventoryBase
 
     public override bool IsResourceWhitelisted(ResourceConfig resource) => throw Unsupported(nameof(IsResourceWhitelisted));
 
-    private InventoryEntry? Find(ResourceConfig resource) => _availableResources.Find(e => ReferenceEquals(e.Config, resource));
+    private InventoryEntry? Find(ResourceConfig resource) => FindEntry(_availableResources, resource);
 }

@@ -7,7 +7,10 @@ using ShopStack.Game.Core;
 
 namespace ShopStack.Game.UI;
 
-/// <summary>The cash display at the top of the screen: follows the cash and shakes when a purchase is refused.</summary>
+/// <summary>
+/// The cash display at the top of the screen: counts the cash as its banknotes land (not when it is credited) and
+/// shakes when a purchase is refused.
+/// </summary>
 public sealed class HUDController : Behaviour
 {
     public required UiRect MoneyUI { get; init; }
@@ -19,24 +22,31 @@ public sealed class HUDController : Behaviour
 
     private Vector2 _restPosition;
     private GameManager? _subscribed;
+    private int _shown = -1;
 
     protected override void Start()
     {
         _restPosition = MoneyUI.AnchoredPosition;
         _subscribed = GameManager.Require(this);
-        _subscribed.OnCashChanged += OnCashChanged;
         _subscribed.OnNotEnoughMoney += OnNotEnoughMoney;
-        OnCashChanged(_subscribed.Cash, 0);
+        ShowCash();
     }
+
+    protected override void LateUpdate() => ShowCash();
 
     protected override void OnDestroy()
     {
         if (_subscribed is null) return;
-        _subscribed.OnCashChanged -= OnCashChanged;
         _subscribed.OnNotEnoughMoney -= OnNotEnoughMoney;
     }
 
-    private void OnCashChanged(int current, int delta) => MoneyText.Text = current.ToString(CultureInfo.InvariantCulture);
+    private void ShowCash()
+    {
+        var shown = _subscribed!.ShownCash;
+        if (shown == _shown) return;
+        _shown = shown;
+        MoneyText.Text = shown.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Four quick moves to the left and back, as in a head shake.</summary>
     private void OnNotEnoughMoney()

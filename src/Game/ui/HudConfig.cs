@@ -15,6 +15,11 @@ public sealed class HudConfig : IValidatable
 
     public Color CashPanelColor { get; set; } = Color.Black;
 
+    /// <summary>The rim around the pill, so it stands out on dark and light floors alike.</summary>
+    public Color CashPanelOutlineColor { get; set; } = Color.White;
+
+    public Color CashIconColor { get; set; } = Color.White;
+
     public Color CashTextColor { get; set; } = Color.White;
 
     public float CashFontSize { get; set; } = 64;

@@ -1,14 +1,17 @@
 using ShopStack.Engine;
+using ShopStack.Game.Core;
 
 namespace ShopStack.Game.UI;
 
 /// <summary>
 /// Who is covering the game right now (an open panel, later a mini-game), counted per holder: the game is
 /// held while anyone holds it, and a holder that lets go twice does not release someone else's hold.
+/// The cover itself keeps the drag hint away; <see cref="IncomePanel"/> is the narrower hold of the panels
+/// that also keep the income panel away (the income panel covers the game but must not hold itself off).
 /// </summary>
 public sealed class PanelHolds
 {
-    private readonly HashSet<object> _holders = new(ReferenceEqualityComparer.Instance);
+    private readonly Holds _cover = new();
 
     private PanelHolds()
     {
@@ -17,11 +20,14 @@ public sealed class PanelHolds
     /// <summary>The holds of <paramref name="world"/>.</summary>
     public static PanelHolds Of(World world) => world.Shared(static _ => new PanelHolds());
 
-    public bool IsHeld => _holders.Count > 0;
+    public bool IsHeld => _cover.IsHeld;
 
-    public int Count => _holders.Count;
+    public int Count => _cover.Count;
 
-    public void Hold(object holder) => _holders.Add(holder);
+    /// <summary>Panels that keep the income panel closed and its count at zero while they are open.</summary>
+    public Holds IncomePanel { get; } = new();
 
-    public void Release(object holder) => _holders.Remove(holder);
+    public void Hold(object holder) => _cover.Hold(holder);
+
+    public void Release(object holder) => _cover.Release(holder);
 }

@@ -30,6 +30,7 @@ public sealed class UpgradePopup : Behaviour
     private bool _frozePlayer;
     private Vector2 _initialAnchoredPosition;
     private GameManager _game = null!;
+    private OriginAdsRect _surfaces = null!;
 
     public static AudioClip? OpenSound => ClipLibrary.Default.Get("whoosh");
 
@@ -72,6 +73,7 @@ public sealed class UpgradePopup : Behaviour
     protected override void Awake()
     {
         _game = GameManager.Require(this);
+        _surfaces = OriginAdsRect.Require(this);
         _initialAnchoredPosition = InsideRect.AnchoredPosition;
         Content.SetActive(false);
         Strings.LanguageChanged += OnLanguageChanged;
@@ -87,21 +89,25 @@ public sealed class UpgradePopup : Behaviour
 
     public void showClass(IUpgradable owner)
     {
+        _game.TogglePeriodicInterstitialTrigger(false, false);
         _game.PlayEffect(OpenSound);
         _owner = owner;
         _closing = false;
         Content.SetActive(true);
         PanelHolds.Of(World).Hold(this);
+        PanelHolds.Of(World).IncomePanel.Hold(this);
         if (TitleText is not null) TitleText.Text = Strings[owner.GetTitleText()];
         if (MainIcon is not null)
         {
             MainIcon.Icon = owner.GetMainIcon();
+            MainIcon.Color = UpgradeIcons.TintFor(MainIcon.Icon);
             MainIcon.Owner.SetActive(MainIcon.Icon.Length > 0);
         }
         FreezePlayer(Layout.FreezePlayer);
         EnsureRows(owner);
         Slide(_initialAnchoredPosition.Y - SlideDistance, _initialAnchoredPosition.Y, OpenDuration, Ease.OutBack, () => { });
         foreach (var slot in _upgradeSlots) slot.Setup(owner);
+        _surfaces.ShowAds_Portrait();
     }
 
     /// <summary>Slides the panel out and closes it, unless it is locked; its hold on the game is let go either way.</summary>
@@ -113,6 +119,9 @@ public sealed class UpgradePopup : Behaviour
             Slide(InsideRect.AnchoredPosition.Y, _initialAnchoredPosition.Y + SlideDistance, CloseDuration, Ease.InBack, FinishClosing);
         }
         PanelHolds.Of(World).Release(this);
+        PanelHolds.Of(World).IncomePanel.Release(this);
+        _game.TogglePeriodicInterstitialTrigger(true, false);
+        _surfaces.HideAds(AdsName.load_msg);
     }
 
     private void FinishClosing()
@@ -158,7 +167,9 @@ public sealed class UpgradePopup : Behaviour
     {
         if (freeze == _frozePlayer) return;
         _frozePlayer = freeze;
-        _game.Player?.Movement?.Toggle(!freeze);
+        if (_game.Player?.Movement is not { } movement) return;
+        if (freeze) movement.Hold(this);
+        else movement.Release(this);
     }
 
     /// <summary>Keeps the rows when the owner has the same upgrade types in the same order; otherwise builds them anew.</summary>
@@ -181,6 +192,8 @@ public sealed class UpgradePopup : Behaviour
     {
         Tweens?.Kill(_slideTween);
         PanelHolds.Of(World).Release(this);
+        PanelHolds.Of(World).IncomePanel.Release(this);
+        FreezePlayer(false);
         if (_strings is not null) _strings.LanguageChanged -= OnLanguageChanged;
     }
 }

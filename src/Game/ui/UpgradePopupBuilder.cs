@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Localization;
 using ShopStack.Engine.UI;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
 using static ShopStack.Game.UI.UpgradePopupWidgets;
@@ -64,6 +65,7 @@ public static class UpgradePopupBuilder
         var (cash, cashText) = Button(row, "Cash", new Vector2(1f, 0.5f), new Vector2(-pad, 0f), layout.ButtonSize, layout.CashButtonColor, layout.RowFontSize, UiIcons.Cash);
         var (rewarded, rewardedText) = Button(row, "Rewarded", new Vector2(1f, 0.5f), new Vector2(-2 * pad - layout.ButtonSize.X, 0f), layout.ButtonSize,
             layout.RewardedButtonColor, layout.RowFontSize, UiIcons.Ad);
+        rewarded.Owner.AddComponent<RewardVideoButton>();
         return row.Owner.AddComponent(new UpgradeSlot
         {
             Type = type,

@@ -3,10 +3,11 @@ using System.Text.Json.Nodes;
 using ShopStack.Engine;
 using ShopStack.Engine.Input;
 using ShopStack.Engine.Navigation;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
-using ShopStack.Game.Resources;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Util;
 
@@ -23,11 +24,22 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     /// <summary>Frames between two choices of task: often enough to react, rarely enough to stay cheap.</summary>
     public const int FramesPerChoice = 10;
 
+    /// <summary>
+    /// Added to the steering task's priority while it is committed (goods in hand for it): without it,
+    /// serving and stocking took the stick from each other every few frames and neither finished a trip.
+    /// </summary>
+    public const float CommitmentBonus = 0.2f;
 
     private readonly List<BotTask> _tasks = new();
     private Joystick? _joystick;
     private Vector2 _stick;
     private int _framesToChoice;
+    private SimulatedAdScreen? _adScreen;
+    private double _lastActivity;
+    private int _lastMoved;
+    // Seconds each task (by its place in the list) steered since the last activity.
+    private float[] _steeredSinceActivity = [];
+    private float[] _steeredInLongestStall = [];
 
     public IReadOnlyList<BotTask> Tasks => _tasks;
 
@@ -44,15 +56,41 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
 
     public PlayerController? Player => Game.Player;
 
+    /// <summary>Watches advertisements to the end (and asks for them at upgrade rows); otherwise skips every one shown.</summary>
+    public bool WatchesAds { get; init; }
+
+    /// <summary>Advertisement screens the bot answered: watched to the end, and skipped.</summary>
+    public int AdsWatched { get; private set; }
+
+    public int AdsSkipped { get; private set; }
+
     /// <summary>The goods the shopkeeper carries, wherever on the figure they hang.</summary>
     public InventoryBase? Hands => Player?.GetComponentInChildren<InventoryBase>();
 
     public Vector3 Position => Player?.Transform.Position ?? Vector3.Zero;
 
-    /// <summary>A bot with the tasks it knows today, holding the stick from its first frame.</summary>
-    public static Bot Spawn(World world, Scene scene, GameManager game)
+    /// <summary>The longest stretch of game time without a delivery, a pick-up, a purchase or a payment, in seconds.</summary>
+    public double LongestStall { get; private set; }
+
+    /// <summary>When that stretch began, in game seconds.</summary>
+    public double LongestStallFrom { get; private set; }
+
+    /// <summary>The task that steered longest during that stretch.</summary>
+    public string LongestStallTask { get; private set; } = "nothing";
+
+    /// <summary>Seconds each task steered during that stretch, by name; tasks that did not steer are left out.</summary>
+    public Dictionary<string, double> LongestStallTasks()
     {
-        var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game });
+        var steered = new Dictionary<string, double>();
+        for (var i = 0; i < _steeredInLongestStall.Length && i < _tasks.Count; i++)
+            if (_steeredInLongestStall[i] > 0f) steered[_tasks[i].Name] = Math.Round(_steeredInLongestStall[i], 2);
+        return steered;
+    }
+
+    /// <summary>A bot with the tasks it knows today, holding the stick from its first frame.</summary>
+    public static Bot Spawn(World world, Scene scene, GameManager game, bool watchesAds = false)
+    {
+        var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game, WatchesAds = watchesAds });
         bot.AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new WaitNearCountersTask());
         BotStickView.Add(scene);
         return bot;
@@ -71,11 +109,20 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     {
         _joystick ??= World.GetSystem<JoystickSystem>()?.Joystick;
         _joystick?.SetSource(this);
+        Game.OnCashChanged += CashChanged;
+        _lastActivity = World.Time.Time;
+    }
+
+    /// <summary>Cash in (a payment) or out (a purchase) is the game moving on.</summary>
+    private void CashChanged(int cash, int delta)
+    {
+        if (delta != 0) _lastActivity = World.Time.Time;
     }
 
     protected override void OnDisable()
     {
         _joystick?.SetSource(null);
+        Game.OnCashChanged -= CashChanged;
         _stick = Vector2.Zero;
     }
 
@@ -85,30 +132,72 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     {
         _stick = Vector2.Zero;
         if (Player is null) return;
-        if (--_framesToChoice <= 0)
+        if (AnswerAdvertisement()) return;
+        WatchForStalls();
+        var view = BotMallView.Of(World);
+        view.Hold();
+        try
         {
-            _framesToChoice = FramesPerChoice;
-            Choose();
-            CloseStrayPanels();
+            if (--_framesToChoice <= 0)
+            {
+                _framesToChoice = FramesPerChoice;
+                Choose();
+                CloseStrayPanels();
+            }
+            Current?.Tick(this);
         }
-        Current?.Tick(this);
+        finally
+        {
+            view.Release();
+        }
+    }
+
+    /// <summary>Goods moved in or out of the hands count as the game moving on, as cash does.</summary>
+    private void WatchForStalls()
+    {
+        var moved = 0;
+        foreach (var task in _tasks)
+            if (task is ServeTablesTask carrying) moved += carrying.Delivered + carrying.PickedUp;
+        var now = World.Time.Time;
+        if (_steeredSinceActivity.Length != _tasks.Count)
+        {
+            _steeredSinceActivity = new float[_tasks.Count];
+            _steeredInLongestStall = new float[_tasks.Count];
+        }
+        if (moved != _lastMoved)
+        {
+            _lastMoved = moved;
+            _lastActivity = now;
+        }
+        if (_lastActivity == now) Array.Clear(_steeredSinceActivity);
+        else if (Current is not null) _steeredSinceActivity[_tasks.IndexOf(Current)] += World.Time.DeltaTime;
+        if (now - _lastActivity <= LongestStall) return;
+        LongestStall = now - _lastActivity;
+        LongestStallFrom = _lastActivity;
+        var most = -1;
+        for (var i = 0; i < _steeredSinceActivity.Length; i++)
+            if (_steeredSinceActivity[i] > 0f && (most < 0 || _steeredSinceActivity[i] > _steeredSinceActivity[most])) most = i;
+        LongestStallTask = most < 0 ? "nothing" : _tasks[most].Name;
+        Array.Copy(_steeredSinceActivity, _steeredInLongestStall, _steeredSinceActivity.Length);
     }
 
     /// <summary>
-    /// The highest priority above zero wins; on a tie the task already steering keeps the stick. Walking out of
-    /// a shop drops its goods, so with goods in hand a task that delivers them goes first while one has work.
-    /// Goods nobody wants now are let go when an errand takes the bot out: the counters never run dry, and
-    /// waiting for an order that might want them costs more building time than picking them up again.
+    /// The highest priority above zero wins; the steering task gets <see cref="CommitmentBonus"/> while committed,
+    /// and on a tie the task already steering keeps the stick. Walking out of a shop drops its goods, so with goods
+    /// in hand a task that delivers them goes first while one has work. Goods nobody wants now are let go when an
+    /// errand takes the bot out: the counters never run dry, and waiting for an order that might want them costs
+    /// more building time than picking them up again.
     /// </summary>
     private void Choose()
     {
         BotTask? best = null;
         var bestPriority = 0f;
-        var holdBack = Player?.Inventory is { ItemCount: > 0 } && _tasks.Any(t => t is ServeTablesTask && t.Priority(this) > 0f);
+        var holdBack = Player?.Inventory is { ItemCount: > 0 } && AnyCarryingWork();
         foreach (var task in _tasks)
         {
             if (holdBack && task is not ServeTablesTask) continue;
             var priority = task.Priority(this);
+            if (task == Current && priority > 0f && task.Committed(this)) priority += CommitmentBonus;
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
             {
                 best = task;
@@ -122,6 +211,13 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         Current?.Begin(this);
     }
 
+    private bool AnyCarryingWork()
+    {
+        foreach (var task in _tasks)
+            if (task is ServeTablesTask && task.Priority(this) > 0f) return true;
+        return false;
+    }
+
     /// <summary>
     /// An open upgrade panel holds the shopkeeper still: one that a pad opened while the bot crossed it on another
     /// errand is closed as its close button would. Panels opened any other way are not the bot's to close.
@@ -129,13 +225,45 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     private void CloseStrayPanels()
     {
         var buying = Current is BuyUpgradesTask { Pad: { } target } ? target : null;
-        foreach (var pad in World.Scenes.FindAll<UpgradeArea>())
+        foreach (var pad in World.Scenes.FindAllCached<UpgradeArea>())
             if (pad != buying && pad.OpenedPopup && pad.Popup is { IsShown: true, IsLocked: false } popup) popup.hideClass();
     }
 
-    /// <summary>Pushes the stick along the route to <paramref name="destination"/>; true once there, with the stick let go.</summary>
-    public bool WalkTo(Vector3 destination)
+    /// <summary>
+    /// An advertisement covers the whole window: the bot lets go of the stick and answers it as a player's finger
+    /// would, skipping at once or, when it watches advertisements, pressing "Close" once the countdown allows.
+    /// True while one is up.
+    /// </summary>
+    private bool AnswerAdvertisement()
     {
+        if (_adScreen is null || !_adScreen.IsAlive()) _adScreen = World.Scenes.FindFirst<SimulatedAdScreen>();
+        if (_adScreen is not { IsShown: true } screen) return false;
+        if (!WatchesAds)
+        {
+            screen.Skip();
+            AdsSkipped++;
+        }
+        else if (screen.CanClose)
+        {
+            screen.Close();
+            AdsWatched++;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Pushes the stick along the route to <paramref name="destination"/>, around every shown construction site but
+    /// <paramref name="payingFor"/> (standing on a site pays into it); true once there, with the stick let go.
+    /// </summary>
+    public bool WalkTo(Vector3 destination, ContructionSite? payingFor = null)
+    {
+        Route.Avoid.Clear();
+        foreach (var site in World.Scenes.FindAllCached<ContructionSite>())
+        {
+            if (site == payingFor || !BuildSitesTask.Shown(site) || site.IndicatorTrigger is not { } square) continue;
+            var bounds = square.Bounds;
+            Route.Avoid.Add((new Vector2(bounds.Min.X, bounds.Min.Z), new Vector2(bounds.Max.X, bounds.Max.Z)));
+        }
         var direction = Route.Steer(World.GetSystem<NavigationSystem>(), Position, destination, World.Time.DeltaTime);
         _stick = RouteFollower.ToStick(direction, Game.MainCamera);
         return _stick == Vector2.Zero;
@@ -152,6 +280,15 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             ["task"] = Current?.Name,
             ["delivered"] = serving?.Delivered ?? 0,
             ["pickedUp"] = serving?.PickedUp ?? 0,
+            ["adsWatched"] = AdsWatched,
+            ["adsSkipped"] = AdsSkipped,
+            ["longestStall"] = new JsonObject
+            {
+                ["seconds"] = Math.Round(LongestStall, 2),
+                ["from"] = Math.Round(LongestStallFrom, 2),
+                ["task"] = LongestStallTask,
+                ["tasks"] = new JsonObject(LongestStallTasks().Select(t => KeyValuePair.Create(t.Key, (JsonNode?)t.Value))),
+            },
         };
     }
 }

@@ -6,23 +6,60 @@ using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Util;
 
-/// <summary>What the bot sees of the mall: the tables that want goods, the counters that hand them out, and where to stand at each.</summary>
-public static class BotMallView
+/// <summary>
+/// What the bot sees of the mall: the tables that want goods, the counters that hand them out, and where to stand at each.
+/// The lists are kept from call to call, so looking allocates nothing; read them, never change them. The bot asks many
+/// times in one update, while nothing else moves: it holds the view (<see cref="Hold"/>) for the update, and the mall is
+/// looked at once. Any other caller gets a fresh look.
+/// </summary>
+public sealed class BotMallView
 {
+    private readonly World _world;
+    private readonly List<ResourceDeposit> _tables = new();
+    private readonly List<ResourceDeposit> _shelves = new();
+    private readonly List<SupplyZone> _supplies = new();
+    private bool _held;
+    private bool _seen;
+
+    private BotMallView(World world) => _world = world;
+
+    public static BotMallView Of(World world) => world.Shared(static w => new BotMallView(w));
+
     /// <summary>Deposits the player may serve that still want something, shelves left out.</summary>
-    public static List<ResourceDeposit> WantingTables(World world) => WantingDeposits(world).Where(d => !IsShelf(d)).ToList();
+    public static List<ResourceDeposit> WantingTables(World world) => Of(world).Look()._tables;
 
     /// <summary>Shelf deposits the player may stock that have room.</summary>
-    public static List<ResourceDeposit> ShelvesWithRoom(World world) => WantingDeposits(world).Where(IsShelf).ToList();
-
-    private static IEnumerable<ResourceDeposit> WantingDeposits(World world) =>
-        world.Scenes.FindAll<ResourceDeposit>().Where(d => d.IsActiveAndEnabled && d.CanPlayerInteract && d.HasRequirements);
-
-    private static bool IsShelf(ResourceDeposit deposit) => deposit.Owner.GetComponentInParent<Shelf>() is not null;
+    public static List<ResourceDeposit> ShelvesWithRoom(World world) => Of(world).Look()._shelves;
 
     /// <summary>Supply zones the player may use, with a good to give and some of it there now.</summary>
-    public static List<SupplyZone> OpenSupplies(World world) =>
-        world.Scenes.FindAll<SupplyZone>().Where(z => z.IsActiveAndEnabled && z.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null } && HasStock(z)).ToList();
+    public static List<SupplyZone> OpenSupplies(World world) => Of(world).Look()._supplies;
+
+    /// <summary>From now until <see cref="Release"/> the mall is looked at once, at the first question.</summary>
+    internal void Hold()
+    {
+        _held = true;
+        _seen = false;
+    }
+
+    internal void Release() => _held = false;
+
+    private BotMallView Look()
+    {
+        if (_held && _seen) return this;
+        _seen = true;
+        _tables.Clear();
+        _shelves.Clear();
+        foreach (var deposit in _world.Scenes.FindAllCached<ResourceDeposit>())
+        {
+            if (!deposit.IsActiveAndEnabled || !deposit.CanPlayerInteract || !deposit.HasRequirements) continue;
+            (IsShelf(deposit) ? _shelves : _tables).Add(deposit);
+        }
+        _supplies.Clear();
+        foreach (var zone in _world.Scenes.FindAllCached<SupplyZone>())
+            if (zone.IsActiveAndEnabled && zone.Dispenser is { IsActiveAndEnabled: true, CanPlayerInteract: true, Resource: not null } && HasStock(zone))
+                _supplies.Add(zone);
+        return this;
+    }
 
     /// <summary>
     /// A counter fed from a back room holds only what its workers brought: empty, it is not worth the walk.
@@ -31,17 +68,24 @@ public static class BotMallView
     public static bool HasStock(SupplyZone zone) =>
         zone.Dispenser is { Resource: { } good, Inventory: { } stock } && stock.GetAmount(good) != 0;
 
-    /// <summary>Units of <paramref name="good"/> the table still wants.</summary>
-    public static int Wanted(ResourceDeposit table, ResourceConfig good) =>
-        table.GetRequiredItems().Where(e => e.Config == good).Sum(e => e.Remaining);
+    private static bool IsShelf(ResourceDeposit deposit) => deposit.Owner.GetComponentInParent<Shelf>() is not null;
 
-    /// <summary>Units the tables together still want, by good.</summary>
-    public static Dictionary<ResourceConfig, int> WantedGoods(IEnumerable<ResourceDeposit> tables)
+    /// <summary>Units of <paramref name="good"/> the table still wants.</summary>
+    public static int Wanted(ResourceDeposit table, ResourceConfig good)
     {
-        var wanted = new Dictionary<ResourceConfig, int>();
+        var wanted = 0;
+        foreach (var entry in table.RequirementEntries)
+            if (entry.Remaining > 0 && entry.Config == good) wanted += entry.Remaining;
+        return wanted;
+    }
+
+    /// <summary>Units the tables together still want, by good, into <paramref name="wanted"/> (cleared first).</summary>
+    public static Dictionary<ResourceConfig, int> WantedGoods(List<ResourceDeposit> tables, Dictionary<ResourceConfig, int> wanted)
+    {
+        wanted.Clear();
         foreach (var table in tables)
-            foreach (var entry in table.GetRequiredItems())
-                wanted[entry.Config] = wanted.GetValueOrDefault(entry.Config) + entry.Remaining;
+            foreach (var entry in table.RequirementEntries)
+                if (entry.Remaining > 0) wanted[entry.Config] = wanted.GetValueOrDefault(entry.Config) + entry.Remaining;
         return wanted;
     }
 

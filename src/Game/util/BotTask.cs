@@ -11,6 +11,12 @@ public abstract class BotTask
     /// <summary>How much the task matters now; 0 or less when it has nothing to do.</summary>
     public abstract float Priority(Bot bot);
 
+    /// <summary>
+    /// The task is in the middle of something that would be wasted if dropped (goods in hand for its
+    /// stations): it keeps the stick against tasks that only score a little higher.
+    /// </summary>
+    public virtual bool Committed(Bot bot) => false;
+
     /// <summary>The task was chosen.</summary>
     public virtual void Begin(Bot bot) { }
 

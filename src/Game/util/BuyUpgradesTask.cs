@@ -20,6 +20,7 @@ public sealed class BuyUpgradesTask : BotTask
     public const int Margin = 50;
 
     private UpgradeArea? _pad;
+    private UpgradeArea? _askedAdAt;
 
     public override string Name => "buy upgrades";
 
@@ -39,6 +40,7 @@ public sealed class BuyUpgradesTask : BotTask
 
     public override void End(Bot bot)
     {
+        _askedAdAt = null;
         if (_pad?.Popup is { IsShown: true, IsLocked: false } popup) popup.hideClass();
         _pad = null;
     }
@@ -53,11 +55,31 @@ public sealed class BuyUpgradesTask : BotTask
         if (_pad.Popup is { IsShown: true } popup && popup.CurrentOwner == _pad.Upgradable)
         {
             bot.Stand();
+            if (bot.WatchesAds && _askedAdAt != _pad && AskForAdvertisement(popup, bot.Game.Cash))
+            {
+                _askedAdAt = _pad;
+                return;
+            }
             // Nothing left to buy: the panel holds the shopkeeper still until it is closed.
             if (!BuyOne(popup, bot.Game.Cash) && !(CheapestPrice(_pad) + Margin <= bot.Game.Cash)) popup.hideClass();
             return;
         }
         if (bot.WalkTo(_pad.Transform.Position)) bot.Stand();
+    }
+
+    /// <summary>
+    /// A bot that watches advertisements presses one row's advertisement button per visit to a pad, the row with the
+    /// dearest cash price it could pay a fifth of: the screen that opens is answered by the bot, and the row is bought
+    /// when it was watched.
+    /// </summary>
+    private static bool AskForAdvertisement(UpgradePopup popup, int cash)
+    {
+        var row = popup.UpgradeSlots
+            .Where(s => s.Owner.ActiveInHierarchy && s.RewardedButton.IsInteractableInHierarchy && s.CurrentDiscountedPrice + Margin <= cash)
+            .MaxBy(s => s.CurrentPrice);
+        if (row is null) return false;
+        row.BuyWithAdvertisement();
+        return true;
     }
 
     /// <summary>Presses the cash button of the cheapest row it can press while keeping the margin, as the button's own click would.</summary>
@@ -75,23 +97,20 @@ public sealed class BuyUpgradesTask : BotTask
     }
 
     /// <summary>The pad whose cheapest row leaves the most cash after the margin.</summary>
-    public static UpgradeArea? Best(World world, int cash) =>
-        world.Scenes.FindAll<UpgradeArea>()
-            .Where(p => p.IsActiveAndEnabled && p.TriggerUi && p.Popup is not null && CheapestPrice(p) is { } price && price + Margin <= cash)
-            .MinBy(p => CheapestPrice(p));
+    public static UpgradeArea? Best(World world, int cash)
+    {
+        UpgradeArea? best = null;
+        var bestPrice = 0;
+        foreach (var pad in world.Scenes.FindAllCached<UpgradeArea>())
+        {
+            if (!pad.IsActiveAndEnabled || !pad.TriggerUi || pad.Popup is null || CheapestPrice(pad) is not { } price || price + Margin > cash) continue;
+            if (best is not null && price >= bestPrice) continue;
+            best = pad;
+            bestPrice = price;
+        }
+        return best;
+    }
 
     /// <summary>The price of the pad's cheapest row bought with cash, or null when every row is at its top or ads-only.</summary>
-    public static int? CheapestPrice(UpgradeArea pad)
-    {
-        if (pad.Upgradable is not { } owner) return null;
-        int? cheapest = null;
-        foreach (var upgrade in owner.GetUpgrades())
-        {
-            var level = owner.GetUpgradeLevel(upgrade.Data.Type);
-            if (upgrade.Data.RewardedOnly || level >= upgrade.Data.MaxLevel) continue;
-            var price = upgrade.Data.GetPriceForNextLevel(level);
-            if (cheapest is null || price < cheapest) cheapest = price;
-        }
-        return cheapest;
-    }
+    public static int? CheapestPrice(UpgradeArea pad) => pad.CheapestCashPrice();
 }

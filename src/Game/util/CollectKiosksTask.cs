@@ -12,6 +12,9 @@ public sealed class CollectKiosksTask : BotTask
     /// <summary>Below serving tables and above building: the cash collected is what the sites are paid with.</summary>
     public const float Importance = 0.97f;
 
+    /// <summary>A full kiosk earns nothing more: emptying it comes before serving.</summary>
+    public const float FullImportance = 1.02f;
+
     /// <summary>The share of its cap a kiosk must hold before the walk is worth it.</summary>
     public const float WorthCollecting = 0.5f;
 
@@ -32,9 +35,10 @@ public sealed class CollectKiosksTask : BotTask
             Collected++;
             _kiosk = null;
         }
-        if (BotMallView.WantingTables(bot.World).Count > 0) return 0f;
         _kiosk ??= Fullest(bot.World);
-        return _kiosk is null ? 0f : Importance;
+        if (_kiosk is null) return 0f;
+        if (_kiosk.Amount >= _kiosk.MaxCash) return FullImportance;
+        return BotMallView.WantingTables(bot.World).Count > 0 ? 0f : Importance;
     }
 
     public override void End(Bot bot) => _kiosk = null;
@@ -45,8 +49,13 @@ public sealed class CollectKiosksTask : BotTask
     }
 
     /// <summary>The running kiosk holding the most cash of those worth a walk.</summary>
-    public static IdleShop? Fullest(World world) =>
-        world.Scenes.FindAll<IdleShop>().Where(Worth).MaxBy(k => k.Amount);
+    public static IdleShop? Fullest(World world)
+    {
+        IdleShop? fullest = null;
+        foreach (var kiosk in world.Scenes.FindAllCached<IdleShop>())
+            if (Worth(kiosk) && (fullest is null || kiosk.Amount > fullest.Amount)) fullest = kiosk;
+        return fullest;
+    }
 
     private static bool Worth(IdleShop kiosk) =>
         kiosk.IsActiveAndEnabled && kiosk.IsSetUp && kiosk.InteractionZone is { IsActiveAndEnabled: true } && kiosk.MaxCash > 0

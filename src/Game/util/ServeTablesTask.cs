@@ -23,6 +23,11 @@ public class ServeTablesTask : BotTask
     public const float ShunSeconds = 10f;
 
     private readonly Dictionary<ResourceRelocator, double> _shunnedUntil = new();
+    // Kept from call to call, so choosing allocates nothing.
+    private readonly List<ResourceDeposit> _openTables = new();
+    private readonly List<ResourceDeposit> _carriedFor = new();
+    private readonly List<SupplyZone> _openSupplies = new();
+    private readonly Dictionary<ResourceConfig, int> _wanted = new();
     private ResourceDeposit? _table;
     private SupplyZone? _supply;
     private int _lastCarried = -1;
@@ -49,10 +54,22 @@ public class ServeTablesTask : BotTask
         if (_table is not null || _supply is not null) return Weight;
         var tables = Open(Wanting(bot), bot);
         if (tables.Count == 0) return 0f;
-        if (tables.Any(t => Carried(hands, t) > 0)) return Weight;
+        foreach (var table in tables)
+            if (Carried(hands, table) > 0) return Weight;
         if (hands.AvailableSpace <= 0) return 0f;
-        var wanted = BotMallView.WantedGoods(tables);
-        return Open(BotMallView.OpenSupplies(bot.World), bot).Any(s => wanted.ContainsKey(s.AvailableResource!)) ? Weight : 0f;
+        var wanted = BotMallView.WantedGoods(tables, _wanted);
+        foreach (var supply in Open(BotMallView.OpenSupplies(bot.World), bot))
+            if (wanted.ContainsKey(supply.AvailableResource!)) return Weight;
+        return 0f;
+    }
+
+    /// <summary>Goods in hand that this task's deposits want: carrying them on is never wasted.</summary>
+    public override bool Committed(Bot bot)
+    {
+        if (bot.Hands is not { } hands) return false;
+        foreach (var table in Wanting(bot))
+            if (Carried(hands, table) > 0) return true;
+        return false;
     }
 
     public override void Begin(Bot bot) => _heldBefore = -1;
@@ -71,10 +88,18 @@ public class ServeTablesTask : BotTask
     private void ChooseStation(Bot bot, InventoryBase hands)
     {
         var tables = Open(Wanting(bot), bot);
-        _table = Nearest(bot, tables.Where(t => Carried(hands, t) > 0), t => t);
+        _carriedFor.Clear();
+        foreach (var table in tables)
+            if (Carried(hands, table) > 0) _carriedFor.Add(table);
+        _table = Nearest(bot, _carriedFor, static t => t);
         if (_table is not null || hands.AvailableSpace <= 0) return;
-        var wanted = BotMallView.WantedGoods(tables);
-        _supply = Nearest(bot, Open(BotMallView.OpenSupplies(bot.World), bot).Where(s => wanted.ContainsKey(s.AvailableResource!)), s => s.Dispenser!);
+        var wanted = BotMallView.WantedGoods(tables, _wanted);
+        var supplies = Open(BotMallView.OpenSupplies(bot.World), bot);
+        var kept = 0;
+        for (var i = 0; i < supplies.Count; i++)
+            if (wanted.ContainsKey(supplies[i].AvailableResource!)) supplies[kept++] = supplies[i];
+        supplies.RemoveRange(kept, supplies.Count - kept);
+        _supply = Nearest(bot, supplies, static s => s.Dispenser!);
     }
 
     private void Deliver(Bot bot, InventoryBase hands, ResourceDeposit table)
@@ -100,7 +125,7 @@ public class ServeTablesTask : BotTask
             return;
         }
         var carried = hands.GetAmount(good);
-        var wanted = BotMallView.WantedGoods(Open(Wanting(bot), bot)).GetValueOrDefault(good);
+        var wanted = BotMallView.WantedGoods(Open(Wanting(bot), bot), _wanted).GetValueOrDefault(good);
         if (carried >= wanted)
         {
             Leave();
@@ -140,17 +165,35 @@ public class ServeTablesTask : BotTask
     }
 
     /// <summary>Units in the hands of the goods the table still wants.</summary>
-    private static int Carried(InventoryBase hands, ResourceDeposit table) =>
-        table.GetRequiredItems().Sum(e => Math.Min(e.Remaining, hands.GetAmount(e.Config)));
+    private static int Carried(InventoryBase hands, ResourceDeposit table)
+    {
+        var carried = 0;
+        foreach (var entry in table.RequirementEntries)
+            if (entry.Remaining > 0) carried += Math.Min(entry.Remaining, hands.GetAmount(entry.Config));
+        return carried;
+    }
 
-    private List<ResourceDeposit> Open(List<ResourceDeposit> tables, Bot bot) => tables.Where(t => !Shunned(t, bot)).ToList();
+    /// <summary>The tables not shunned, in a list of this task's that the next call refills.</summary>
+    private List<ResourceDeposit> Open(List<ResourceDeposit> tables, Bot bot)
+    {
+        _openTables.Clear();
+        foreach (var table in tables)
+            if (!Shunned(table, bot)) _openTables.Add(table);
+        return _openTables;
+    }
 
-    private List<SupplyZone> Open(List<SupplyZone> supplies, Bot bot) => supplies.Where(s => !Shunned(s.Dispenser!, bot)).ToList();
+    private List<SupplyZone> Open(List<SupplyZone> supplies, Bot bot)
+    {
+        _openSupplies.Clear();
+        foreach (var supply in supplies)
+            if (!Shunned(supply.Dispenser!, bot)) _openSupplies.Add(supply);
+        return _openSupplies;
+    }
 
     private bool Shunned(ResourceRelocator station, Bot bot) => _shunnedUntil.GetValueOrDefault(station) > bot.World.Time.Time;
 
     /// <summary>The station with the shortest walk, straight-line distance where the surface knows no way.</summary>
-    private static T? Nearest<T>(Bot bot, IEnumerable<T> stations, Func<T, ResourceRelocator> relocator) where T : class
+    private static T? Nearest<T>(Bot bot, List<T> stations, Func<T, ResourceRelocator> relocator) where T : class
     {
         var navigation = bot.World.GetSystem<NavigationSystem>();
         T? best = null;

@@ -22,7 +22,9 @@ public sealed class StockShelvesTask : ServeTablesTask
     {
         var priority = base.Priority(bot);
         if (priority <= 0f) return priority;
-        return bot.World.Scenes.FindAll<Shelf>().Any(IsEmpty) ? EmptyShelfImportance : priority;
+        foreach (var shelf in bot.World.Scenes.FindAllCached<Shelf>())
+            if (IsEmpty(shelf)) return EmptyShelfImportance;
+        return priority;
     }
 
     private static bool IsEmpty(Shelf shelf) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
@@ -11,10 +12,18 @@ namespace ShopStack.Game.Util;
 /// </summary>
 public sealed class TakeEscalatorTask : BotTask
 {
-    /// <summary>Below building and collecting, above stocking shelves: the shelves here can wait, the floor above cannot start alone.</summary>
-    public const float Importance = 0.92f;
+    /// <summary>Above everything once the floor is done: tables here always want something, and the floor above cannot start alone.</summary>
+    public const float Importance = 1.1f;
+
+    /// <summary>Seconds on the boarding square without a ride before stepping off and on again.</summary>
+    public const float StandSeconds = Escalator.ArrivalGrace + 0.5f;
+
+    /// <summary>How far off the square the bot steps to board again.</summary>
+    public const float StepOffDistance = 2.5f;
 
     private Escalator? _escalator;
+    private float _stood;
+    private float _stepOffLeft;
 
     public override string Name => "take the escalator";
 
@@ -32,24 +41,60 @@ public sealed class TakeEscalatorTask : BotTask
             Rides++;
             _escalator = null;
         }
-        if (manager.IsSwitchingFloor || BotMallView.WantingTables(bot.World).Count > 0 || !Developed(bot.World, manager.Cash)) return 0f;
+        if (manager.IsSwitchingFloor || !Developed(bot.World, manager.Cash)) return 0f;
         _escalator ??= Up(bot.World, manager.activeFloorIndex);
         return _escalator is null ? 0f : Importance;
     }
 
+    /// <summary>
+    /// Walks onto the boarding square. An escalator ignores a figure that was already on its square when it
+    /// appeared (the bot stood on the site it grew from), so after standing there a moment without a ride
+    /// the bot steps off, away from the steps, and boards again.
+    /// </summary>
     public override void Tick(Bot bot)
     {
-        if (_escalator is not { IsActiveAndEnabled: true } escalator || bot.WalkTo(escalator.Transform.Position)) bot.Stand();
+        if (_escalator is not { IsActiveAndEnabled: true } escalator)
+        {
+            bot.Stand();
+            return;
+        }
+        var dt = bot.World.Time.DeltaTime;
+        var boarding = escalator.Transform.Position;
+        if (_stepOffLeft > 0f)
+        {
+            _stepOffLeft -= dt;
+            var steps = escalator.Transform.Parent?.Position ?? boarding;
+            var away = MathUtil.NormalizedOrZero(MathUtil.Flatten(boarding - steps));
+            if (bot.WalkTo(boarding + (away == Vector3.Zero ? -Vector3.UnitZ : away) * StepOffDistance)) bot.Stand();
+            return;
+        }
+        if (!bot.WalkTo(boarding))
+        {
+            _stood = 0f;
+            return;
+        }
+        bot.Stand();
+        _stood += dt;
+        if (_stood < StandSeconds) return;
+        _stood = 0f;
+        _stepOffLeft = 1.5f;
     }
 
-    /// <summary>Every site built, or the cash beyond what the unbuilt ones still cost.</summary>
+    /// <summary>Every shown site built, or the cash beyond what the unbuilt ones still cost. Hidden sites cannot be bought: they do not count.</summary>
     public static bool Developed(World world, int cash)
     {
-        var remaining = world.Scenes.FindAll<ContructionSite>().Where(s => !s.Constructed && !s.IsBlacklisted).Sum(s => (long)s.GetRemainingAmount());
+        var remaining = 0L;
+        foreach (var site in world.Scenes.FindAllCached<ContructionSite>())
+            if (BuildSitesTask.Shown(site) && !site.IsBlacklisted) remaining += site.GetRemainingAmount();
         return remaining == 0 || cash > remaining;
     }
 
     /// <summary>A standing escalator that leads to a higher floor than the one shown.</summary>
-    public static Escalator? Up(World world, int floor) =>
-        world.Scenes.FindAll<Escalator>().Where(e => e.IsActiveAndEnabled && e.TargetFloor > floor).MinBy(e => e.TargetFloor);
+    public static Escalator? Up(World world, int floor)
+    {
+        Escalator? up = null;
+        foreach (var escalator in world.Scenes.FindAllCached<Escalator>())
+            if (escalator.IsActiveAndEnabled && escalator.TargetFloor > floor && (up is null || escalator.TargetFloor < up.TargetFloor)) up = escalator;
+        return up;
+    }
 }

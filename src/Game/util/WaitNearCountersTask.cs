@@ -1,5 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Util;
 
@@ -46,8 +47,15 @@ public sealed class WaitNearCountersTask : BotTask
     private static Vector3? ChooseSpot(Bot bot)
     {
         var position = bot.Position;
-        var counter = BotMallView.OpenSupplies(bot.World).Select(s => s.Dispenser!)
-            .OrderBy(d => MathUtil.HorizontalDistance(position, BotMallView.Spot(d))).FirstOrDefault();
+        ResourceDispenser? counter = null;
+        var nearest = float.PositiveInfinity;
+        foreach (var supply in BotMallView.OpenSupplies(bot.World))
+        {
+            var distance = MathUtil.HorizontalDistance(position, BotMallView.Spot(supply.Dispenser!));
+            if (distance >= nearest) continue;
+            counter = supply.Dispenser;
+            nearest = distance;
+        }
         if (counter is null) return null;
         var centre = BotMallView.Spot(counter);
         var away = MathUtil.NormalizedOrZero(MathUtil.Flatten(position - centre));

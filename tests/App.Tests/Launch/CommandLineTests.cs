@@ -31,8 +31,11 @@ public class CommandLineTests
         { new[] { "--lang", "zh" }, new ProgramOptions { Language = "zh" } },
         { new[] { "--lang", "en", "--scene", "sandbox" }, new ProgramOptions { Language = "en", Scene = "sandbox" } },
         { new[] { "--bench-frame" }, new ProgramOptions { BenchmarkFrame = true } },
+        { new[] { "--gallery", "shots" }, new ProgramOptions { GalleryDirectory = "shots" } },
         { new[] { "--autoplay", "--headless" }, new ProgramOptions { Autoplay = true, Headless = true, Seconds = ProgramOptions.DefaultHeadlessSeconds } },
         { new[] { "--debug", "--floor", "1" }, new ProgramOptions { Debug = true, Floor = 1 } },
+        { new[] { "--ads", "none" }, new ProgramOptions { Ads = ShopStack.Game.Ads.AdsMode.None } },
+        { new[] { "--ads", "fail", "--autoplay", "--bot-ads" }, new ProgramOptions { Ads = ShopStack.Game.Ads.AdsMode.Fail, Autoplay = true, BotWatchesAds = true } },
     };
 
     [Theory]
@@ -56,9 +59,13 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--bench-render needs a window", "--bench-render", "--headless")]
     [InlineData("--bench-frame needs a window", "--bench-frame", "--headless")]
+    [InlineData("--gallery takes its own pictures in a window", "--gallery", "shots", "--headless")]
+    [InlineData("--gallery takes its own pictures in a window", "--gallery", "shots", "--screenshot", "a.png")]
     [InlineData("unknown scene 'mall'", "--scene", "mall")]
     [InlineData("--autoplay plays the game", "--autoplay", "--scene", "sandbox")]
     [InlineData("unknown language 'fr' (known: zh, en)", "--lang", "fr")]
+    [InlineData("--ads needs ready, none or fail, not 'some'", "--ads", "some")]
+    [InlineData("--bot-ads tells the bot how to answer advertisements; it needs --autoplay", "--bot-ads")]
     [InlineData("--lang needs a value", "--lang")]
     [InlineData("--floor is a developer option; it needs --debug", "--floor", "1")]
     [InlineData("--floor must be at least 0", "--debug", "--floor", "-1")]
@@ -73,6 +80,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--report", "settings.json", true)]
     [InlineData("--report", "settings.json.bak", true)]
+    [InlineData("--report", "analytics.jsonl", true)]
     [InlineData("--report", "settings.json.tmp", true)]
     [InlineData("--report", "settings.json.corrupt-20260101-120000", true)]
     [InlineData("--report", "log.txt", true)]
@@ -89,6 +97,30 @@ public class CommandLineTests
 
         if (refused) Assert.Contains($"{flag} {Path.Combine(data, name)} would overwrite {name}", conflict);
         else Assert.Null(conflict);
+    }
+
+    [Fact]
+    public void A_link_to_the_data_folder_or_to_its_save_does_not_get_past_the_guard()
+    {
+        var root = Directory.CreateTempSubdirectory("shopstack-cli-links-").FullName;
+        try
+        {
+            var data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
+            File.WriteAllText(Path.Combine(data, "settings.json"), "{}");
+            var folderLink = Path.Combine(root, "data-link");
+            Directory.CreateSymbolicLink(folderLink, data);
+            var fileLink = Path.Combine(root, "report.json");
+            File.CreateSymbolicLink(fileLink, Path.Combine(data, "settings.json"));
+
+            Assert.Contains("would overwrite settings.json", CommandLine.FindDataFolderConflict(Parse("--report", Path.Combine(data, "settings.json")), folderLink));
+            Assert.Contains("would overwrite settings.json", CommandLine.FindDataFolderConflict(Parse("--report", Path.Combine(folderLink, "settings.json")), data));
+            Assert.Contains("would overwrite settings.json", CommandLine.FindDataFolderConflict(Parse("--report", fileLink), data));
+            Assert.Null(CommandLine.FindDataFolderConflict(Parse("--report", Path.Combine(root, "other.json")), folderLink));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

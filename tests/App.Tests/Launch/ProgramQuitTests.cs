@@ -47,7 +47,10 @@ public class ProgramQuitTests : IDisposable
         var outcome = game.WaitForExit(Timeout);
 
         Assert.True(outcome.ExitCode == 0, outcome.StandardError);
-        Assert.Contains($"{name} received: quitting the way closing the window does", File.ReadAllText(Path.Combine(_data, "log.txt")));
+        var log = File.ReadAllText(Path.Combine(_data, "log.txt"));
+        Assert.Contains($"{name} received: quitting the way closing the window does", log);
+        // the log tells the story in order: the signal came, then the run ended
+        Assert.True(log.IndexOf($"{name} received", StringComparison.Ordinal) < log.IndexOf("[APP] headless: ", StringComparison.Ordinal), "the signal is logged after the run's end");
         Assert.True(File.GetLastWriteTimeUtc(Settings) >= signalled.AddMilliseconds(-5), "no save after the signal");
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var saved = SettingsStore.Open(_data);
@@ -68,6 +71,10 @@ public class ProgramQuitTests : IDisposable
         first.Signal(RunningProgram.SigTerm);
         Assert.Equal(0, first.WaitForExit(Timeout).ExitCode);
         Assert.True(SettingsStore.Open(_data).HasKey("player_lastSeen"));
+        // log.txt belongs to the copy that holds the folder: two writers at their own offsets cut each other's lines
+        var log = File.ReadAllLines(Path.Combine(_data, "log.txt"));
+        Assert.All(log, line => Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} ", line));
+        Assert.DoesNotContain(log, line => line.Contains("in use by another copy"));
     }
 
     [Fact]

@@ -10,6 +10,9 @@ public class ProgramRunTests
     [InlineData("--frames needs --screenshot FILE", "--frames", "3")]
     [InlineData("unknown option '--windowed'", "--windowed")]
     [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--record records the window's input", "--record", "run.recording", "--headless")]
+    [InlineData("--replay plays back without a window", "--replay", "run.recording")]
+    [InlineData("--seconds does not apply", "--replay", "run.recording", "--headless", "--seconds", "5")]
     public void A_bad_option_exits_2_naming_the_problem_and_showing_usage(string reason, params string[] args)
     {
         var outcome = ProgramProcess.Run(args, Timeout);

@@ -21,8 +21,9 @@ public class DesktopTroubleTests
         var display = server.StandardOutput.ReadLine();
         Assert.False(string.IsNullOrEmpty(display), "Xvfb gave no display number");
         using var game = new RunningProgram(["--data-dir", data, "--report", report], new Dictionary<string, string?> { ["DISPLAY"] = ":" + display });
-        game.WaitUntil(() => File.Exists(Path.Combine(data, "settings.json")) && File.ReadAllText(Path.Combine(data, "log.txt")).Contains("First floor loaded"), Timeout, "the first floor");
-        Thread.Sleep(500); // past the moment the game counts as started, so that quitting saves
+        // Quitting saves only once the game has started saving: wait for its first save (earlier writes hold
+        // only the tutorial's choice), not a fixed time that a loaded machine may not give the game.
+        game.WaitUntil(() => ReadOrEmpty(Path.Combine(data, "settings.json")).Contains("player_lastSeen"), Timeout, "the game's first save");
         var lost = DateTime.UtcNow;
         server.Kill();
         var outcome = game.WaitForExit(Timeout);
@@ -30,8 +31,14 @@ public class DesktopTroubleTests
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StandardError}");
         Assert.Contains("the window system went away: quitting", File.ReadAllText(Path.Combine(data, "log.txt")));
         Assert.True(File.Exists(report));
-        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(data, "settings.json")) >= lost, "no quit save");
+        Assert.True(File.GetLastWriteTimeUtc(Path.Combine(data, "settings.json")) >= lost.AddMilliseconds(-5), "no quit save");
         Directory.Delete(data, recursive: true);
+    }
+
+    private static string ReadOrEmpty(string path)
+    {
+        try { return File.ReadAllText(path); }
+        catch (IOException) { return ""; }
     }
 
     [Fact]

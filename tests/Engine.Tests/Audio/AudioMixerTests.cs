@@ -112,6 +112,35 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void Advancing_without_mixing_moves_every_voice_as_mixing_does()
+    {
+        var mixed = new AudioMixer(Rate, channels: 2, voiceCount: 4);
+        var advanced = new AudioMixer(Rate, channels: 2, voiceCount: 4);
+        var pitched = new VoiceSettings { Pitch = 1.37f };
+        var looping = new VoiceSettings { Loop = true, Pitch = 0.83f };
+        var muted = new VoiceSettings { Mute = true };
+        var voices = new List<(VoiceHandle Mixed, VoiceHandle Advanced, double Length)>();
+        foreach (var (owner, seconds, rate) in new[] { (pitched, 0.5f, 48000), (looping, 0.07f, 44100), (muted, 0.3f, 44100), (_owner, 0.41f, 48000) })
+        {
+            var clip = TestClips.Constant(seconds, rate);
+            voices.Add((mixed.Play(clip, owner), advanced.Play(clip, owner), clip.SampleCount / (double)rate));
+        }
+        var block = new float[735 * 2];
+        for (var frame = 0; frame < 60; frame++)
+        {
+            mixed.Mix(block);
+            advanced.Advance(735);
+            foreach (var (a, b, length) in voices)
+            {
+                Assert.Equal(mixed.IsActive(a), advanced.IsActive(b));
+                // Mixing wraps a loop at the next sample it reads, advancing wraps at once: the same place in the clip.
+                Assert.Equal(mixed.PositionSeconds(a) % length, advanced.PositionSeconds(b) % length, 1e-9);
+            }
+        }
+        Assert.Equal(1, advanced.ActiveVoiceCount);
+    }
+
+    [Fact]
     public void One_shots_overlap_and_add_up()
     {
         var clip = TestClips.Constant();

@@ -14,7 +14,7 @@ public sealed class AudioSourceTests : IDisposable
 
     public AudioSourceTests()
     {
-        _audio = _world.AddSystem(new AudioSystem());
+        _audio = _world.AddSystem(new AudioSystem(new SilentAudioOutput()));
         _output = (SilentAudioOutput)_audio.Output;
     }
 

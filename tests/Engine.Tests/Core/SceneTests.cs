@@ -34,6 +34,37 @@ public class SceneTests
     }
 
     [Fact]
+    public void KeptFindingsFollowEveryChangeOfTheHierarchy()
+    {
+        using var world = new World();
+        var shelf = new SceneObject("shelf");
+        var a = shelf.CreateChild("a").AddComponent<Marker>();
+        var b = new SceneObject("b").AddComponent<Marker>();
+        string Found() => string.Join(",", world.Scenes.FindAllCached<Marker>().Select(m => m.Name));
+        void Same() => Assert.Equal(string.Join(",", world.Scenes.FindAll<Marker>().Select(m => m.Name)), Found());
+
+        Assert.Equal("a,b", Found());
+        Assert.Same(world.Scenes.FindAllCached<Marker>(), world.Scenes.FindAllCached<Marker>());
+        shelf.SetActive(false);
+        Same();
+        shelf.SetActive(true);
+        b.Transform.SetParent(shelf.Transform);
+        Same();
+        b.Transform.SetSiblingIndex(0);
+        Same();
+        var c = new SceneObject("c");
+        c.AddComponent<Marker>();
+        Same();
+        world.Destroy(a.Owner);
+        Same();
+        world.Step(0.01f);
+        world.Destroy(b);
+        world.Step(0.01f);
+        Same();
+        Assert.Equal("c", Found());
+    }
+
+    [Fact]
     public void PersistentObjectsSurviveASingleLoad()
     {
         using var world = new World();

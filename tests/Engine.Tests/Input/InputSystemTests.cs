@@ -92,6 +92,7 @@ public sealed class InputSystemTests
     [InlineData("THHT", "Began#1 Ended#1 _ Began#2")]
     [InlineData("PHXHHR", "Began#1 Stationary#1 Ended#1 Began#2 Stationary#2 Ended#2")]
     [InlineData("PHRH", "Began#1 Stationary#1 Ended#1 _")]
+    [InlineData("XHHR", "Began#1 Ended#1 Began#2 Ended#2")]
     public void Presses_and_releases_between_two_frames_are_never_lost(string script, string expected)
     {
         using var ui = new UiFixture();

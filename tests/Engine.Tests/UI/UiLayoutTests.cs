@@ -46,6 +46,7 @@ public sealed class UiLayoutTests
     {
         using var ui = new UiFixture(width, height);
         var canvas = ui.AddCanvas();
+        canvas.FitToScreen = false;
         canvas.MatchWidthOrHeight = match;
         var rect = UiFixture.AddBox(canvas, "element", 0, 0, 100, 100);
         Configure(rect, layout);

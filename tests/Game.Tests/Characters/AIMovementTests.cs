@@ -50,6 +50,28 @@ public class AIMovementTests
     }
 
     [Fact]
+    public void AWalkerStepsAroundTheShopkeeperStandingInItsWay()
+    {
+        using var game = Started(new GameWorld());
+        var player = game.Player();
+        player.Movement!.WarpTo(new Vector3(0, 0, -5));
+        var walker = game.Walker(new Vector3(0, 0, -10));
+        var target = new Vector3(0, 0, 0);
+        walker.SetMovementLocation(target);
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            game.Run(1.0 / 60);
+            closest = MathF.Min(closest, Flat(walker.Transform.Position, player.Transform.Position));
+        }
+
+        var room = game.Content.PlayerTuning.MakeWayRadius;
+        Assert.True(closest > room * 0.6f, $"came within {closest} m of the shopkeeper");
+        Assert.False(walker.TargetSet);
+        Assert.True(Flat(target, walker.Transform.Position) < 0.5f, $"ended at {walker.Transform.Position}");
+    }
+
+    [Fact]
     public void WalkerGoesAroundAnObstacleInItsWay()
     {
         using var game = Started(new GameWorld());

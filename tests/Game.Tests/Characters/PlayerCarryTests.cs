@@ -47,4 +47,23 @@ public class PlayerCarryTests
         Assert.False(animator.GetBool(AIControllerBase.CarryingParameter));
         Assert.Equal(0f, animator.GetFloat(AIControllerBase.CarryWeightParameter));
     }
+
+    [Fact]
+    public void OverTheShopkeepersHeadTheCountShowsWhileCarryingAndMaxWhenFull()
+    {
+        using var game = CharacterTestKit.Started(new GameWorld());
+        var player = game.Player();
+        var label = player.GetComponentInChildren<StackCountLabel>()!;
+        Assert.Equal("", label.Caption);
+        player.Inventory!.AddResource(null, game.Burger(), 1);
+        Assert.Equal("1", label.Caption);
+        player.Inventory.AddResource(null, game.Burger(), player.CarryCapacity - 1);
+        var max = ShopStack.Engine.Localization.StringTable.Of(game.World)[ShopStack.Game.Core.Texts.StackMax];
+        Assert.Equal(max, label.Caption);
+
+        game.Run(1.0 / 30);
+        var painter = new ShopStack.Engine.UI.RecordingPainter();
+        game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
+        Assert.Contains(max, painter.AllText);
+    }
 }

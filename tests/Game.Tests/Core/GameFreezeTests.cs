@@ -35,16 +35,36 @@ public class GameFreezeTests
         var groups = new Groups { EffectsOn = effects, MusicOn = music };
         var freeze = new GameFreeze(clock, groups);
 
-        freeze.Set(true);
+        freeze.Set(FreezeReason.Unfocused, true);
         Assert.Equal(0f, clock.TimeScale);
         Assert.True(groups.EffectsMuted && groups.MusicMuted);
 
         // A second freeze (pause and lost focus together) must not save the frozen state over the real one.
-        freeze.Set(true);
-        freeze.Set(false);
+        freeze.Set(FreezeReason.Paused, true);
+        freeze.Set(FreezeReason.Unfocused, false);
+        Assert.True(freeze.IsFrozen);
+        Assert.Equal(0f, clock.TimeScale);
+        freeze.Set(FreezeReason.Paused, false);
         Assert.False(freeze.IsFrozen);
         Assert.Equal(1.5f, clock.TimeScale);
         Assert.Equal(!effects, groups.EffectsMuted);
         Assert.Equal(!music, groups.MusicMuted);
+    }
+
+    [Fact]
+    public void RegainingFocusLeavesTheGameFrozenBehindAnOpenAdvertisement()
+    {
+        var clock = new FrameClock { TimeScale = 1f };
+        var freeze = new GameFreeze(clock, new Groups { EffectsOn = true, MusicOn = true });
+
+        freeze.Set(FreezeReason.Advertisement, true);
+        freeze.Set(FreezeReason.Unfocused, true);
+        freeze.Set(FreezeReason.Unfocused, false);
+        Assert.True(freeze.IsFrozen);
+        Assert.Equal(0f, clock.TimeScale);
+
+        freeze.Set(FreezeReason.Advertisement, false);
+        Assert.False(freeze.IsFrozen);
+        Assert.Equal(1f, clock.TimeScale);
     }
 }

@@ -193,6 +193,23 @@ public class GameManagerTests
         Assert.All(sources, s => Assert.Equal(s.isMusic ? !music : !effects, s.mute));
         Assert.Equal(effects ? 1 : 0, game.Settings.GetInt(StorageKeys.EffectsState));
     }
+
+    [Fact]
+    public void AFrozenGameSaysSoOnScreenUntilItComesBack()
+    {
+        using var game = new GameWorld();
+        game.Run(0.2);
+        var sign = game.World.Scenes.FindAll<ShopStack.Game.UI.PausedSign>().Single();
+        Assert.False(sign.IsShown);
+        game.World.RaiseApplicationFocus(false);
+        game.Run(1.0 / 60);
+        var painter = new ShopStack.Engine.UI.RecordingPainter();
+        game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
+        Assert.Contains(ShopStack.Engine.Localization.StringTable.Of(game.World)[Texts.HudPaused], painter.AllText);
+        game.World.RaiseApplicationFocus(true);
+        game.Run(1.0 / 60);
+        Assert.False(sign.IsShown);
+    }
 }
 
 public class GameMigrationTests
@@ -240,8 +257,12 @@ public class GameMigrationTests
             """);
         for (var start = 0; start < 3; start++)
         {
+            var lines = new List<string>();
             using var game = new GameWorld(store);
-            game.Run(0.5);
+            using (ShopStack.Engine.Diagnostics.Log.Listen((_, line) => { lock (lines) lines.Add(line); }))
+                game.Run(0.5);
+            // the log says the levels the shop plays with, not the bare definitions before the save is read
+            Assert.True(lines.Any(l => l.StartsWith("[MIGRATION] Restaurant New: ", StringComparison.Ordinal) && l.Contains("HireEmployee(2)")), $"start {start}: " + string.Join(" / ", lines.Where(l => l.Contains("MIGRATION"))));
             var restaurant = game.World.Scenes.FindFirst<ShopStack.Game.Mall.Restaurant>()!;
             Assert.Equal(2, restaurant.GetUpgradeLevel(UpgradeType.HireEmployee));
             Assert.Equal(1, restaurant.GetUpgradeLevel(UpgradeType.ExtraMoneyPerCustomer));
@@ -270,6 +291,36 @@ public class GameMigrationTests
 
 public class EarningFeedbackTests
 {
+    private static int HudCount(GameWorld game) =>
+        int.Parse(game.World.Scenes.FindAll<ShopStack.Game.UI.HUDController>().Single().MoneyText.Text, System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void TheHudCountRisesOnlyAsTheBanknotesLand()
+    {
+        using var game = new GameWorld();
+        game.Run(0.3);
+        var manager = game.Manager;
+        var before = manager.Cash;
+        manager.EarnMoney(200, ShopStack.Game.Core.EarningType.Customer, manager.PlayerPosition() + System.Numerics.Vector3.UnitY, 0f);
+        game.Run(1.0 / 60);
+        Assert.Equal((before + 200, before), (manager.Cash, HudCount(game)));
+
+        var seen = new List<int>();
+        for (var i = 0; i < 180; i++)
+        {
+            game.Run(1.0 / 60);
+            seen.Add(HudCount(game));
+        }
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.Contains(seen, v => v > before && v < before + 200);
+        Assert.Equal(before + 200, seen[^1]);
+
+        // Off screen no banknote flies, so the count follows the cash at once.
+        manager.EarnMoney(500, ShopStack.Game.Core.EarningType.Customer, new System.Numerics.Vector3(0, 0, -200), 0f);
+        game.Run(1.0 / 60);
+        Assert.Equal(before + 700, HudCount(game));
+    }
+
     [Fact]
     public void AnOnScreenEarningShowsItsLabelAndSendsBanknotes()
     {

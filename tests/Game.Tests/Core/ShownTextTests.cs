@@ -55,13 +55,17 @@ public sealed class ShownTextTests
         return seen;
     }
 
-    /// <summary>Builds every site of the floor, the ones that appear as others finish included, so all its kinds of text exist.</summary>
+    /// <summary>
+    /// Builds every site of the floor, the ones that appear as others finish included, so all its kinds of text exist.
+    /// The escalator is switched off: with the floor built out the bot would ride it up, leaving these texts behind.
+    /// </summary>
     private static void BuildOut(GameWorld game)
     {
         game.Run(1);
         for (var round = 0; round < 20; round++)
         {
             var open = game.World.Scenes.FindAll<ContructionSite>().Where(s => !s.Constructed).ToList();
+            foreach (var escalator in game.World.Scenes.FindAll<Escalator>()) escalator.Enabled = false;
             if (open.Count == 0) return;
             foreach (var site in open) site.FinishConstruction(false);
             game.Run(0.5);

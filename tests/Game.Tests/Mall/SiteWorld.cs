@@ -36,29 +36,33 @@ internal sealed class SiteWorld : IDisposable
     public PlayerController Player => Game.Manager.Player!;
 
     /// <summary>A site under a parent object, built into a 2 x 1 x 2 solid that walkers go round; not yet initialised.</summary>
-    public ContructionSite Site(string id, int price, Vector3 position, string prerequisites = "")
+    public ContructionSite Site(string id, int price, Vector3 position, string prerequisites = "", SceneObject? building = null)
     {
         var parent = new SceneObject("Sites", Game.World, Floor);
-        var site = ConstructionSiteBuilder.Create(Game.World, Floor, parent.Transform, id, price, position, Building(), Tuning);
+        var site = ConstructionSiteBuilder.Create(Game.World, Floor, parent.Transform, id, price, position, building ?? Building(), Tuning);
         site.PrerequisiteString = prerequisites;
         return site;
     }
 
     /// <summary>Creates, adds to the group (initialising it) and shows or hides it by the group's rules.</summary>
-    public ContructionSite Added(string id, int price, Vector3 position, string prerequisites = "")
+    public ContructionSite Added(string id, int price, Vector3 position, string prerequisites = "", SceneObject? building = null)
     {
-        var site = Site(id, price, position, prerequisites);
+        var site = Site(id, price, position, prerequisites, building);
         Group.Add(site);
         Group.ToggleAllConstructionSites();
         return site;
     }
 
-    public static SceneObject Building()
+    public static SceneObject Building() => Block(new Vector3(2f, 1f, 2f));
+
+    /// <summary>A solid block of <paramref name="size"/> standing on the site's spot, walked round and bumped into.</summary>
+    public static SceneObject Block(Vector3 size, Vector3 centre = default)
     {
         var building = SceneObject.CreateTemplate("Block");
         var obstacle = building.AddComponent<NavObstacleVolume>();
-        obstacle.Center = new Vector3(0, 0.5f, 0);
-        obstacle.Size = new Vector3(2f, 1f, 2f);
+        obstacle.Center = centre + new Vector3(0, size.Y / 2f, 0);
+        obstacle.Size = size;
+        building.AddComponent(new BoxCollider { Center = obstacle.Center, Size = size });
         return building;
     }
 

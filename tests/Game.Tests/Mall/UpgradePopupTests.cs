@@ -1,6 +1,8 @@
 using System.Numerics;
+using ShopStack.Engine.UI;
 using ShopStack.Game.Ads;
 using ShopStack.Game.Config;
+using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using ShopStack.Game.UI;
 using Xunit;
@@ -89,16 +91,35 @@ public class UpgradePopupTests
     }
 
     [Theory]
+    // A percentage or seconds record of the till has no words of its own: the bare number as the record says.
     [InlineData(true, false, 0.25f, "25%")]
     // 0.15 is not a whole percentage in floating point
     [InlineData(true, false, 0.15f, "15%")]
     [InlineData(false, true, 30f, "30 秒")]
-    [InlineData(false, false, 1.5f, "1.5")]
+    [InlineData(false, false, 1.5f, "钱箱 x1.5")]
     public void TheNextBonusIsShownAsTheRecordSays(bool percentage, bool consumable, float bonus, string shown)
     {
         using var game = Started(new GameWorld());
         var (_, row) = KioskRow(game, Record(new[] { 0, 100 }, new[] { 1f, bonus }, percentage, consumable));
         Assert.Equal(shown, row.BonusText!.Text);
+    }
+
+    [Theory]
+    [InlineData(UpgradeType.HireEmployee, false, 1f, "+1 worker")]
+    [InlineData(UpgradeType.HireEmployee, false, 2f, "+2 workers")]
+    [InlineData(UpgradeType.Speed, true, 0.15f, "+15% speed")]
+    [InlineData(UpgradeType.StackingSpeed, true, 0.3f, "+30% handling speed")]
+    [InlineData(UpgradeType.ExtraMoneyPerCustomer, false, 4f, "+4 per customer")]
+    [InlineData(UpgradeType.IdleShopGeneration, false, 1.5f, "x1.5 cash a second")]
+    // A speed bonus that is not a percentage has no wording: the number alone.
+    [InlineData(UpgradeType.Speed, false, 2f, "2")]
+    public void TheWordsSayWhatTheNextLevelGives(UpgradeType type, bool percentage, float bonus, string words)
+    {
+        using var game = new GameWorld();
+        var strings = ShopStack.Engine.Localization.StringTable.Of(game.World);
+        strings.SetLanguage("en");
+        var data = new UpgradeData("x", 0, 1, new[] { 0, 10 }, new[] { 0f, bonus }, type, false, percentage, false);
+        Assert.Equal(words, UpgradeSlot.DescribeBonus(strings, type, data, bonus));
     }
 
     [Fact]
@@ -110,25 +131,45 @@ public class UpgradePopupTests
         var (kiosk, row) = KioskRow(game, record);
         row.BuyWithCash();
         Assert.Equal(1, kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity));
-        Assert.Equal(("100", "2"), (row.CashText.Text, row.BonusText!.Text));
+        Assert.Equal(("100", "钱箱 x2"), (row.CashText.Text, row.BonusText!.Text));
         row.BuyWithCash();
         Assert.Equal((2, 800), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash));
     }
 
     [Theory]
-    // cash, then whether the cash button (price 200) and the advertisement button (40) can be pressed
+    // cash, then whether the cash button (price 200) and the advertisement button (40) are shown payable
     [InlineData(30, false, false)]
     [InlineData(40, false, true)]
     [InlineData(199, false, true)]
     [InlineData(200, true, true)]
-    public void ButtonsCanBePressedExactlyWhenTheCashCoversTheirPrice(int cash, bool cashButton, bool adButton)
+    public void ButtonsAreGreyedExactlyWhenTheCashDoesNotCoverTheirPriceAndStayPressable(int cash, bool cashButton, bool adButton)
     {
         using var game = Started(new GameWorld());
         SetCash(game, 10000);
         var (_, row) = KioskRow(game, Record(new[] { 0, 200, 300 }, new[] { 1f, 2f, 3f }), new ReadyAds(true));
         SetCash(game, cash);
         game.Run(1.0 / 60);
-        Assert.Equal((cashButton, adButton), (row.CashButton.Interactable, row.RewardedButton.Interactable));
+        Assert.Equal((cashButton, adButton), (row.CashAffordable, row.RewardedAffordable));
+        var face = row.CashButton.GetComponent<UiImage>()!;
+        Assert.Equal(cashButton, face.Color != row.UnaffordableColor);
+        Assert.True(row.CashButton.Interactable && row.RewardedButton.Interactable);
+    }
+
+    [Fact]
+    public void PressingAPriceTheCashCannotPayBuysNothingAndShakesTheButtonAndTheCash()
+    {
+        using var game = Started(new GameWorld());
+        var (kiosk, row) = KioskRow(game, Record(new[] { 0, 200, 300 }, new[] { 1f, 2f, 3f }));
+        SetCash(game, 150);
+        var refusals = 0;
+        game.Manager.OnNotEnoughMoney += () => refusals++;
+        game.Run(1.0 / 60);
+        row.BuyWithCash();
+        game.Run(0.05);
+        Assert.True(row.CashButtonShaking);
+        Assert.Equal((0, 150, 1), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash, refusals));
+        game.Run(1.0);
+        Assert.False(row.CashButtonShaking);
     }
 
     [Fact]
@@ -141,14 +182,38 @@ public class UpgradePopupTests
     }
 
     [Fact]
-    public void WhileNoAdvertisementIsReadyItsButtonIsHiddenAndAskingBuysNothing()
+    public void WhileNoAdvertisementIsReadyItsButtonIsHiddenAndAskingShowsTheTipAndBuysNothing()
     {
-        using var game = Started(new GameWorld());
+        using var game = Started(new GameWorld(options: new GameOptions { SkipSplash = true, Ads = AdsMode.None }));
         SetCash(game, 1000);
         var (kiosk, row) = KioskRow(game, Record(new[] { 0, 200, 300 }, new[] { 1f, 2f, 3f }));
         Assert.False(row.RewardedButton.Owner.ActiveSelf);
         row.BuyWithAdvertisement();
         Assert.Equal((0, 1000), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash));
+        game.Run(0.1);
+        Assert.Contains(game.World.Scenes.FindAll<ShopStack.Engine.UI.UiText>(), t => t.Owner.ActiveInHierarchy && t.Text == "广告未加载！");
+    }
+
+    [Fact]
+    public void TheSimulatedAdvertisementBuysTheRowOnlyOnceClosedAfterItsCountdown()
+    {
+        using var game = Started(new GameWorld());
+        SetCash(game, 1000);
+        var (kiosk, row) = KioskRow(game, Record(new[] { 0, 200, 300 }, new[] { 1f, 2f, 3f }));
+        Assert.True(row.RewardedButton.Owner.ActiveSelf);
+        row.BuyWithAdvertisement();
+        var screen = game.World.Scenes.FindAll<SimulatedAdScreen>().Single();
+        Assert.True(screen.IsShown);
+        screen.Close();
+        Assert.Equal(0, kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity));
+        game.Run(5.1);
+        screen.Close();
+        Assert.Equal((1, 1000 - 40), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash));
+        // the tap that closed the advertisement cannot press the row again in the same frame
+        Assert.False(row.RewardedButton.IsInteractableInHierarchy);
+        game.Run(0.02);
+        Assert.True(row.RewardedButton.IsInteractableInHierarchy);
+        Assert.Equal((1, 1), (AdStats.Of(game.World).Shown(RewardedAds.ShopUpgradePlacement), AdStats.Of(game.World).Watched(RewardedAds.ShopUpgradePlacement)));
     }
 
     [Theory]
@@ -229,6 +294,30 @@ public class UpgradePopupTests
         Assert.Equal((1, false), (closed, popup.IsShown));
         game.Walk(new Vector2(0f, -1f), 0.6);
         Assert.True(game.Player().Transform.Position.Z < standing.Z - 1f, "the shopkeeper walks again once the panel is closed");
+    }
+
+    [Fact]
+    public void OnePanelClosingLeavesTheShopkeeperAndTheIncomePanelHeldByTheOther()
+    {
+        using var game = Started(new GameWorld());
+        var first = game.Panel();
+        var second = UpgradePopupBuilder.Create(game.World, game.Floor(), game.Content.IdleShops.UpgradePanel, "SecondPanel");
+        var kiosk = game.Kiosk(popup: first);
+        var movement = game.Player().Movement!;
+        var holds = PanelHolds.Of(game.World);
+        first.showClass(kiosk);
+        second.showClass(kiosk);
+
+        first.hideClass();
+        first.hideClass();
+        game.Run(0.5);
+        Assert.False(movement.IsActivated);
+        Assert.True(holds.IsHeld && holds.IncomePanel.IsHeld);
+
+        second.hideClass();
+        game.Run(0.5);
+        Assert.True(movement.IsActivated);
+        Assert.False(holds.IsHeld || holds.IncomePanel.IsHeld);
     }
 
     [Fact]

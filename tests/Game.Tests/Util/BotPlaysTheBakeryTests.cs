@@ -48,6 +48,17 @@ public class BotPlaysTheBakeryTests
     }
 
     [Fact]
+    public void TheBakerIsSeenCarryingTheFlourItTakesToTheOven()
+    {
+        using var game = new GameWorld(options: new GameOptions { SkipSplash = true, DebugMode = true, StartFloor = 1, ContentRoot = FixtureContent.Shipped });
+        Assert.True(game.RunUntil(() => GameManager.Of(game.World)?.CurrentMall is { Id: "SecondMall" }, 5), "the game never moved to the first floor");
+        var baker = Assert.Single(game.World.Scenes.FindAll<WorkerAIController>());
+        var flour = game.Content.Resources.Get("Flour");
+        Assert.True(game.RunUntil(() => baker.Inventory!.GetAmount(flour) > 0, 30), "the baker never took flour from the mill");
+        Assert.Equal(baker.Inventory!.GetAmount(flour), baker.Inventory.Visualizer!.Items.Count(i => i.config == flour));
+    }
+
+    [Fact]
     public void TheBotWalksOnlyToAFedCounterThatHasSomethingOnIt()
     {
         using var game = new GameWorld();

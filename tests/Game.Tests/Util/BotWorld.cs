@@ -87,10 +87,12 @@ public sealed class BotWorld : IDisposable
         return (volume, zone.AddComponent(new TriggerProxy { Collider = volume }));
     }
 
-    public SupplyZone Counter()
+    /// <summary>A counter that hands out burgers without end; a <paramref name="blocked"/> one has none to hand out.</summary>
+    public SupplyZone Counter(bool blocked = false)
     {
         var counter = Furniture("BurgerCounter", CounterPosition, new Vector3(1.6f, 0.9f, 0.8f));
-        var stock = Spawn("BurgerStock", new Vector3(0, 0.95f, 0), counter).AddComponent(new VoidInventory());
+        var stockObject = Spawn("BurgerStock", new Vector3(0, 0.95f, 0), counter);
+        InventoryBase stock = blocked ? stockObject.AddComponent(new DynamicInventory { TotalCapacity = 10 }) : stockObject.AddComponent(new VoidInventory());
         var zone = Spawn("BurgerSupply", ZoneOffset, counter);
         var (volume, proxy) = Zone(zone);
         var dispenser = zone.AddComponent(new ResourceDispenser { Inventory = stock, Resource = Burger, TransferDuration = 0.2f });

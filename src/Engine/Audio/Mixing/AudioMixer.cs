@@ -127,6 +127,18 @@ public sealed class AudioMixer
         SoftClipper.Apply(output);
     }
 
+    /// <summary>
+    /// Moves every playing voice on by <paramref name="frames"/> as <see cref="Mix"/> would, without
+    /// rendering a sample, for an output nobody listens to: voices end, loop and free up in the same
+    /// block (positions agree to a sample's rounding, since a block's distance is added at once).
+    /// </summary>
+    public void Advance(int frames)
+    {
+        if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames), frames, "frames cannot be negative");
+        foreach (ref var voice in _voices.AsSpan())
+            if (voice.Clip is not null && !voice.Paused) MixVoice(ref voice, Span<float>.Empty, frames);
+    }
+
     private void MixVoice(ref Voice voice, Span<float> output, int frames)
     {
         var owner = voice.Owner!;
@@ -134,7 +146,7 @@ public sealed class AudioMixer
         var step = owner.Pitch * clip.SampleRate / (double)SampleRate;
         var loop = owner.Loop && !voice.OneShot;
         var gain = owner.Mute ? 0f : voice.Volume * owner.Volume * Group(owner.Group).EffectiveVolume;
-        var ended = gain == 0f
+        var ended = gain == 0f || output.IsEmpty
             ? SkipSilently(ref voice.Position, step * frames, clip.SampleCount, loop)
             : Render(clip.Samples, ref voice.Position, step, gain, loop, output, Channels);
         if (ended) Release(ref voice);

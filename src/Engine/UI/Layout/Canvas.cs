@@ -8,9 +8,10 @@ namespace ShopStack.Engine.UI;
 /// <see cref="Layer"/> then <see cref="SortOrder"/> order.
 /// <para>Units: the tree is designed in canvas units for <see cref="ReferenceResolution"/> (a
 /// 1080 x 1920 portrait phone by default). On the real screen one canvas unit is
-/// <see cref="ScaleFactor"/> pixels, blended in log space between matching the width and matching the
-/// height by <see cref="MatchWidthOrHeight"/>; the leftover space goes to the canvas's size, so
-/// anchored and stretched elements follow the screen edges.</para>
+/// <see cref="ScaleFactor"/> pixels: with <see cref="FitToScreen"/> (the default) by <see cref="ViewScale.Fit"/>,
+/// the rule the camera and the world's labels follow too; otherwise blended in log space between matching
+/// the width and matching the height by <see cref="MatchWidthOrHeight"/>. The leftover space goes to the
+/// canvas's size, so anchored and stretched elements follow the screen edges.</para>
 /// A canvas nested inside another canvas's tree is drawn on its own, as a separate full-screen canvas.
 /// </summary>
 public sealed class Canvas : Component
@@ -25,6 +26,9 @@ public sealed class Canvas : Component
         get => _match;
         set => _match = MathUtil.Clamp01(value);
     }
+
+    /// <summary>Scale by <see cref="ViewScale.Fit"/>, like the world; false blends by <see cref="MatchWidthOrHeight"/>.</summary>
+    public bool FitToScreen { get; set; } = true;
 
     public UiLayer Layer { get; set; } = UiLayer.Hud;
 
@@ -42,6 +46,7 @@ public sealed class Canvas : Component
         get
         {
             if (ScreenSize.X <= 0 || ScreenSize.Y <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+            if (FitToScreen) return ViewScale.Fit(ScreenSize, ReferenceResolution);
             var logWidth = MathF.Log2(ScreenSize.X / ReferenceResolution.X);
             var logHeight = MathF.Log2(ScreenSize.Y / ReferenceResolution.Y);
             return MathF.Pow(2f, MathUtil.Lerp(logWidth, logHeight, _match));

@@ -4,6 +4,8 @@ using ShopStack.Engine.Audio;
 using ShopStack.Engine.Input;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
+using ShopStack.Engine.Localization;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Audio;
 using ShopStack.Game.Characters;
 using ShopStack.Game.UI;
@@ -18,13 +20,14 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
 {
     public GameManager Build()
     {
-        var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, world.GetSystem<JoystickSystem>()?.Joystick);
+        var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, content.Zones, world.GetSystem<JoystickSystem>()?.Joystick);
         var camera = AddCamera(player.Transform);
         AddLights();
         var hudCanvas = UiNode.CreateCanvas("HUDCanvas", UiLayer.Hud, 0, scene);
         var hud = AddCashDisplay(hudCanvas);
         AddSaveProblemNotice(hudCanvas);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
+        PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
         var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
         moneyTarget.AddComponent(new MoneyFloatTarget { Camera = camera, Icon = hud.MoneyIcon, Depth = content.Hud.MoneyTargetDepth });
@@ -44,7 +47,39 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.MainCamera = camera;
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
+        AddAdvertising(manager);
         return manager;
+    }
+
+    /// <summary>
+    /// Our own publisher services: the simulated advertisements, the surface cards, analytics into the data folder
+    /// (in memory without one) and the remote configuration from its remote.json; the facade over them becomes the
+    /// world's rewarded advertisements.
+    /// </summary>
+    private void AddAdvertising(GameManager manager)
+    {
+        var config = content.Ads;
+        var stats = AdStats.Of(world);
+        var screen = SimulatedAdScreen.Create(world, scene, config);
+        var surfaces = AdSurfaces.Create(world, scene, config);
+        TipsPanel.Create(world, scene);
+        IAnalytics analytics = options.DataFolder is { } folder
+            ? new JsonLinesAnalytics(Path.Combine(folder, JsonLinesAnalytics.FileName), world.WallClock)
+            : new MemoryAnalytics();
+        var services = new PublisherServices
+        {
+            Advertising = new SimulatedAdvertising(options.Ads, screen, stats),
+            Surfaces = surfaces,
+            Analytics = analytics,
+            Remote = new FileRemoteConfig(options.DataFolder is { } data ? Path.Combine(data, FileRemoteConfig.FileName) : null),
+        };
+        PublisherServices.Install(world, services);
+        var strings = StringTable.Of(world);
+        var ads = new MyAdManager(services.Advertising, () => world.Time.UnscaledTime,
+            seconds => TipsPanel.DisPlay(strings[Texts.TipsAdNotLoaded], seconds), () => RewardVideoButton.restartAll(world));
+        RewardedAds.Of(world).Service = ads;
+        manager.Ads = ads;
+        Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
     }
 
     private SceneObject Spawn(string name, Vector3 position)
@@ -66,6 +101,8 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             FramingDistance = look.FramingDistance,
             FieldOfView = look.FieldOfView,
             FollowSharpness = look.FollowSharpness,
+            ReferenceSize = look.ReferenceWindow,
+            TargetMargins = look.CameraTargetMargins,
         });
         rig.SnapToTarget();
         return rig;
@@ -83,9 +120,10 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
     {
         var config = content.Hud;
         var panel = UiNode.Create(canvas, "Money", new Vector2(0.5f, 0f), config.CashPanelOffset, config.CashPanelSize);
-        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = config.CashPanelSize.Y / 2f, Color = config.CashPanelColor });
+        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = config.CashPanelSize.Y / 2f, Color = config.CashPanelColor,
+            OutlineColor = config.CashPanelOutlineColor, OutlineWidth = 6f });
         var icon = UiNode.Create(panel, "CashIcon", new Vector2(0f, 0.5f), new Vector2(config.CashPanelSize.Y * 0.2f, 0), new Vector2(config.CashIconSize));
-        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, RaycastTarget = false });
+        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, Color = config.CashIconColor, RaycastTarget = false });
         var textRect = UiNode.Create(panel, "CashText", new Vector2(1f, 0.5f), new Vector2(-config.CashPanelSize.Y * 0.3f, 0),
             new Vector2(config.CashPanelSize.X - config.CashIconSize - config.CashPanelSize.Y * 0.5f, config.CashPanelSize.Y));
         var text = textRect.Owner.AddComponent(new UiText

@@ -22,6 +22,15 @@ public sealed class SceneLook : IValidatable
 
     public float FollowSharpness { get; set; } = 6f;
 
+    /// <summary>The window the view is framed for (the world's labels are sized for it): narrower ones keep its width in view.</summary>
+    public Vector2 ReferenceWindow { get; set; } = new(540, 960);
+
+    /// <summary>How far past the room's walls the view may look, in metres; negative keeps it inside them.</summary>
+    public float CameraBoundsMargin { get; set; } = 0.5f;
+
+    /// <summary>Fractions of the screen at the top, the bottom and each side the shopkeeper is kept out of when the view stops at a wall.</summary>
+    public Vector3 CameraTargetMargins { get; set; } = new(0.3f, 0.15f, 0.12f);
+
     public Vector3 SunDirection { get; set; } = new(-0.4f, -1f, 0.55f);
 
     public Color SunColor { get; set; } = Color.White;
@@ -38,5 +47,6 @@ public sealed class SceneLook : IValidatable
     {
         if (FramingDistance <= 0) yield return "FramingDistance must be positive";
         if (FieldOfView is <= 1 or >= 179) yield return "FieldOfView must be between 1 and 179 degrees";
+        if (ReferenceWindow.X <= 0 || ReferenceWindow.Y <= 0) yield return "ReferenceWindow must be positive";
     }
 }

@@ -1,0 +1,13 @@
+namespace ShopStack.App.Gallery;
+
+/// <summary>
+/// One picture of the gallery: a name (the file is NAME-WIDTHxHEIGHT.png), how to arrange the running game once
+/// its first floor is ready, and how many frames to draw before the picture is taken, counted from that moment;
+/// <see cref="Ads"/> is how its simulated advertisements answer (<c>--ads</c>).
+/// </summary>
+public sealed record GalleryShot(string Name, Action<GalleryStage> Arrange, int Frames = GalleryShot.DefaultFrames,
+    ShopStack.Game.Ads.AdsMode Ads = ShopStack.Game.Ads.AdsMode.Ready)
+{
+    /// <summary>Long enough for panels to slide in and bubbles to settle.</summary>
+    public const int DefaultFrames = 45;
+}

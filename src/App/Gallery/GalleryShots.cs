@@ -1,0 +1,123 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Game.Ads;
+using ShopStack.Game.Config;
+using ShopStack.Game.Core;
+using ShopStack.Game.Mall;
+using ShopStack.Game.Resources;
+using ShopStack.Game.UI;
+
+namespace ShopStack.App.Gallery;
+
+/// <summary>
+/// Every scene and state a player meets, one small set-up each. A new screen joins the gallery by adding a
+/// line here (and, when it needs more than a line, a method below).
+/// </summary>
+public static class GalleryShots
+{
+    /// <summary>Cash enough for every row of every panel, and cash for none of them.</summary>
+    private const int Rich = 100_000;
+    private const int Poor = 5;
+
+    public static IReadOnlyList<GalleryShot> All { get; } = new GalleryShot[]
+    {
+        new("start", _ => { }),
+        new("bubbles", Bubbles),
+        new("vip-seated", stage => stage.Manager.IsVipDayActive = true, Frames: 720),
+        new("earning", Earning, Frames: 28),
+        new("stack-some", AtBurgerCounter, Frames: 40),
+        new("stack-full", AtBurgerCounter, Frames: 200),
+        new("sites-unaffordable", stage => Sites(stage, Poor, standOnSite: false)),
+        new("sites-affordable", stage => Sites(stage, Rich, standOnSite: false)),
+        new("site-paying", stage => Sites(stage, Rich, standOnSite: true), Frames: 30),
+        new("site-built", stage => Sites(stage, Rich, standOnSite: true), Frames: 240),
+        new("frozen", stage => stage.World.RaiseApplicationFocus(false), Frames: 5),
+        new("panel-kiosk-affordable", stage => KioskPanel(stage, Rich)),
+        new("panel-kiosk-unaffordable", stage => KioskPanel(stage, Poor)),
+        new("panel-player-affordable", stage => PlayerPanel(stage, Rich)),
+        new("panel-player-unaffordable", stage => PlayerPanel(stage, Poor)),
+        new("panel-restaurant-affordable", stage => ShopPanel(stage, "Restaurant", Rich)),
+        new("panel-restaurant-unaffordable", stage => ShopPanel(stage, "Restaurant", Poor)),
+        // 250 pays the cheaper rows and not the dearer ones, side by side.
+        new("panel-restaurant-mixed", stage => ShopPanel(stage, "Restaurant", 250)),
+        new("panel-arcade-affordable", stage => ShopPanel(stage, "Arcade", Rich)),
+        new("ad-screen", stage => MyAdManager.Current.showRewarded(RewardedAds.ShopUpgradePlacement, _ => { })),
+        new("ad-not-ready", stage => MyAdManager.Current.showRewarded(RewardedAds.ShopUpgradePlacement, _ => { }), Ads: AdsMode.None, Frames: 10),
+        new("ad-surfaces", Surfaces),
+        new("ad-surfaces-under-panel", stage =>
+        {
+            PlayerPanel(stage, Rich);
+            stage.Find<OriginAdsRect>().OpenPlaqueAds("restart_game");
+        }),
+    };
+
+    /// <summary>Every kind of placeholder card at once: the banner, the small video, an interstitial-style card and the bottom square.</summary>
+    private static void Surfaces(GalleryStage stage)
+    {
+        var surfaces = stage.Find<OriginAdsRect>();
+        surfaces.HideAds(AdsName.banner);
+        surfaces.Services.Surfaces.Open(AdsName.banner);
+        surfaces.PushVisible(true);
+        surfaces.OpenPlaqueAds("level_up");
+        surfaces.ShowAds_Portrait();
+    }
+
+    /// <summary>A wish bubble for every good and the VIP's crown, in a row in front of the shopkeeper.</summary>
+    private static void Bubbles(GalleryStage stage)
+    {
+        var icons = stage.Content.Resources.goods.Select(g => g.icon).Append(GoodsIcons.Crown).Append(GoodsIcons.ShoppingList).ToList();
+        for (var i = 0; i < icons.Count; i++)
+        {
+            var row = i / 4;
+            var column = i % 4;
+            var bubble = new SceneObject("GalleryBubble" + icons[i], stage.World, stage.Floor);
+            bubble.Transform.Position = new Vector3(-4.5f + column * 3f, 2.2f, -12f - row * 3.5f);
+            var indicator = bubble.AddComponent(new ProgressIndicator { Scale = 0.8f });
+            indicator.SetIcon(icons[i]);
+            indicator.ToggleRequirement(true);
+            indicator.ToggleIndicator(true);
+        }
+    }
+
+    /// <summary>A customer's payment at the table: the amount rising, banknotes on their way, the HUD not yet counting them all.</summary>
+    private static void Earning(GalleryStage stage)
+    {
+        var table = stage.Find<ResourceDeposit>();
+        stage.Manager.EarnMoney(18, EarningType.Customer, table.Transform.Position + Vector3.UnitY, 0f);
+    }
+
+    /// <summary>The restaurant's first table site, seen from beside it or stood on (the cash flowing in, then built).</summary>
+    private static void Sites(GalleryStage stage, int cash, bool standOnSite)
+    {
+        stage.SetCash(cash);
+        var site = stage.Find<ContructionSite>(s => s.Id == "Table2");
+        var at = site.Transform.Position;
+        stage.PlacePlayer(standOnSite ? at : at + new Vector3(-3f, 0f, -3f));
+    }
+
+    /// <summary>The shopkeeper on the burger counter's square, filling their hands.</summary>
+    private static void AtBurgerCounter(GalleryStage stage) =>
+        stage.PlacePlayer(stage.Find<SupplyZone>(z => z.Dispenser?.Resource?.resourceName == "Burger").Transform.Position);
+
+    private static void KioskPanel(GalleryStage stage, int cash)
+    {
+        stage.SetCash(cash);
+        var (kiosk, _) = IdleShopDemo.Build(stage.World, stage.Floor, stage.Content);
+        stage.Find<UpgradePopup>(p => p.Owner.Name == "KioskUpgradePanel").showClass(kiosk);
+    }
+
+    private static void PlayerPanel(GalleryStage stage, int cash)
+    {
+        stage.SetCash(cash);
+        OpenPanel(stage, stage.Manager);
+    }
+
+    private static void ShopPanel(GalleryStage stage, string shopId, int cash)
+    {
+        stage.SetCash(cash);
+        OpenPanel(stage, stage.Find<Shop>(s => s.Id == shopId));
+    }
+
+    private static void OpenPanel(GalleryStage stage, IUpgradable owner) =>
+        UpgradePopupBuilder.Create(stage.World, stage.Floor, stage.Content.IdleShops.UpgradePanel, "GalleryPanel").showClass(owner);
+}
