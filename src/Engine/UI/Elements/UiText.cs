@@ -33,6 +33,8 @@ public sealed class UiText : UiGraphic
     }
 
     // Floating amounts come and go by the dozen a minute: their buffers go round instead of becoming garbage.
+    // Kept to what a busy screen's worth of floating amounts needs: a big panel that closes does not stay in memory.
+    private const int PoolSize = 64;
     [ThreadStatic] private static Stack<Buffers>? _pool;
 
     private Buffers? _buffers;
@@ -92,7 +94,8 @@ public sealed class UiText : UiGraphic
 
     protected internal override void OnDestroy()
     {
-        if (_buffers is not null) (_pool ??= new Stack<Buffers>()).Push(_buffers);
+        var pool = _pool ??= new Stack<Buffers>();
+        if (_buffers is not null && pool.Count < PoolSize) pool.Push(_buffers);
         _buffers = null;
         _cachedKey = null;
     }
