@@ -1,5 +1,6 @@
 using Raylib_cs;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Util;
 
 namespace ShopStack.App.Platform;
 
@@ -34,6 +35,8 @@ internal static class GameWindow
         Log.Info(Clicks is not null
             ? "[APP] clicks: raylib's button queries, with XInput2 raw button events for clicks quicker than its poll"
             : $"[APP] clicks: raylib's button queries only ({why})");
+        // The painters first draw the mall's labels and panels in the frame it comes in: compiled before, on a worker.
+        Warmup.CompileInBackground(typeof(GameWindow).Assembly);
         return true;
     }
 

@@ -74,7 +74,7 @@ internal sealed class TextFont : IDisposable
     }
 
     /// <summary>Width and height in pixels of <paramref name="text"/> drawn at <paramref name="pixelSize"/>.</summary>
-    public Vector2 Measure(string text, float pixelSize, bool bold = false)
+    public Vector2 Measure(ReadOnlySpan<char> text, float pixelSize, bool bold = false)
     {
         var spacing = pixelSize * SpacingPerPixel;
         var size = new Vector2(0, pixelSize);
@@ -107,7 +107,7 @@ internal sealed class TextFont : IDisposable
     /// Cuts the text where it changes face (dropping control characters), registering every character with its
     /// face. Runs are ranges of the text and the list is reused: a frame of labels allocates nothing here.
     /// </summary>
-    private void Split(string text, bool bold)
+    private void Split(ReadOnlySpan<char> text, bool bold)
     {
         var latin = bold ? _bold : _latin;
         _runs.Clear();
@@ -137,9 +137,9 @@ internal sealed class TextFont : IDisposable
     }
 
     /// <summary>The run as NUL-terminated UTF-8 in a buffer reused from call to call.</summary>
-    private ReadOnlySpan<byte> Utf8(string text, Run run)
+    private ReadOnlySpan<byte> Utf8(ReadOnlySpan<char> text, Run run)
     {
-        var chars = text.AsSpan(run.Start, run.Length);
+        var chars = text.Slice(run.Start, run.Length);
         var needed = Encoding.UTF8.GetMaxByteCount(chars.Length) + 1;
         if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, 2 * _utf8.Length)];
         var written = Encoding.UTF8.GetBytes(chars, _utf8);

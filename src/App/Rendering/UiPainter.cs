@@ -45,7 +45,7 @@ internal sealed class UiPainter(TextFont font) : IUiPainter, ITextMeasurer
 
     public void DrawText(string text, Vector2 position, float fontSize, EColor color, bool bold) => font.Draw(text, position, fontSize, color, bold);
 
-    public Vector2 MeasureText(string text, float fontSize, bool bold) => font.Measure(text, fontSize, bold);
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold) => font.Measure(text, fontSize, bold);
 
     public void PushClip(RectF rect)
     {

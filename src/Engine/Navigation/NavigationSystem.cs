@@ -69,9 +69,17 @@ public sealed class NavigationSystem : WorldSystem
     /// frame that first walks on them mostly finds the mesh ready instead of baking it; a change before then
     /// drops that bake and the mesh is made at once as before.
     /// </summary>
-    protected internal override void EndOfFrame()
+    protected internal override void EndOfFrame() => BakeInBackground();
+
+    /// <summary>
+    /// The first Starts of a floor put its stations down, after the bake begun when it came in: begun again here,
+    /// after those Starts and before the Updates, the bake is mostly done when the first agent asks.
+    /// </summary>
+    protected internal override void FixedStep(float dt) => BakeInBackground();
+
+    private void BakeInBackground()
     {
-        if (!_rebuildDue || _background is not null || _surfaces.Count == 0) return;
+        if (!_rebuildDue || _surfaces.Count == 0 || (_background is not null && _backgroundChanges == _changes)) return;
         var builder = Collect();
         _backgroundChanges = _changes;
         _background = Task.Run(builder.Build);

@@ -12,6 +12,7 @@ public sealed class CapacityIndicator : OverlayWidget
     private readonly List<InventoryBase> _ownerInventories = new();
     private UiImage? _icon;
     private UiText? _text;
+    private (int Amount, int Capacity, string? Pattern) _shown;
 
     public ResourceConfig? Resource { get; private set; }
 
@@ -32,11 +33,19 @@ public sealed class CapacityIndicator : OverlayWidget
 
     private void OnResourceChanged(InventoryBase inventory, ResourceConfig resource, int current, int delta) => Refresh();
 
+    /// <summary>Every unit stacked or taken calls this; the label is formatted again only when the numbers it shows changed.</summary>
     private void Refresh()
     {
         if (Resource is null) return;
-        var amount = _ownerInventories.Sum(i => i.GetAmount(Resource));
-        var capacity = _ownerInventories.Sum(i => i.GetCapacity(Resource));
+        int amount = 0, capacity = 0;
+        foreach (var inventory in _ownerInventories)
+        {
+            amount += inventory.GetAmount(Resource);
+            capacity += inventory.GetCapacity(Resource);
+        }
+        var pattern = Strings[Texts.AmountOfCapacity];
+        if (_shown == (amount, capacity, pattern)) return;
+        _shown = (amount, capacity, pattern);
         Label = Strings.Format(Texts.AmountOfCapacity, amount, capacity);
     }
 

@@ -78,4 +78,39 @@ public class NavComponentTests
         if (wallAfterTheFrame) Assert.True(length > 13f, $"the path went through the wall: {length} m");
         else Assert.InRange(length, 11.9f, 12.1f);
     }
+
+    /// <summary>
+    /// The floor's first Starts put a wall up after the bake begun when the floor came in, and an Update asks for a
+    /// path in that same frame: the bake begun again after those Starts, or the one made at once, has the wall.
+    /// </summary>
+    [Fact]
+    public void A_wall_put_up_by_a_first_Start_is_in_the_mesh_the_same_frame_asks()
+    {
+        using var world = new World();
+        var nav = world.AddSystem(new NavigationSystem());
+        world.Scenes.Register("floor", scene =>
+        {
+            new SceneObject("floor", world, scene).AddComponent<NavSurface>().AddRectangle(Vector2.Zero, new Vector2(20, 20));
+            new SceneObject("builder", world, scene).AddComponent<WallOnStart>();
+        });
+        world.Scenes.Load("floor");
+        world.Step(1f / 60f);
+        var asker = new SceneObject("asker").AddComponent<PathAsker>();
+
+        world.Step(1f / 60f);
+
+        Assert.True(asker.Length > 13f, $"the path went through the wall: {asker.Length} m");
+    }
+
+    private sealed class WallOnStart : Behaviour
+    {
+        protected override void Start() => new SceneObject("wall").AddComponent<NavObstacleVolume>().Size = new Vector3(8, 1, 1);
+    }
+
+    private sealed class PathAsker : Behaviour
+    {
+        public float Length { get; private set; }
+
+        protected override void Update() => Length = World.RequireSystem<NavigationSystem>().PathLength(new Vector3(0, 0, -6), new Vector3(0, 0, 6));
+    }
 }

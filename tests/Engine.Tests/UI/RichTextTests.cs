@@ -66,16 +66,59 @@ public sealed class RichTextTests
         var text = new UiText { Text = "AB CD EF", FontSize = 20, Wrap = wrap, AutoSize = autoSize, MinFontSize = 5, MaxFontSize = 40 };
         var measurer = new FixedWidthMeasurer();
 
-        var first = text.LayOut(measurer, new Vector2(400, 200), pixelScale: 1f);
-        var second = text.LayOut(measurer, new Vector2(width, height), pixelScale: 1f);
+        text.LayOut(measurer, new Vector2(400, 200), pixelScale: 1f);
+        text.LayOut(measurer, new Vector2(width, height), pixelScale: 1f);
+        Assert.Equal(reused ? 1 : 2, text.Layouts);
 
-        Assert.Equal(reused, ReferenceEquals(first, second));
-        Assert.NotSame(second, text.LayOut(measurer, new Vector2(width, height), pixelScale: 2f));
+        text.LayOut(measurer, new Vector2(width, height), pixelScale: 2f);
+        Assert.Equal(reused ? 2 : 3, text.Layouts);
+    }
+
+    /// <summary>
+    /// A text laid out again and again into its own buffers, and a new text into the buffers of a destroyed one, draw
+    /// what a text laid out once from nothing draws: no run, line or width left over from earlier contents.
+    /// </summary>
+    [Fact]
+    public void A_text_laid_out_again_into_its_buffers_draws_what_a_fresh_one_draws()
+    {
+        string[] contents = ["3/8", "12/16", "<b>Earn</b> <color=#FFD700>$25</color>/s and a long tail that wraps", "", "a  b\nc", "+1,234", "3/8"];
+        using var ui = new UiFixture();
+        var canvas = ui.AddCanvas();
+        var reused = AddLabel(canvas, 0);
+        UiText? handed = null;
+        foreach (var content in contents)
+        {
+            reused.Text = content;
+            var fresh = AddLabel(canvas, 1);
+            fresh.Text = content;
+            handed?.Owner.Destroy();
+            ui.Hold();
+            handed = AddLabel(canvas, 2);
+            handed.Text = content;
+            var painter = ui.Draw();
+
+            var drawn = painter.Texts.Select(t => (t.Text, t.Bounds.X, t.Bounds.Y, t.FontSize, t.Color, t.Bold)).ToList();
+            List<(string, float, float, float, Color, bool)> Band(int band) =>
+                drawn.Where(t => (int)(t.Y / LabelStep) == band).Select(t => t with { Y = t.Y - band * LabelStep }).ToList();
+            Assert.Equal(content.Length > 0, Band(1).Count > 0);
+            Assert.Equal(Band(1), Band(0));
+            Assert.Equal(Band(1), Band(2));
+            fresh.Owner.SetActive(false);
+        }
+    }
+
+    private const float LabelStep = 400f;
+
+    private static UiText AddLabel(Canvas canvas, int band)
+    {
+        var text = UiFixture.AddBox(canvas, "label", 540, band * LabelStep + 200, 500, 300).Owner.AddComponent<UiText>();
+        text.FontSize = 40;
+        return text;
     }
 
     /// <summary>Every character is as wide as the font size.</summary>
     private sealed class FixedWidthMeasurer : ITextMeasurer
     {
-        public Vector2 MeasureText(string text, float fontSize, bool bold) => new(text.Length * fontSize, fontSize);
+        public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold) => new(text.Length * fontSize, fontSize);
     }
 }

@@ -6,8 +6,11 @@ public enum HorizontalAlignment { Left, Center, Right }
 
 public enum VerticalAlignment { Top, Middle, Bottom }
 
-/// <summary>The outcome of laying out a <see cref="UiText"/>: the block in pixels and the font size chosen (canvas units).</summary>
-public sealed record UiTextLayout(TextBlock Block, float FontSize);
+/// <summary>
+/// The outcome of laying out a <see cref="UiText"/>: the block in pixels and the font size chosen (canvas units).
+/// The block belongs to the text and is laid out into again when the text changes.
+/// </summary>
+public readonly record struct UiTextLayout(TextBlock Block, float FontSize);
 
 /// <summary>
 /// Text in the object's rectangle. Sizes are canvas units. With <see cref="RichText"/> on, the markup
@@ -21,8 +24,25 @@ public sealed class UiText : UiGraphic
     private readonly record struct CacheKey(string Text, float FontSize, bool Bold, bool Wrap, bool AutoSize, float Min, float Max,
         bool Rich, float LineSpacing, Color Color, Vector2 Box, float Scale, ITextMeasurer Measurer);
 
+    /// <summary>What one text lays out with, kept for the next layout and handed on to another text when it is destroyed.</summary>
+    private sealed class Buffers
+    {
+        public readonly TextBlock Block = new();
+        public readonly List<TextRun> Runs = new();
+        public readonly List<TextRun> Scaled = new();
+    }
+
+    // Floating amounts come and go by the dozen a minute: their buffers go round instead of becoming garbage.
+    // Kept to what a busy screen's worth of floating amounts needs: a big panel that closes does not stay in memory.
+    private const int PoolSize = 64;
+    [ThreadStatic] private static Stack<Buffers>? _pool;
+
+    private Buffers? _buffers;
     private CacheKey? _cachedKey;
-    private UiTextLayout? _cached;
+    private float _cachedSize;
+
+    /// <summary>How many times the text was laid out (not answered from the last layout): a count for tests and benchmarks.</summary>
+    public int Layouts { get; private set; }
 
     public UiText() => RaycastTarget = false;
 
@@ -56,13 +76,39 @@ public sealed class UiText : UiGraphic
         // the size to it, neither otherwise; panels that move or resize do not lay their text out again each frame.
         var box = AutoSize ? boxPixels : Wrap ? new Vector2(boxPixels.X, 0f) : Vector2.Zero;
         var key = new CacheKey(Text, FontSize, Bold, Wrap, AutoSize, MinFontSize, MaxFontSize, RichText, LineSpacing, Color, box, pixelScale, measurer);
-        if (_cached is not null && _cachedKey == key) return _cached;
-        var runs = RichText ? UI.RichText.Parse(Text, Color, FontSize, Bold) : [new TextRun(Text, Color, FontSize, Bold)];
-        var size = AutoSize ? FittingSize(runs, measurer, boxPixels, pixelScale) : FontSize;
-        _cached = new UiTextLayout(Build(runs, size, measurer, boxPixels.X, pixelScale), size);
+        var buffers = _buffers ??= Rent();
+        if (_cachedKey == key) return new UiTextLayout(buffers.Block, _cachedSize);
+        Layouts++;
+        if (RichText) UI.RichText.Parse(Text, Color, FontSize, Bold, buffers.Runs);
+        else
+        {
+            buffers.Runs.Clear();
+            if (Text.Length > 0) buffers.Runs.Add(new TextRun(Text, Color, FontSize, Bold));
+        }
+        var size = AutoSize ? FittingSize(buffers, measurer, boxPixels, pixelScale) : FontSize;
+        Build(buffers, size, measurer, boxPixels.X, pixelScale);
         _cachedKey = key;
-        return _cached;
+        _cachedSize = size;
+        return new UiTextLayout(buffers.Block, size);
     }
+
+    protected internal override void OnDestroy()
+    {
+        var pool = _pool ??= new Stack<Buffers>();
+        if (_buffers is not null && pool.Count < PoolSize) pool.Push(_buffers);
+        _buffers = null;
+        _cachedKey = null;
+    }
+
+    // A copy of a template lays out with buffers of its own.
+    internal override void ResetRuntimeState()
+    {
+        _buffers = null;
+        _cachedKey = null;
+        Layouts = 0;
+    }
+
+    private static Buffers Rent() => _pool is { Count: > 0 } pool ? pool.Pop() : new Buffers();
 
     protected internal override void Draw(UiDrawContext context)
     {
@@ -87,27 +133,36 @@ public sealed class UiText : UiGraphic
         }
     }
 
-    private TextBlock Build(List<TextRun> runs, float fontSize, ITextMeasurer measurer, float width, float pixelScale)
+    private void Build(Buffers buffers, float fontSize, ITextMeasurer measurer, float width, float pixelScale)
     {
         var factor = FontSize > 0f ? pixelScale * fontSize / FontSize : pixelScale;
-        var scaled = runs.ConvertAll(r => r with { Size = r.Size * factor });
-        return TextLayout.Build(scaled, measurer, width, Wrap, LineSpacing, fontSize * pixelScale);
+        var scaled = buffers.Scaled;
+        scaled.Clear();
+        foreach (var run in buffers.Runs) scaled.Add(run with { Size = run.Size * factor });
+        TextLayout.Build(scaled, measurer, width, Wrap, LineSpacing, fontSize * pixelScale, buffers.Block);
     }
 
     /// <summary>Halves the size range until it is under half a unit; the smallest size is used when nothing fits.</summary>
-    private float FittingSize(List<TextRun> runs, ITextMeasurer measurer, Vector2 box, float pixelScale)
+    private float FittingSize(Buffers buffers, ITextMeasurer measurer, Vector2 box, float pixelScale)
     {
         float low = MathF.Min(MinFontSize, MaxFontSize), high = MathF.Max(MinFontSize, MaxFontSize);
-        if (Fits(Build(runs, high, measurer, box.X, pixelScale), box)) return high;
+        if (Fits(buffers, high, measurer, box, pixelScale)) return high;
         while (high - low > 0.5f)
         {
             var middle = (low + high) * 0.5f;
-            if (Fits(Build(runs, middle, measurer, box.X, pixelScale), box)) low = middle;
+            if (Fits(buffers, middle, measurer, box, pixelScale)) low = middle;
             else high = middle;
         }
         return low;
     }
 
-    private static bool Fits(TextBlock block, Vector2 box) =>
-        block.Size.Y <= box.Y + 0.01f && block.LineWidths.All(w => w <= box.X + 0.01f);
+    private bool Fits(Buffers buffers, float fontSize, ITextMeasurer measurer, Vector2 box, float pixelScale)
+    {
+        Build(buffers, fontSize, measurer, box.X, pixelScale);
+        var block = buffers.Block;
+        if (block.Size.Y > box.Y + 0.01f) return false;
+        foreach (var width in block.Widths)
+            if (width > box.X + 0.01f) return false;
+        return true;
+    }
 }

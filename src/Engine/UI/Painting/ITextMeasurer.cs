@@ -9,8 +9,11 @@ namespace ShopStack.Engine.UI;
 /// </summary>
 public interface ITextMeasurer
 {
-    /// <summary>Width and height in pixels of one line of <paramref name="text"/> at <paramref name="fontSize"/> pixels.</summary>
-    Vector2 MeasureText(string text, float fontSize, bool bold);
+    /// <summary>
+    /// Width and height in pixels of one line of <paramref name="text"/> at <paramref name="fontSize"/> pixels. A span, so
+    /// that the layout measures the words of a text without cutting it into strings.
+    /// </summary>
+    Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold);
 }
 
 /// <summary>
@@ -23,7 +26,7 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     public const float BoldWidening = 1.06f;
 
-    public Vector2 MeasureText(string text, float fontSize, bool bold)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
         var width = 0f;
         foreach (var c in text) width += Advance(c);

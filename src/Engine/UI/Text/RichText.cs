@@ -15,6 +15,21 @@ public readonly record struct TextRun(string Text, Color Color, float Size, bool
 /// </summary>
 public static class RichText
 {
+    /// <summary>
+    /// Parses into <paramref name="runs"/>, which is cleared first. Text without markup becomes one run holding the
+    /// text's own string: plain labels parse without allocating.
+    /// </summary>
+    public static void Parse(string text, Color color, float size, bool bold, List<TextRun> runs)
+    {
+        runs.Clear();
+        if (!text.Contains('<'))
+        {
+            if (text.Length > 0) runs.Add(new TextRun(text, color, size, bold));
+            return;
+        }
+        runs.AddRange(Parse(text, color, size, bold));
+    }
+
     public static List<TextRun> Parse(string text, Color color, float size, bool bold)
     {
         var runs = new List<TextRun>();
