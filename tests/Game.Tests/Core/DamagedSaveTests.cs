@@ -146,6 +146,8 @@ public sealed class DamagedSaveTests : IDisposable
         var blocker = Path.Combine(_folder, "settings.json.tmp");
         Directory.CreateDirectory(_folder);
         using var game = new GameWorld(SettingsStore.Open(_folder), new GameOptions { SkipSplash = true, Language = "en" });
+        // No write may be on its way while the blocker comes or goes: it would race the link.
+        game.Settings.WaitForWrites();
         File.CreateSymbolicLink(blocker, "/dev/full");
         game.Run(3);
         game.Settings.WaitForWrites(); // the writer works beside the frames; the notice follows at the next one
@@ -157,6 +159,7 @@ public sealed class DamagedSaveTests : IDisposable
         StringTable.Of(game.World).SetLanguage("zh");
         Assert.Equal("无法保存进度：磁盘已满", notice.Text.Text);
 
+        game.Settings.WaitForWrites();
         File.Delete(blocker);
         game.Settings.SetInt("touched", 1);
         game.Run(2);
