@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Routines;
@@ -52,7 +51,7 @@ public sealed class IdleShopIndicator : OverlayWidget
         {
             if (!IsAnimating) _heartBeatRoutine = StartRoutine(AnimateEarnings());
             Caption = HasCaption ? Strings[Texts.IdleFull] : "";
-            Text = (_shop!.Amount * doubled).ToString(CultureInfo.InvariantCulture);
+            Text = Amounts.Show(_shop!.Amount * doubled);
             return;
         }
         if (IsAnimating)
@@ -63,7 +62,7 @@ public sealed class IdleShopIndicator : OverlayWidget
             Scale = 1f;
         }
         Caption = HasCaption ? Strings[Texts.IdleTips] : "";
-        if (_shop is not null) Text = Strings.Format(Texts.AmountOfCapacity, _shop.Amount * doubled, _shop.MaxCash);
+        if (_shop is not null) Text = Strings.Format(Texts.AmountOfCapacity, Amounts.Show(_shop.Amount * doubled), Amounts.Show(_shop.MaxCash));
     }
 
     /// <summary>The endless pulse of a full shop: up and back over a second, once a second.</summary>
