@@ -92,13 +92,15 @@ public static class GalleryShots
     /// <summary>A wish bubble for every good and the VIP's crown, in a row in front of the shopkeeper.</summary>
     private static void Bubbles(GalleryStage stage)
     {
-        var icons = stage.Content.Resources.goods.Select(g => g.icon).Append(GoodsIcons.Crown).Append(GoodsIcons.ShoppingList).ToList();
+        // every icon once: flour shares the bread's and is never wished for
+        var icons = GoodsIcons.Names;
         for (var i = 0; i < icons.Count; i++)
         {
             var row = i / 4;
             var column = i % 4;
             var bubble = new SceneObject("GalleryBubble" + icons[i], stage.World, stage.Floor);
-            bubble.Transform.Position = new Vector3(-4.5f + column * 3f, 2.2f, -12f - row * 3.5f);
+            // close enough together that the nearer row stays inside a 540-wide view
+            bubble.Transform.Position = new Vector3(-3.6f + column * 2.4f, 2.2f, -12f - row * 3.5f);
             var indicator = bubble.AddComponent(new ProgressIndicator { Scale = 0.8f });
             indicator.SetIcon(icons[i]);
             indicator.ToggleRequirement(true);

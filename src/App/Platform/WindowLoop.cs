@@ -116,8 +116,10 @@ internal sealed class WindowLoop : IDisposable
         var registry = _session.Render;
         var text = $"{Raylib.GetFPS()} fps  {_renderer.DrawCalls} draws\n" +
                    $"{registry.Shapes.Count} shapes  {registry.Figures.Count} figures  {_session.Particles.Count} particles";
-        var y = 8f;
-        foreach (var line in text.Split('\n'))
+        // in the bottom left corner: the top belongs to the cash display, which these lines would run under
+        var lines = text.Split('\n');
+        var y = Raylib.GetScreenHeight() - 8f - lines.Length * 20f;
+        foreach (var line in lines)
         {
             _font.Draw(line, new Vector2(9, y + 1), 16, Color.Black.WithAlpha(0.4f));
             _font.Draw(line, new Vector2(8, y), 16, Color.FromHex("#3A3340"));

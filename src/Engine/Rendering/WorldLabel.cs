@@ -38,7 +38,11 @@ public sealed class WorldLabel : RenderComponent
 
     public float ReferenceDistance { get; set; } = 14f;
 
-    public float MinimumFontSize { get; set; } = 12f;
+    /// <summary>
+    /// The smallest a label gets in the reference window, however far: at 12 the names of counters at a floor's
+    /// back ("Soda", "Apple") shrank to specks beside the interface's 20-pixel counts.
+    /// </summary>
+    public float MinimumFontSize { get; set; } = 16f;
 
     public float MaximumFontSize { get; set; } = 48f;
 

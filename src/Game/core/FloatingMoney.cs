@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Localization;
@@ -24,7 +23,7 @@ public sealed class FloatingMoney : Behaviour
     /// <summary>Creates the label on <paramref name="canvas"/> with the earned amount.</summary>
     public static FloatingMoney StartFloating(int amount, Vector3 position, CameraRig camera, Canvas canvas, FloatingMoneyConfig config, string icon)
     {
-        var text = StringTable.Of(canvas.World).Format(Texts.MoneyGain, amount.ToString("N0", CultureInfo.InvariantCulture));
+        var text = StringTable.Of(canvas.World).Format(Texts.MoneyGain, Amounts.Show(amount));
         return Create(text, config.TextColor, config.FontSize, icon, position, camera, canvas, config);
     }
 

@@ -54,7 +54,11 @@ public sealed class ConstructionSiteSign : OverlayWidget
         var iconSize = new Vector2(ViewSize.Y * 0.6f);
         _iconImage = AddImage(root, "Icon", iconSize, UiImageKind.Icon);
         _iconImage.Owner.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-ViewSize.X * 0.28f, 0);
-        _text = AddText(root, "Amount", new Vector2(ViewSize.X * 0.12f, 0), new Vector2(ViewSize.X * 0.7f, ViewSize.Y), ViewSize.Y * 0.5f);
+        // from just right of the banknote, so a long amount ("1,500") grows away from it instead of over it
+        var textLeft = -ViewSize.X * 0.28f + iconSize.X / 2f + ViewSize.Y * 0.08f;
+        var textSize = new Vector2(ViewSize.X * 0.5f - textLeft, ViewSize.Y);
+        _text = AddText(root, "Amount", new Vector2(textLeft + textSize.X / 2f, 0), textSize, ViewSize.Y * 0.5f);
+        _text.HorizontalAlignment = HorizontalAlignment.Left;
         var badgeSize = new Vector2(ViewSize.Y * 1.25f);
         var badgeAt = new Vector2(-ViewSize.X * 0.5f - badgeSize.X * 0.3f, 0);
         _badge = AddImage(root, "Badge", badgeSize, UiImageKind.Circle);

@@ -125,7 +125,7 @@ public sealed partial class ContructionSite : Behaviour, IPersistent
     public void SetRemainingAmount(int amount)
     {
         _remainingCashAmount = amount;
-        if (Sign is not null) Sign.Text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Sign is not null) Sign.Text = Amounts.Show(amount);
     }
 
     /// <summary>Binds to an owner that also answers prerequisites and tutorial steps.</summary>

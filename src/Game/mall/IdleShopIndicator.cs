@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Routines;
@@ -66,11 +65,11 @@ public sealed class IdleShopIndicator : OverlayWidget
         if (full)
         {
             Caption = HasCaption ? Strings[Texts.IdleFull] : "";
-            Text = (_shop!.Amount * doubled).ToString(CultureInfo.InvariantCulture);
+            Text = Amounts.Show(_shop!.Amount * doubled);
             return;
         }
         Caption = HasCaption ? Strings[Texts.IdleTips] : "";
-        if (_shop is not null) Text = Strings.Format(Texts.AmountOfCapacity, _shop.Amount * doubled, _shop.MaxCash);
+        if (_shop is not null) Text = Strings.Format(Texts.AmountOfCapacity, Amounts.Show(_shop.Amount * doubled), Amounts.Show(_shop.MaxCash));
     }
 
     private (int Amount, int Max, bool Full, bool Caption, string Language) _shown = (-2, -2, false, false, "");

@@ -14,6 +14,8 @@ public sealed class ProgressIndicator : OverlayWidget
     private UiImage? _fillImage;
     private UiImage? _iconImage;
     private UiImage? _back;
+    private UiImage? _badgeBack;
+    private UiImage? _badgeIcon;
 
     public Color SuccessColor { get; set; } = Color.FromHex("#5BD15B");
 
@@ -26,6 +28,9 @@ public sealed class ProgressIndicator : OverlayWidget
     public Color FillColor { get; private set; } = Color.FromHex("#5BD15B");
 
     public string Icon { get; private set; } = "";
+
+    /// <summary>A small icon on the bubble's upper right, such as the crown over a VIP's order; empty for none.</summary>
+    public string Badge { get; set; } = "";
 
     /// <summary>The last status was a failure: the fill stays full.</summary>
     public bool Fault { get; private set; }
@@ -74,6 +79,10 @@ public sealed class ProgressIndicator : OverlayWidget
         _fillImage = AddImage(root, "Fill", ViewSize * 0.92f, UiImageKind.Circle);
         _fillImage.FillMethod = UiFillMethod.Radial;
         _iconImage = AddImage(root, "Icon", ViewSize * 0.6f, UiImageKind.Icon);
+        // over the rim, so the wish stays whole beside it
+        var badge = UiNode.Create(root, "Badge", new Vector2(0.5f), new Vector2(ViewSize.X, -ViewSize.Y) * 0.38f, ViewSize * 0.5f);
+        _badgeBack = badge.Owner.AddComponent(new UiImage { Kind = UiImageKind.Circle, Color = Color.FromHex("#3A3340"), RaycastTarget = false });
+        _badgeIcon = AddImage(badge, "BadgeIcon", ViewSize * 0.36f, UiImageKind.Icon);
     }
 
     protected override void RefreshView()
@@ -82,5 +91,7 @@ public sealed class ProgressIndicator : OverlayWidget
         _fillImage.Color = FillColor;
         _iconImage!.Icon = Icon;
         _iconImage.Owner.SetActive(Icon.Length > 0);
+        _badgeIcon!.Icon = Badge;
+        _badgeBack!.Owner.SetActive(Badge.Length > 0);
     }
 }

@@ -86,7 +86,7 @@ public sealed class ResourceDeposit : ResourceRelocator
     }
 
     /// <summary>
-    /// Shows or hides the marker of a table kept for a VIP customer: a golden disc on the floor under the table, its
+    /// Shows or hides the marks of a table kept for a VIP customer: a crown on the order's bubble and a golden disc on the floor under the table, its
     /// rim showing round the tabletop (on the tabletop itself it would lie under the food and the bubble).
     /// </summary>
     public void ToggleVipReserve(bool on)
@@ -96,6 +96,8 @@ public sealed class ResourceDeposit : ResourceRelocator
         var table = Inventory?.Transform.Parent ?? Transform;
         var floor = new System.Numerics.Vector3(table.Position.X, Transform.Position.Y, table.Position.Z);
         _vipReserve.Transform.SetPositionAndRotation(floor, System.Numerics.Quaternion.Identity);
+        // the crown over the head goes when the VIP sits; the order's bubble carries it on from there
+        if (ProgressIndicator is not null) ProgressIndicator.Badge = on ? GoodsIcons.Crown : "";
     }
 
     private SceneObject CreateVipMarker()

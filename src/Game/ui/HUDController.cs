@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
@@ -45,7 +44,7 @@ public sealed class HUDController : Behaviour
         var shown = _subscribed!.ShownCash;
         if (shown == _shown) return;
         _shown = shown;
-        MoneyText.Text = shown.ToString(CultureInfo.InvariantCulture);
+        MoneyText.Text = Amounts.Show(shown);
     }
 
     /// <summary>Four quick moves to the left and back, as in a head shake.</summary>

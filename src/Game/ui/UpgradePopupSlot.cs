@@ -169,8 +169,8 @@ public sealed class UpgradeSlot : Behaviour
         }
         else
         {
-            CashText.Text = price.ToString(CultureInfo.InvariantCulture);
-            RewardedText.Text = CurrentDiscountedPrice.ToString(CultureInfo.InvariantCulture);
+            CashText.Text = Amounts.Show(price);
+            RewardedText.Text = Amounts.Show(CurrentDiscountedPrice);
             RewardedButton.Owner.SetActive(AdService.IsReady(Placement));
         }
         if (BonusText is not null) BonusText.Text = DescribeBonus(Strings, Type, _config.Data, _config.GetBonus(level + 1));

@@ -36,6 +36,7 @@ public class WorldLabelTests : IDisposable
 
         var far = LabelAt(_camera.LookPoint + _camera.Forward * _camera.FramingDistance);
         far.ReferenceDistance = _camera.FramingDistance;
+        far.MinimumFontSize = 1;
         Assert.Equal(near.FontSize / 2, far.PlaceOn(_camera)!.Value.FontSize, 0.01f);
 
         far.MinimumFontSize = 20;

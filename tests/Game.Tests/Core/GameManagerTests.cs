@@ -292,7 +292,9 @@ public class GameMigrationTests
 public class EarningFeedbackTests
 {
     private static int HudCount(GameWorld game) =>
-        int.Parse(game.World.Scenes.FindAll<ShopStack.Game.UI.HUDController>().Single().MoneyText.Text, System.Globalization.CultureInfo.InvariantCulture);
+        int.Parse(HudText(game), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string HudText(GameWorld game) => game.World.Scenes.FindAll<ShopStack.Game.UI.HUDController>().Single().MoneyText.Text;
 
     [Fact]
     public void TheHudCountRisesOnlyAsTheBanknotesLand()
@@ -341,6 +343,8 @@ public class EarningFeedbackTests
         game.World.RequireSystem<ShopStack.Engine.UI.UiSystem>().Draw(painter);
         Assert.DoesNotContain("+1,234", painter.AllText);
         Assert.Equal(1234, manager.Cash);
+        // the display reads the landed amount as the label wrote it, thousands grouped alike
+        Assert.Equal("1,234", HudText(game));
     }
 
     [Theory]

@@ -131,6 +131,26 @@ public class RestaurantLoopTests
         Assert.Equal(paid, game.Manager.EarnedThisRun.GetValueOrDefault(type));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_seated_vip_is_marked_by_a_crown_on_its_orders_bubble_until_it_leaves(bool vip)
+    {
+        var (game, shop) = QuietRestaurant();
+        using var _ = game;
+        var customer = shop.AddCustomer(vip, game.Burger())!;
+        Assert.Equal(vip, customer.VipIndicator!.IsShown); // walking in, the crown rides over the head
+        WaitSeated(game, customer);
+        var bubble = customer.TargetDropZone!.Deposit!.ProgressIndicator!;
+
+        Assert.False(customer.VipIndicator.IsShown);
+        Assert.Equal((true, game.Burger().icon, vip ? GoodsIcons.Crown : ""), (bubble.IsShown, bubble.Icon, bubble.Badge));
+
+        game.Deliver(customer.TargetDropZone!, game.Burger());
+        Assert.True(game.RunUntil(() => customer.State == CustomerController.CustomerState.Leaving, shop.Config.CustomerConsumeDuration + 2));
+        Assert.Equal("", bubble.Badge);
+    }
+
     [Fact]
     public void TheFirstVipEverLeavesNoBagAndTheNextOneDoes()
     {

@@ -45,7 +45,7 @@ public class UpgradePopupTests
 
     [Theory]
     // next price, then the cash caption, the advertisement caption and whether the advertisement button shows
-    [InlineData(1000, "1000", "200", true)]
+    [InlineData(1000, "1,000", "200", true)]
     [InlineData(7, "7", "1", true)]
     [InlineData(0, "免费", "免费", false)]
     public void ARowShowsThePriceAndAFifthOfItForTheAdvertisement(int price, string cash, string rewarded, bool adShown)

@@ -130,13 +130,18 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var icon = UiNode.Create(panel, "CashIcon", new Vector2(0f, 0.5f), new Vector2(config.CashPanelSize.Y * 0.2f, 0), new Vector2(config.CashIconSize));
         icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = content.Resources.money.icon, Color = config.CashIconColor, RaycastTarget = false });
         var textRect = UiNode.Create(panel, "CashText", new Vector2(1f, 0.5f), new Vector2(-config.CashPanelSize.Y * 0.3f, 0),
-            new Vector2(config.CashPanelSize.X - config.CashIconSize - config.CashPanelSize.Y * 0.5f, config.CashPanelSize.Y));
+            // a gap of a fifth of the height between the icon and the widest amount
+            new Vector2(config.CashPanelSize.X - config.CashIconSize - config.CashPanelSize.Y * 0.7f, config.CashPanelSize.Y));
         var text = textRect.Owner.AddComponent(new UiText
         {
             FontSize = config.CashFontSize,
             Bold = true,
             Color = config.CashTextColor,
             Wrap = false,
+            // a long amount ("100,000", "2,000,000") gets smaller rather than running over the cash icon
+            AutoSize = true,
+            MinFontSize = config.CashFontSize * 0.5f,
+            MaxFontSize = config.CashFontSize,
             HorizontalAlignment = HorizontalAlignment.Right,
         });
         return canvas.Owner.AddComponent(new HUDController { MoneyUI = panel, MoneyText = text, MoneyIcon = icon });
