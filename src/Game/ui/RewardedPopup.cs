@@ -91,7 +91,7 @@ public sealed class RewardedPopup : Behaviour
     protected override void Awake()
     {
         _game = GameManager.Require(this);
-        _freeze = new PlayerFreeze(_game);
+        _freeze = new PlayerFreeze(_game, this);
         _initialAnchoredPosition = insideRect.AnchoredPosition;
         _offerRect = rewardText.Owner.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{Owner.Name}': the offer text has no rectangle");
         // Beside the advertisement mark, or in the middle of the button when there is none.
@@ -270,6 +270,7 @@ public sealed class RewardedPopup : Behaviour
         Tweens?.Kill(_slideTween);
         Tweens?.Kill(_declineTween);
         PanelHolds.Of(World).Release(this);
+        _freeze.Set(false);
     }
 
     /// <summary>A reward dialog on its own popup canvas, hidden until an offer opens it.</summary>

@@ -73,7 +73,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     protected override void Awake()
     {
         _game = GameManager.Require(this);
-        _freeze = new PlayerFreeze(_game);
+        _freeze = new PlayerFreeze(_game, this);
         MoneyInterval = Layout.MoneyInterval;
         bg.SetActive(false);
         TakeButton.AddListener(NoThsClick);
@@ -162,6 +162,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     {
         Tweens?.Kill(_scaleTween);
         PanelHolds.Of(World).Release(this);
+        _freeze.Set(false);
     }
 
     /// <summary>The income panel on its own panel canvas, hidden until its time comes.</summary>

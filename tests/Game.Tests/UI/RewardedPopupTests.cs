@@ -74,6 +74,33 @@ public class RewardedPopupTests
     }
 
     [Fact]
+    public void One_popup_closing_leaves_the_shopkeeper_held_by_another_popup_and_then_by_the_upgrade_panel()
+    {
+        using var game = Game();
+        var panel = game.Panel();
+        var kiosk = game.Kiosk(popup: panel);
+        var movement = game.Manager.Player!.Movement!;
+        var welcome = game.Manager.WelcomeBackPopup;
+        var bag = game.Manager.MoneyBagPopup;
+        welcome.Ads = bag.Ads = new FakeAds();
+        welcome.showClass(100, "out_mfzs", null, true, _ => { }, lockPlayer: true);
+        bag.showClass(100, "gift_mfzs", null, true, _ => { }, lockPlayer: true);
+        bag.OnRewardedButtonClick();
+        game.Run(1);
+        Assert.False(bag.IsShown);
+        Assert.False(movement.IsActivated, "the welcome back still holds the shopkeeper");
+
+        panel.showClass(kiosk);
+        welcome.OnRewardedButtonClick();
+        game.Run(1);
+        Assert.False(movement.IsActivated, "the upgrade panel still holds the shopkeeper");
+
+        panel.hideClass();
+        game.Run(1);
+        Assert.True(movement.IsActivated);
+    }
+
+    [Fact]
     public void Without_a_ready_advertisement_the_offer_shows_only_its_amount_and_can_be_declined_after_a_second()
     {
         using var game = Game();
