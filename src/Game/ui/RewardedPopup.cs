@@ -120,6 +120,7 @@ public sealed class RewardedPopup : Behaviour
         PlacementName = placementName;
         Log.Error(" placementName === " + placementName);
         PanelHolds.Of(World).Hold(this);
+        PanelHolds.Of(World).IncomePanel.Hold(this);
         Log.Info($"[REWARDED] Free claim: {freeClaim}");
         var strings = StringTable.Of(World);
         title.Text = strings[collectibleOverride?.PopupTitle ?? DefaultTitle];
@@ -185,6 +186,7 @@ public sealed class RewardedPopup : Behaviour
         StopRoutine(_declineRoutine);
         Tweens?.Kill(_declineTween);
         PanelHolds.Of(World).Release(this);
+        PanelHolds.Of(World).IncomePanel.Release(this);
         Slide(insideRect.AnchoredPosition.Y, _initialAnchoredPosition.Y + Layout.SlideDistance, Layout.CloseSeconds, Ease.InBack, FinishClosing);
     }
 
@@ -270,6 +272,7 @@ public sealed class RewardedPopup : Behaviour
         Tweens?.Kill(_slideTween);
         Tweens?.Kill(_declineTween);
         PanelHolds.Of(World).Release(this);
+        PanelHolds.Of(World).IncomePanel.Release(this);
         _freeze.Set(false);
     }
 

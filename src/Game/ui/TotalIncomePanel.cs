@@ -63,8 +63,8 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         set => _moneyInterval = float.IsFinite(value) ? MathF.Max(value, Layout.MinimumInterval) : Layout.MoneyInterval;
     }
 
-    /// <summary>Another panel covers the game: no gift now, and the count starts again when it goes. The panel holds the game itself only while it is up.</summary>
-    public bool isStopShow => PanelHolds.Of(World).Count > (isShow ? 1 : 0);
+    /// <summary>A panel that keeps the gift away is open: no gift now, and the count starts again when it goes.</summary>
+    public bool isStopShow => PanelHolds.Of(World).IncomePanel.IsHeld;
 
     private IRewardedAds Service => Ads ?? RewardedAds.Of(World).Service;
 

@@ -71,6 +71,7 @@ public class RewardedPopupTests
         Assert.True(answers.SequenceEqual(got), $"{name}: got [{string.Join(", ", got)}]");
         Assert.Equal(answers.Length == 0, popup.IsShown);
         Assert.Equal(answers.Length == 0, PanelHolds.Of(game.World).IsHeld);
+        Assert.Equal(answers.Length == 0, PanelHolds.Of(game.World).IncomePanel.IsHeld);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class TotalIncomePanelTests
     {
         var (game, panel) = Game(40);
         using var _ = game;
-        var holds = PanelHolds.Of(game.World);
+        var holds = PanelHolds.Of(game.World).IncomePanel;
         game.Run(39);
         var other = new object();
         holds.Hold(other);
@@ -40,6 +40,25 @@ public class TotalIncomePanelTests
         holds.Hold(other);
         game.Run(1.0 / 60);
         Assert.Equal((false, true), (panel.isShow, game.Manager.Player!.Movement!.IsActivated));
+    }
+
+    [Fact]
+    public void A_reward_popup_opening_over_the_gift_puts_it_away_and_the_count_starts_again_when_it_closes()
+    {
+        var (game, panel) = Game(10);
+        using var _ = game;
+        game.Run(10.1);
+        Assert.True(panel.isShow);
+        var popup = game.Manager.MoneyBagPopup;
+        popup.Ads = new FakeAds();
+        popup.showClass(100, "gift_mfzs", null, true, _ => { }, lockPlayer: false);
+        game.Run(20);
+        Assert.False(panel.isShow);
+        popup.OnRewardedButtonClick();
+        game.Run(9.5);
+        Assert.Equal((false, 1), (panel.isShow, panel.Shown));
+        game.Run(1);
+        Assert.Equal((true, 2), (panel.isShow, panel.Shown));
     }
 
     [Theory]
