@@ -74,7 +74,10 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     {
         _game = GameManager.Require(this);
         _freeze = new PlayerFreeze(_game, this);
-        MoneyInterval = Layout.MoneyInterval;
+        // The remote interval, when one came, wins over the layout's; it may come after the panel is made.
+        var names = AdsName.Of(World);
+        MoneyInterval = names.MoneyIntervalIsRemote ? names.MoneyInterval : Layout.MoneyInterval;
+        names.MoneyIntervalApplied += OnRemoteApplied;
         bg.SetActive(false);
         TakeButton.AddListener(NoThsClick);
         rewardBtn.AddListener(DoubleClick);
@@ -91,6 +94,8 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         if (incomeTime >= MoneyInterval && !isShow && _game.IsInitialized) Show();
         incomeTime = isShow ? 0f : incomeTime + World.Time.DeltaTime;
     }
+
+    private void OnRemoteApplied() => MoneyInterval = AdsName.Of(World).MoneyInterval;
 
     public void Show()
     {
@@ -163,6 +168,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         Tweens?.Kill(_scaleTween);
         PanelHolds.Of(World).Release(this);
         _freeze.Set(false);
+        AdsName.Of(World).MoneyIntervalApplied -= OnRemoteApplied;
     }
 
     /// <summary>The income panel on its own panel canvas, hidden until its time comes.</summary>

@@ -1,3 +1,4 @@
+using ShopStack.Game.Ads;
 using ShopStack.Game.Core;
 using ShopStack.Game.UI;
 using Xunit;
@@ -59,6 +60,29 @@ public class TotalIncomePanelTests
         Assert.Equal((false, 1), (panel.isShow, panel.Shown));
         game.Run(1);
         Assert.Equal((true, 2), (panel.isShow, panel.Shown));
+    }
+
+    [Theory]
+    // the remote status and "jg", then the seconds between gifts (null: the panel's own)
+    [InlineData("2", "25", 25f)]
+    [InlineData("2", "10", 10f)]
+    [InlineData("2", "0", null)]
+    [InlineData("2", "abc", null)]
+    [InlineData("1", "25", null)]
+    public void The_remote_interval_sets_the_seconds_between_gifts_when_it_applies(string status, string jg, float? interval)
+    {
+        var folder = Directory.CreateTempSubdirectory("shopstack-income-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, FileRemoteConfig.FileName), $$"""{ "status": "{{status}}", "jg": "{{jg}}" }""");
+            using var game = Started(new GameWorld(options: new GameOptions { SkipSplash = true, DataFolder = folder }));
+            var panel = game.World.Scenes.FindFirst<TotalIncomePanel>()!;
+            Assert.Equal(interval ?? game.Content.Panels.Income.MoneyInterval, panel.MoneyInterval);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Theory]
