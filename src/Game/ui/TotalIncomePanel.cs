@@ -26,6 +26,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     private bool _askingForAd;
     private PlayerFreeze _freeze = null!;
     private GameManager _game = null!;
+    private OriginAdsRect _surfaces = null!;
 
     public required IncomePanelLayout Layout { get; init; }
 
@@ -74,6 +75,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     {
         _game = GameManager.Require(this);
         _freeze = new PlayerFreeze(_game, this);
+        _surfaces = OriginAdsRect.Require(this);
         // The remote interval, when one came, wins over the layout's; it may come after the panel is made.
         var names = AdsName.Of(World);
         MoneyInterval = names.MoneyIntervalIsRemote ? names.MoneyInterval : Layout.MoneyInterval;
@@ -113,7 +115,10 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         else
             panel.Scale = Vector2.One;
         PanelHolds.Of(World).Hold(this);
-        rewardBtn.Owner.SetActive(Service.IsReady(DoublePlacement));
+        _surfaces.ShowAds_Portrait();
+        var doubleReady = Service.IsReady(DoublePlacement);
+        rewardBtn.Owner.SetActive(doubleReady);
+        if (doubleReady) _surfaces.TjAdReadyPos(DoublePlacement);
         _freeze.Set(true);
     }
 
@@ -126,6 +131,8 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         PanelHolds.Of(World).Release(this);
         incomeTime = 0f;
         _freeze.Set(false);
+        // Put away by a panel that shows the bottom native advertisement itself: that panel closes it when it goes.
+        if (!isStopShow) _surfaces.HideAds(AdsName.load_msg);
     }
 
     /// <summary>Takes the gift as it is.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using ShopStack.Engine.UI;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Core;
 using ShopStack.Game.Tests.Mall;
 using ShopStack.Game.UI;
@@ -99,6 +101,22 @@ public class RewardedPopupTests
         panel.hideClass();
         game.Run(1);
         Assert.True(movement.IsActivated);
+    }
+
+    [Fact]
+    public void An_open_popup_shows_the_bottom_native_advertisement_and_pauses_the_periodic_check_until_it_has_slid_away()
+    {
+        using var game = Game();
+        game.World.GetSystem<UiSystem>()!.SetScreenSize(540, 960);
+        var popup = game.Manager.MoneyBagPopup;
+        popup.Ads = new FakeAds();
+        popup.showClass(100, "gift_mfzs", null, true, _ => { }, lockPlayer: false);
+        Assert.Equal((true, false), (OriginAdsRect.isLoadMsgOpened, game.Manager.IsPeriodicInterstitialRunning));
+
+        popup.OnNoThanksButtonClick();
+        Assert.Equal((true, false, false), (popup.IsShown, OriginAdsRect.isLoadMsgOpened, game.Manager.IsPeriodicInterstitialRunning));
+        game.Run(1);
+        Assert.Equal((false, true), (popup.IsShown, game.Manager.IsPeriodicInterstitialRunning));
     }
 
     [Fact]

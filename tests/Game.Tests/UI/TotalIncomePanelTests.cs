@@ -1,3 +1,4 @@
+using ShopStack.Engine.UI;
 using ShopStack.Game.Ads;
 using ShopStack.Game.Core;
 using ShopStack.Game.UI;
@@ -48,18 +49,22 @@ public class TotalIncomePanelTests
     {
         var (game, panel) = Game(10);
         using var _ = game;
+        game.World.GetSystem<UiSystem>()!.SetScreenSize(540, 960);
         game.Run(10.1);
-        Assert.True(panel.isShow);
+        Assert.Equal((true, true), (panel.isShow, OriginAdsRect.isLoadMsgOpened));
         var popup = game.Manager.MoneyBagPopup;
         popup.Ads = new FakeAds();
         popup.showClass(100, "gift_mfzs", null, true, _ => { }, lockPlayer: false);
         game.Run(20);
-        Assert.False(panel.isShow);
+        // The popup shows the bottom native advertisement now; the gift going away leaves it.
+        Assert.Equal((false, true), (panel.isShow, OriginAdsRect.isLoadMsgOpened));
         popup.OnRewardedButtonClick();
         game.Run(9.5);
-        Assert.Equal((false, 1), (panel.isShow, panel.Shown));
+        Assert.Equal((false, 1, false), (panel.isShow, panel.Shown, OriginAdsRect.isLoadMsgOpened));
         game.Run(1);
         Assert.Equal((true, 2), (panel.isShow, panel.Shown));
+        panel.NoThsClick();
+        Assert.False(OriginAdsRect.isLoadMsgOpened);
     }
 
     [Theory]
