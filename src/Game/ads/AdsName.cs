@@ -36,6 +36,12 @@ public sealed class AdsName
     /// <summary>Seconds of a VIP day ("th").</summary>
     public int VipTime { get; private set; } = DefaultVipTime;
 
+    /// <summary>A remote "jg" was taken; until then whoever shows the income panel keeps its own interval.</summary>
+    public bool MoneyIntervalIsRemote { get; private set; }
+
+    /// <summary>Raised when a remote "jg" is taken, for those that keep their own copy of the interval.</summary>
+    public event Action? MoneyIntervalApplied;
+
     /// <summary>Takes the durations from a fetched configuration (or keeps the defaults when the fetch failed).</summary>
     public void Apply(bool fetched, IRemoteConfig remote)
     {
@@ -44,21 +50,30 @@ public sealed class AdsName
         var status = remote.Get("status") ?? "";
         if (status == AppliedStatus)
         {
-            MoneyInterval = Seconds(remote, "jg", MoneyInterval);
+            var interval = Seconds(remote, "jg", null);
+            if (interval is { } seconds)
+            {
+                MoneyInterval = seconds;
+                MoneyIntervalIsRemote = true;
+            }
             CustomerSpeedTime = Seconds(remote, "js", CustomerSpeedTime);
             VipTime = Seconds(remote, "th", VipTime);
         }
         Log.Error(string.Create(CultureInfo.InvariantCulture,
             $"{status}, GetGameParamInfo MoneyInterval = {MoneyInterval} , CustomerSpeedTime = {CustomerSpeedTime} , VipTime = {VipTime}"));
+        if (MoneyIntervalIsRemote) MoneyIntervalApplied?.Invoke();
     }
 
-    private static int Seconds(IRemoteConfig remote, string key, int current)
+    private static int Seconds(IRemoteConfig remote, string key, int current) => Seconds(remote, key, (int?)current) ?? current;
+
+    /// <summary>The remote whole seconds under <paramref name="key"/>, or <paramref name="current"/> when there are none in range.</summary>
+    private static int? Seconds(IRemoteConfig remote, string key, int? current)
     {
         var text = remote.Get(key);
         if (text is null) return current;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value is >= MinimumSeconds and <= MaximumSeconds)
             return value;
-        Log.Warning($"remote \"{key}\" = \"{text}\" is not a whole number of seconds from {MinimumSeconds} to {MaximumSeconds}; {current} stays");
+        Log.Warning($"remote \"{key}\" = \"{text}\" is not a whole number of seconds from {MinimumSeconds} to {MaximumSeconds}; {current?.ToString(CultureInfo.InvariantCulture) ?? "the panel's own"} stays");
         return current;
     }
 }

@@ -2,8 +2,11 @@ using ShopStack.Game.Core;
 
 namespace ShopStack.Game.UI;
 
-/// <summary>A panel's own switch on the shopkeeper's movement: it lets go only of a stop it made itself.</summary>
-internal sealed class PlayerFreeze(GameManager game)
+/// <summary>
+/// A panel's own hold on the shopkeeper's movement: it lets go only of the hold it took, so one panel closing
+/// never frees the shopkeeper another panel still holds still.
+/// </summary>
+internal sealed class PlayerFreeze(GameManager game, object holder)
 {
     public bool IsOn { get; private set; }
 
@@ -11,6 +14,8 @@ internal sealed class PlayerFreeze(GameManager game)
     {
         if (on == IsOn) return;
         IsOn = on;
-        game.Player?.Movement?.Toggle(!on);
+        if (game.Player?.Movement is not { } movement) return;
+        if (on) movement.Hold(holder);
+        else movement.Release(holder);
     }
 }

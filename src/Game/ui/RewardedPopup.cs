@@ -40,6 +40,7 @@ public sealed class RewardedPopup : Behaviour
     private Vector2 _offerCentred;
     private PlayerFreeze _freeze = null!;
     private GameManager _game = null!;
+    private OriginAdsRect _surfaces = null!;
 
     public required RewardedPopupLayout Layout { get; init; }
 
@@ -91,7 +92,8 @@ public sealed class RewardedPopup : Behaviour
     protected override void Awake()
     {
         _game = GameManager.Require(this);
-        _freeze = new PlayerFreeze(_game);
+        _freeze = new PlayerFreeze(_game, this);
+        _surfaces = OriginAdsRect.Require(this);
         _initialAnchoredPosition = insideRect.AnchoredPosition;
         _offerRect = rewardText.Owner.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{Owner.Name}': the offer text has no rectangle");
         // Beside the advertisement mark, or in the middle of the button when there is none.
@@ -120,6 +122,9 @@ public sealed class RewardedPopup : Behaviour
         PlacementName = placementName;
         Log.Error(" placementName === " + placementName);
         PanelHolds.Of(World).Hold(this);
+        PanelHolds.Of(World).IncomePanel.Hold(this);
+        _surfaces.ShowAds_Portrait();
+        _game.TogglePeriodicInterstitialTrigger(false, false);
         Log.Info($"[REWARDED] Free claim: {freeClaim}");
         var strings = StringTable.Of(World);
         title.Text = strings[collectibleOverride?.PopupTitle ?? DefaultTitle];
@@ -143,6 +148,7 @@ public sealed class RewardedPopup : Behaviour
         NoThanksButton.Owner.SetActive(false);
         var claimable = freeClaim || Service.IsReady(placementName);
         RewardedButton.Owner.SetActive(claimable);
+        if (claimable && !freeClaim) _surfaces.TjAdReadyPos(placementName);
         AmountText.Owner.SetActive(!claimable);
         AmountText.Text = collectibleOverride is null || collectibleOverride.IsMoneyBag ? rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (!freeClaim) _declineRoutine = StartRoutine(RevealDecline());
@@ -185,7 +191,15 @@ public sealed class RewardedPopup : Behaviour
         StopRoutine(_declineRoutine);
         Tweens?.Kill(_declineTween);
         PanelHolds.Of(World).Release(this);
+        PanelHolds.Of(World).IncomePanel.Release(this);
+        HideNativeAdUnlessShared();
         Slide(insideRect.AnchoredPosition.Y, _initialAnchoredPosition.Y + Layout.SlideDistance, Layout.CloseSeconds, Ease.InBack, FinishClosing);
+    }
+
+    /// <summary>The bottom native advertisement goes with the popup, unless a panel still open under it shows it too.</summary>
+    private void HideNativeAdUnlessShared()
+    {
+        if (!PanelHolds.Of(World).IncomePanel.IsHeld) _surfaces.HideAds(AdsName.load_msg);
     }
 
     private void Claim()
@@ -214,6 +228,7 @@ public sealed class RewardedPopup : Behaviour
         var callback = _callback;
         _callback = null;
         callback?.Invoke(_result);
+        _game.TogglePeriodicInterstitialTrigger(true, false);
     }
 
     protected override void Update()
@@ -270,6 +285,8 @@ public sealed class RewardedPopup : Behaviour
         Tweens?.Kill(_slideTween);
         Tweens?.Kill(_declineTween);
         PanelHolds.Of(World).Release(this);
+        PanelHolds.Of(World).IncomePanel.Release(this);
+        _freeze.Set(false);
     }
 
     /// <summary>A reward dialog on its own popup canvas, hidden until an offer opens it.</summary>

@@ -26,6 +26,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     private bool _askingForAd;
     private PlayerFreeze _freeze = null!;
     private GameManager _game = null!;
+    private OriginAdsRect _surfaces = null!;
 
     public required IncomePanelLayout Layout { get; init; }
 
@@ -63,8 +64,8 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         set => _moneyInterval = float.IsFinite(value) ? MathF.Max(value, Layout.MinimumInterval) : Layout.MoneyInterval;
     }
 
-    /// <summary>Another panel covers the game: no gift now, and the count starts again when it goes. The panel holds the game itself only while it is up.</summary>
-    public bool isStopShow => PanelHolds.Of(World).Count > (isShow ? 1 : 0);
+    /// <summary>A panel that keeps the gift away is open: no gift now, and the count starts again when it goes.</summary>
+    public bool isStopShow => PanelHolds.Of(World).IncomePanel.IsHeld;
 
     private IRewardedAds Service => Ads ?? RewardedAds.Of(World).Service;
 
@@ -73,8 +74,12 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     protected override void Awake()
     {
         _game = GameManager.Require(this);
-        _freeze = new PlayerFreeze(_game);
-        MoneyInterval = Layout.MoneyInterval;
+        _freeze = new PlayerFreeze(_game, this);
+        _surfaces = OriginAdsRect.Require(this);
+        // The remote interval, when one came, wins over the layout's; it may come after the panel is made.
+        var names = AdsName.Of(World);
+        MoneyInterval = names.MoneyIntervalIsRemote ? names.MoneyInterval : Layout.MoneyInterval;
+        names.MoneyIntervalApplied += OnRemoteApplied;
         bg.SetActive(false);
         TakeButton.AddListener(NoThsClick);
         rewardBtn.AddListener(DoubleClick);
@@ -92,6 +97,8 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         incomeTime = isShow ? 0f : incomeTime + World.Time.DeltaTime;
     }
 
+    private void OnRemoteApplied() => MoneyInterval = AdsName.Of(World).MoneyInterval;
+
     public void Show()
     {
         if (isShow) return;
@@ -108,7 +115,10 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         else
             panel.Scale = Vector2.One;
         PanelHolds.Of(World).Hold(this);
-        rewardBtn.Owner.SetActive(Service.IsReady(DoublePlacement));
+        _surfaces.ShowAds_Portrait();
+        var doubleReady = Service.IsReady(DoublePlacement);
+        rewardBtn.Owner.SetActive(doubleReady);
+        if (doubleReady) _surfaces.TjAdReadyPos(DoublePlacement);
         _freeze.Set(true);
     }
 
@@ -121,6 +131,8 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         PanelHolds.Of(World).Release(this);
         incomeTime = 0f;
         _freeze.Set(false);
+        // Put away by a panel that shows the bottom native advertisement itself: that panel closes it when it goes.
+        if (!isStopShow) _surfaces.HideAds(AdsName.load_msg);
     }
 
     /// <summary>Takes the gift as it is.</summary>
@@ -162,6 +174,8 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
     {
         Tweens?.Kill(_scaleTween);
         PanelHolds.Of(World).Release(this);
+        _freeze.Set(false);
+        AdsName.Of(World).MoneyIntervalApplied -= OnRemoteApplied;
     }
 
     /// <summary>The income panel on its own panel canvas, hidden until its time comes.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using ShopStack.Engine.UI;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Core;
 using ShopStack.Game.Tests.Mall;
 using ShopStack.Game.UI;
@@ -71,6 +73,50 @@ public class RewardedPopupTests
         Assert.True(answers.SequenceEqual(got), $"{name}: got [{string.Join(", ", got)}]");
         Assert.Equal(answers.Length == 0, popup.IsShown);
         Assert.Equal(answers.Length == 0, PanelHolds.Of(game.World).IsHeld);
+        Assert.Equal(answers.Length == 0, PanelHolds.Of(game.World).IncomePanel.IsHeld);
+    }
+
+    [Fact]
+    public void One_popup_closing_leaves_the_shopkeeper_held_by_another_popup_and_then_by_the_upgrade_panel()
+    {
+        using var game = Game();
+        var panel = game.Panel();
+        var kiosk = game.Kiosk(popup: panel);
+        var movement = game.Manager.Player!.Movement!;
+        var welcome = game.Manager.WelcomeBackPopup;
+        var bag = game.Manager.MoneyBagPopup;
+        welcome.Ads = bag.Ads = new FakeAds();
+        welcome.showClass(100, "out_mfzs", null, true, _ => { }, lockPlayer: true);
+        bag.showClass(100, "gift_mfzs", null, true, _ => { }, lockPlayer: true);
+        bag.OnRewardedButtonClick();
+        game.Run(1);
+        Assert.False(bag.IsShown);
+        Assert.False(movement.IsActivated, "the welcome back still holds the shopkeeper");
+
+        panel.showClass(kiosk);
+        welcome.OnRewardedButtonClick();
+        game.Run(1);
+        Assert.False(movement.IsActivated, "the upgrade panel still holds the shopkeeper");
+
+        panel.hideClass();
+        game.Run(1);
+        Assert.True(movement.IsActivated);
+    }
+
+    [Fact]
+    public void An_open_popup_shows_the_bottom_native_advertisement_and_pauses_the_periodic_check_until_it_has_slid_away()
+    {
+        using var game = Game();
+        game.World.GetSystem<UiSystem>()!.SetScreenSize(540, 960);
+        var popup = game.Manager.MoneyBagPopup;
+        popup.Ads = new FakeAds();
+        popup.showClass(100, "gift_mfzs", null, true, _ => { }, lockPlayer: false);
+        Assert.Equal((true, false), (OriginAdsRect.isLoadMsgOpened, game.Manager.IsPeriodicInterstitialRunning));
+
+        popup.OnNoThanksButtonClick();
+        Assert.Equal((true, false, false), (popup.IsShown, OriginAdsRect.isLoadMsgOpened, game.Manager.IsPeriodicInterstitialRunning));
+        game.Run(1);
+        Assert.Equal((false, true), (popup.IsShown, game.Manager.IsPeriodicInterstitialRunning));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using ShopStack.Engine.UI;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Core;
 using ShopStack.Game.UI;
 using Xunit;
@@ -22,7 +24,7 @@ public class TotalIncomePanelTests
     {
         var (game, panel) = Game(40);
         using var _ = game;
-        var holds = PanelHolds.Of(game.World);
+        var holds = PanelHolds.Of(game.World).IncomePanel;
         game.Run(39);
         var other = new object();
         holds.Hold(other);
@@ -40,6 +42,52 @@ public class TotalIncomePanelTests
         holds.Hold(other);
         game.Run(1.0 / 60);
         Assert.Equal((false, true), (panel.isShow, game.Manager.Player!.Movement!.IsActivated));
+    }
+
+    [Fact]
+    public void A_reward_popup_opening_over_the_gift_puts_it_away_and_the_count_starts_again_when_it_closes()
+    {
+        var (game, panel) = Game(10);
+        using var _ = game;
+        game.World.GetSystem<UiSystem>()!.SetScreenSize(540, 960);
+        game.Run(10.1);
+        Assert.Equal((true, true), (panel.isShow, OriginAdsRect.isLoadMsgOpened));
+        var popup = game.Manager.MoneyBagPopup;
+        popup.Ads = new FakeAds();
+        popup.showClass(100, "gift_mfzs", null, true, _ => { }, lockPlayer: false);
+        game.Run(20);
+        // The popup shows the bottom native advertisement now; the gift going away leaves it.
+        Assert.Equal((false, true), (panel.isShow, OriginAdsRect.isLoadMsgOpened));
+        popup.OnRewardedButtonClick();
+        game.Run(9.5);
+        Assert.Equal((false, 1, false), (panel.isShow, panel.Shown, OriginAdsRect.isLoadMsgOpened));
+        game.Run(1);
+        Assert.Equal((true, 2), (panel.isShow, panel.Shown));
+        panel.NoThsClick();
+        Assert.False(OriginAdsRect.isLoadMsgOpened);
+    }
+
+    [Theory]
+    // the remote status and "jg", then the seconds between gifts (null: the panel's own)
+    [InlineData("2", "25", 25f)]
+    [InlineData("2", "10", 10f)]
+    [InlineData("2", "0", null)]
+    [InlineData("2", "abc", null)]
+    [InlineData("1", "25", null)]
+    public void The_remote_interval_sets_the_seconds_between_gifts_when_it_applies(string status, string jg, float? interval)
+    {
+        var folder = Directory.CreateTempSubdirectory("shopstack-income-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, FileRemoteConfig.FileName), $$"""{ "status": "{{status}}", "jg": "{{jg}}" }""");
+            using var game = Started(new GameWorld(options: new GameOptions { SkipSplash = true, DataFolder = folder }));
+            var panel = game.World.Scenes.FindFirst<TotalIncomePanel>()!;
+            Assert.Equal(interval ?? game.Content.Panels.Income.MoneyInterval, panel.MoneyInterval);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Theory]
