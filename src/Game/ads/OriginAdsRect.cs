@@ -92,6 +92,30 @@ public sealed class OriginAdsRect : Behaviour, IReportContributor
 
     public void HideAds(string adName) => Surfaces.Close(adName);
 
+    /// <summary>
+    /// Opens the bottom native advertisement for <paramref name="holder"/>. Several panels can show it at once, so it
+    /// is counted by holder: it stays until the last of them lets go with <see cref="ReleaseLoadMsg"/>.
+    /// </summary>
+    public void ShowLoadMsg(object holder)
+    {
+        RegistrationOf(World).LoadMsgHolders.Hold(holder);
+        ShowAds_Portrait();
+    }
+
+    /// <summary>
+    /// <paramref name="holder"/> no longer wants the bottom native advertisement; it closes once nobody does. A holder
+    /// letting go twice never closes it under a panel that still shows it.
+    /// </summary>
+    public void ReleaseLoadMsg(object holder)
+    {
+        var holders = RegistrationOf(World).LoadMsgHolders;
+        holders.Release(holder);
+        if (!holders.IsHeld) HideAds(AdsName.load_msg);
+    }
+
+    /// <summary>How many panels want the bottom native advertisement now.</summary>
+    public int LoadMsgHolders => RegistrationOf(World).LoadMsgHolders.Count;
+
     /// <summary>Opens or closes the small video beside the drag hint; asking for its current state does nothing.</summary>
     public void PushVisible(bool visible)
     {
@@ -126,6 +150,8 @@ public sealed class OriginAdsRect : Behaviour, IReportContributor
     private sealed class Registration
     {
         public OriginAdsRect? Live { get; set; }
+
+        public Holds LoadMsgHolders { get; } = new();
     }
 
     private static Registration RegistrationOf(World world) => world.Shared(static _ => new Registration());

@@ -18,21 +18,41 @@ public sealed partial class GameManager
 
     private MyAdManager RequireAds => Ads ?? throw new InvalidOperationException("the game manager has no advertising facade");
 
+    /// <summary>Who holds the periodic check off; it runs only while nobody does.</summary>
+    private readonly Holds _periodicInterstitialHolds = new();
+
     public bool IsPeriodicInterstitialRunning => _periodicInterstitialTrigger is not null;
+
+    /// <summary>How many hold the periodic check off now.</summary>
+    public int PeriodicInterstitialHolders => _periodicInterstitialHolds.Count;
 
     /// <summary>Seconds the periodic check has counted since it last reset.</summary>
     public float PeriodicInterstitialTimer => _periodicInterstitialTimer;
 
-    /// <summary>Panels that must not be interrupted switch the periodic check off while they are open.</summary>
-    public void TogglePeriodicInterstitialTrigger(bool on, bool resetTimer)
+    /// <summary>
+    /// A panel that must not be interrupted holds the periodic check off while it is open. Counted by holder, so one
+    /// panel closing does not start the check under another that is still open.
+    /// </summary>
+    public void HoldPeriodicInterstitial(object holder)
     {
-        if (on)
-        {
-            if (_periodicInterstitialTrigger is null) _periodicInterstitialTrigger = StartRoutine(PeriodicInterstitialTrigger(resetTimer));
-            return;
-        }
+        _periodicInterstitialHolds.Hold(holder);
         StopRoutine(_periodicInterstitialTrigger);
         _periodicInterstitialTrigger = null;
+    }
+
+    /// <summary><paramref name="holder"/> lets go; the check goes on counting from where it stopped once nobody holds it.</summary>
+    public void ReleasePeriodicInterstitial(object holder, bool resetTimer = false)
+    {
+        _periodicInterstitialHolds.Release(holder);
+        if (!_periodicInterstitialHolds.IsHeld && _periodicInterstitialTrigger is null)
+            _periodicInterstitialTrigger = StartRoutine(PeriodicInterstitialTrigger(resetTimer));
+    }
+
+    /// <summary>The game manager's own hold on the periodic check; panels hold it as themselves instead.</summary>
+    public void TogglePeriodicInterstitialTrigger(bool on, bool resetTimer)
+    {
+        if (on) ReleasePeriodicInterstitial(this, resetTimer);
+        else HoldPeriodicInterstitial(this);
     }
 
     /// <summary>A resume counts as a recent interstitial, so none follows at once.</summary>

@@ -123,8 +123,8 @@ public sealed class RewardedPopup : Behaviour
         Log.Error(" placementName === " + placementName);
         PanelHolds.Of(World).Hold(this);
         PanelHolds.Of(World).IncomePanel.Hold(this);
-        _surfaces.ShowAds_Portrait();
-        _game.TogglePeriodicInterstitialTrigger(false, false);
+        _surfaces.ShowLoadMsg(this);
+        _game.HoldPeriodicInterstitial(this);
         Log.Info($"[REWARDED] Free claim: {freeClaim}");
         var strings = StringTable.Of(World);
         title.Text = strings[collectibleOverride?.PopupTitle ?? DefaultTitle];
@@ -192,14 +192,8 @@ public sealed class RewardedPopup : Behaviour
         Tweens?.Kill(_declineTween);
         PanelHolds.Of(World).Release(this);
         PanelHolds.Of(World).IncomePanel.Release(this);
-        HideNativeAdUnlessShared();
+        _surfaces.ReleaseLoadMsg(this);
         Slide(insideRect.AnchoredPosition.Y, _initialAnchoredPosition.Y + Layout.SlideDistance, Layout.CloseSeconds, Ease.InBack, FinishClosing);
-    }
-
-    /// <summary>The bottom native advertisement goes with the popup, unless a panel still open under it shows it too.</summary>
-    private void HideNativeAdUnlessShared()
-    {
-        if (!PanelHolds.Of(World).IncomePanel.IsHeld) _surfaces.HideAds(AdsName.load_msg);
     }
 
     private void Claim()
@@ -228,7 +222,7 @@ public sealed class RewardedPopup : Behaviour
         var callback = _callback;
         _callback = null;
         callback?.Invoke(_result);
-        _game.TogglePeriodicInterstitialTrigger(true, false);
+        _game.ReleasePeriodicInterstitial(this);
     }
 
     protected override void Update()

@@ -115,7 +115,7 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         else
             panel.Scale = Vector2.One;
         PanelHolds.Of(World).Hold(this);
-        _surfaces.ShowAds_Portrait();
+        _surfaces.ShowLoadMsg(this);
         var doubleReady = Service.IsReady(DoublePlacement);
         rewardBtn.Owner.SetActive(doubleReady);
         if (doubleReady) _surfaces.TjAdReadyPos(DoublePlacement);
@@ -131,8 +131,8 @@ public sealed class TotalIncomePanel : Behaviour, IReportContributor
         PanelHolds.Of(World).Release(this);
         incomeTime = 0f;
         _freeze.Set(false);
-        // Put away by a panel that shows the bottom native advertisement itself: that panel closes it when it goes.
-        if (!isStopShow) _surfaces.HideAds(AdsName.load_msg);
+        // Put away by a panel that shows the bottom native advertisement too, it stays until that panel lets go.
+        _surfaces.ReleaseLoadMsg(this);
     }
 
     /// <summary>Takes the gift as it is.</summary>

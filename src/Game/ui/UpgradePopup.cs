@@ -89,7 +89,7 @@ public sealed class UpgradePopup : Behaviour
 
     public void showClass(IUpgradable owner)
     {
-        _game.TogglePeriodicInterstitialTrigger(false, false);
+        _game.HoldPeriodicInterstitial(this);
         _game.PlayEffect(OpenSound);
         _owner = owner;
         _closing = false;
@@ -107,7 +107,7 @@ public sealed class UpgradePopup : Behaviour
         EnsureRows(owner);
         Slide(_initialAnchoredPosition.Y - SlideDistance, _initialAnchoredPosition.Y, OpenDuration, Ease.OutBack, () => { });
         foreach (var slot in _upgradeSlots) slot.Setup(owner);
-        _surfaces.ShowAds_Portrait();
+        _surfaces.ShowLoadMsg(this);
     }
 
     /// <summary>Slides the panel out and closes it, unless it is locked; its hold on the game is let go either way.</summary>
@@ -120,8 +120,8 @@ public sealed class UpgradePopup : Behaviour
         }
         PanelHolds.Of(World).Release(this);
         PanelHolds.Of(World).IncomePanel.Release(this);
-        _game.TogglePeriodicInterstitialTrigger(true, false);
-        _surfaces.HideAds(AdsName.load_msg);
+        _game.ReleasePeriodicInterstitial(this);
+        _surfaces.ReleaseLoadMsg(this);
     }
 
     private void FinishClosing()

@@ -119,6 +119,40 @@ public class RewardedPopupTests
         Assert.Equal((false, true), (popup.IsShown, game.Manager.IsPeriodicInterstitialRunning));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_upgrade_panel_and_a_popup_open_the_periodic_check_and_the_native_advertisement_wait_for_both_to_close(bool panelFirst)
+    {
+        using var game = Game();
+        game.World.GetSystem<UiSystem>()!.SetScreenSize(540, 960);
+        var panel = game.Panel();
+        var kiosk = game.Kiosk(popup: panel);
+        var popup = game.Manager.MoneyBagPopup;
+        popup.Ads = new FakeAds();
+        panel.showClass(kiosk);
+        popup.showClass(100, "gift_mfzs", null, true, _ => { }, lockPlayer: false);
+        Assert.Equal((true, false), (OriginAdsRect.isLoadMsgOpened, game.Manager.IsPeriodicInterstitialRunning));
+
+        if (panelFirst) panel.hideClass();
+        else popup.OnNoThanksButtonClick();
+        game.Run(1);
+        Assert.Equal((panelFirst, !panelFirst), (popup.IsShown, panel.IsShown));
+        Assert.Equal((true, false), (OriginAdsRect.isLoadMsgOpened, game.Manager.IsPeriodicInterstitialRunning));
+
+        // a panel letting go twice does not release the other's hold
+        if (panelFirst) panel.hideClass();
+        game.Run(1);
+        Assert.Equal((true, false), (OriginAdsRect.isLoadMsgOpened, game.Manager.IsPeriodicInterstitialRunning));
+
+        if (panelFirst) popup.OnNoThanksButtonClick();
+        else panel.hideClass();
+        game.Run(1);
+        Assert.Equal((false, false), (popup.IsShown, panel.IsShown));
+        Assert.Equal((false, true), (OriginAdsRect.isLoadMsgOpened, game.Manager.IsPeriodicInterstitialRunning));
+        Assert.Equal((0, 0), (OriginAdsRect.Of(game.World)!.LoadMsgHolders, game.Manager.PeriodicInterstitialHolders));
+    }
+
     [Fact]
     public void Without_a_ready_advertisement_the_offer_shows_only_its_amount_and_can_be_declined_after_a_second()
     {
