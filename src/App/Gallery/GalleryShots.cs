@@ -30,6 +30,7 @@ public static class GalleryShots
         new("sites-unaffordable", stage => Sites(stage, Poor, standOnSite: false)),
         new("sites-affordable", stage => Sites(stage, Rich, standOnSite: false)),
         new("site-paying", stage => Sites(stage, Rich, standOnSite: true), Frames: 30),
+        new("site-refused", stage => Sites(stage, Poor, standOnSite: true), Frames: 50),
         new("site-built", stage => Sites(stage, Rich, standOnSite: true), Frames: 240),
         new("frozen", stage => stage.World.RaiseApplicationFocus(false), Frames: 5),
         new("panel-kiosk-affordable", stage => KioskPanel(stage, Rich)),
