@@ -30,7 +30,9 @@ public static class GalleryShots
         new("sites-unaffordable", stage => Sites(stage, Poor, standOnSite: false)),
         new("sites-affordable", stage => Sites(stage, Rich, standOnSite: false)),
         new("site-paying", stage => Sites(stage, Rich, standOnSite: true), Frames: 30),
+        new("site-refused", stage => Sites(stage, Poor, standOnSite: true), Frames: 50),
         new("site-built", stage => Sites(stage, Rich, standOnSite: true), Frames: 240),
+        new("pad-built", BuiltPad, Frames: 240),
         new("frozen", stage => stage.World.RaiseApplicationFocus(false), Frames: 5),
         new("panel-kiosk-affordable", stage => KioskPanel(stage, Rich)),
         new("panel-kiosk-unaffordable", stage => KioskPanel(stage, Poor)),
@@ -122,6 +124,15 @@ public static class GalleryShots
         var site = stage.Find<ContructionSite>(s => s.Id == "Table2");
         var at = site.Transform.Position;
         stage.PlacePlayer(standOnSite ? at : at + new Vector3(-3f, 0f, -3f));
+    }
+
+    /// <summary>The restaurant's upgrade pad, opened early and paid for: the pad with its arrow badge.</summary>
+    private static void BuiltPad(GalleryStage stage)
+    {
+        stage.SetCash(Rich);
+        var site = stage.Find<ContructionSite>(s => s.Id == "RestaurantUpgrades");
+        site.Toggle(true);
+        stage.PlacePlayer(site.Transform.Position);
     }
 
     /// <summary>The shopkeeper on the burger counter's square, filling their hands.</summary>

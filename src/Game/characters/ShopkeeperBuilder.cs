@@ -35,7 +35,12 @@ public static class ShopkeeperBuilder
             ProgressIndicator = bubble.AddComponent(new Mall.ProgressIndicator()),
         });
         root.CreateChild("StackCount", new System.Numerics.Vector3(0f, tuning.CapsuleHeight + 0.45f, 0f))
-            .AddComponent(new StackCountLabel { Inventory = inventory, ViewSize = new System.Numerics.Vector2(150f, 64f) });
+            .AddComponent(new StackCountLabel
+            {
+                Inventory = inventory, ViewSize = new System.Numerics.Vector2(150f, 64f),
+                // beside the head, not on it: over the head it covers the stack, and a counter's bubble above it
+                ViewOffset = new System.Numerics.Vector2(170f, 0f),
+            });
         root.AddComponent(new TransferRing { Look = zones, Inventory = inventory });
         player.Setup(joystick);
         return player;

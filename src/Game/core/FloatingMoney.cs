@@ -24,17 +24,17 @@ public sealed class FloatingMoney : Behaviour
     public static FloatingMoney StartFloating(int amount, Vector3 position, CameraRig camera, Canvas canvas, FloatingMoneyConfig config, string icon)
     {
         var text = StringTable.Of(canvas.World).Format(Texts.MoneyGain, Amounts.Show(amount));
-        return Create(text, config.TextColor, config.FontSize, icon, position, camera, canvas, config);
+        return Create(text, config.TextColor, config.OutlineColor, config.FontSize, icon, position, camera, canvas, config);
     }
 
-    /// <summary>Creates the label with a message in a colour, without the icon.</summary>
-    public static FloatingMoney StartFloating(string message, Color color, Vector3 position, CameraRig camera, Canvas canvas, FloatingMoneyConfig config) =>
-        Create(message, color, config.MessageFontSize, "", position, camera, canvas, config);
+    /// <summary>Creates the warning label, in the warning colours and without the icon.</summary>
+    public static FloatingMoney StartWarning(string message, Vector3 position, CameraRig camera, Canvas canvas, FloatingMoneyConfig config) =>
+        Create(message, config.WarningColor, config.WarningOutlineColor, config.MessageFontSize, "", position, camera, canvas, config);
 
     /// <summary>Width of the outline as a share of the font size.</summary>
     private const float OutlineShare = 0.07f;
 
-    private static FloatingMoney Create(string text, Color color, float fontSize, string icon, Vector3 position, CameraRig camera, Canvas canvas, FloatingMoneyConfig config)
+    private static FloatingMoney Create(string text, Color color, Color outlineColor, float fontSize, string icon, Vector3 position, CameraRig camera, Canvas canvas, FloatingMoneyConfig config)
     {
         var rect = UiNode.Create(canvas, "FloatingMoney", Vector2.Zero, Vector2.Zero, new Vector2(520, fontSize * 1.4f));
         rect.Pivot = new Vector2(0.5f);
@@ -62,7 +62,7 @@ public sealed class FloatingMoney : Behaviour
         {
             var angle = i * MathF.PI / 4f;
             var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outline;
-            AddText(rect, text, config.OutlineColor, fontSize, new Vector2(left + textWidth / 2f, 0) + offset, textWidth);
+            AddText(rect, text, outlineColor, fontSize, new Vector2(left + textWidth / 2f, 0) + offset, textWidth);
         }
         AddText(rect, text, color, fontSize, new Vector2(left + textWidth / 2f, 0), textWidth);
         var label = rect.Owner.AddComponent(new FloatingMoney());

@@ -30,6 +30,12 @@ public sealed class FloatingMoneyConfig : IValidatable
 
     public Color OutlineColor { get; set; } = Color.Black;
 
+    /// <summary>The refused-purchase warning: red, so it reads as a warning and not as income.</summary>
+    public Color WarningColor { get; set; } = Color.FromHex("#E53935");
+
+    /// <summary>Light, because red on the green income outline blends into dark olive.</summary>
+    public Color WarningOutlineColor { get; set; } = Color.White;
+
     public IEnumerable<string> Validate()
     {
         if (AnimDuration <= 0) yield return "AnimDuration must be positive";

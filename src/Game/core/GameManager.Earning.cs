@@ -95,6 +95,6 @@ public sealed partial class GameManager
             Log.Debug($"no overlay for the warning '{content}'");
             return;
         }
-        FloatingMoney.StartFloating(content, new Color(1f, 0.3f, 0.3f), position, MainCamera, OverlayCanvas, FloatingMoneyConfig);
+        FloatingMoney.StartWarning(content, position, MainCamera, OverlayCanvas, FloatingMoneyConfig);
     }
 }

@@ -21,6 +21,12 @@ public sealed class IdleShopLook : IValidatable
 
     public Color PadColor { get; set; } = Color.FromHex("#FFD23FB3");
 
+    /// <summary>Where the pad's arrow badge stands, from the pad's centre (low, at its back edge, so the player does not hide it).</summary>
+    public Vector3 PadSignOffset { get; set; } = new(0f, 0.2f, 0.6f);
+
+    /// <summary>Diameter of the pad's arrow badge in canvas units.</summary>
+    public float PadSignSize { get; set; } = 90f;
+
     /// <summary>Height of the cash label and the waiting bubble above the ground.</summary>
     public float IndicatorHeight { get; set; } = 2.6f;
 
@@ -30,6 +36,7 @@ public sealed class IdleShopLook : IValidatable
     {
         if (KioskSize.X <= 0 || KioskSize.Y <= 0 || KioskSize.Z <= 0) yield return "KioskSize must be positive";
         if (PadSize.X <= 0 || PadSize.Y <= 0) yield return "PadSize must be positive";
+        if (PadSignSize <= 0) yield return "PadSignSize must be positive";
         foreach (var problem in UpgradePanel.Validate()) yield return "UpgradePanel: " + problem;
     }
 }

@@ -41,6 +41,9 @@ public abstract class OverlayWidget : Behaviour
     /// <summary>Size of the drawn node in canvas units.</summary>
     public Vector2 ViewSize { get; set; } = new(120f);
 
+    /// <summary>Shift of the drawn node from its projected point, in canvas units (right and down positive).</summary>
+    public Vector2 ViewOffset { get; set; } = Vector2.Zero;
+
     /// <summary>Uniform scale of the drawn part (zoom and pulse animate it).</summary>
     public float Scale { get; set; } = 1f;
 
@@ -115,7 +118,7 @@ public abstract class OverlayWidget : Behaviour
         var screen = Shown ? camera.WorldToScreen(Transform.Position) : null;
         _view.Owner.SetActive(screen is not null);
         if (screen is null) return;
-        _view.AnchoredPosition = canvas!.ScreenToCanvas(screen.Value);
+        _view.AnchoredPosition = canvas!.ScreenToCanvas(screen.Value) + ViewOffset;
         _view.Scale = new Vector2(Scale);
         RefreshView();
     }

@@ -26,6 +26,7 @@ public static class UpgradeAreaBuilder
         // Lit while the cash buys one of its rows; drawn over the plate, which stays the pad's own colour underneath.
         // Its volume stays the plate's size: walking past a pad must not open its panel.
         var marker = pad.AddComponent(new ZoneMarker { Size = new Vector2(size.X, size.Z), OverPlate = true });
+        pad.CreateChild("Sign", look.PadSignOffset).AddComponent(new PadSign { ViewSize = new Vector2(look.PadSignSize) });
         marker.CanAct = (_, game) => area.Popup is not null && area.CheapestCashPrice() is { } price && price <= game.Cash;
         return area;
     }
