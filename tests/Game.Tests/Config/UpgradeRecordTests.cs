@@ -101,6 +101,10 @@ public class UpgradeRecordTests
             foreach (var supply in shopLayout.Supplies)
                 Assert.True(shop!.GetSupplyZoneForResource(game.Content.Resources.Get(supply.Good)) is not null, $"{sceneName}: {shopLayout.Id} has no {supply.Good} supply");
             Assert.Equal(shopLayout.Sites.Count, shop!.ConstructionSites.Count);
+            // A worker the hire upgrade sells needs a post to stand at, or the player pays for nobody.
+            var hire = shop.Config.GetUpgradeConfigByType(ShopStack.Game.Config.UpgradeType.HireEmployee);
+            var most = hire is null ? 0 : (int)hire.Data.BonusAmounts.DefaultIfEmpty(0f).Max();
+            Assert.True(shop.WorkerPosts.Length >= most, $"{sceneName}: {shopLayout.Id} sells {most} workers and has {shop.WorkerPosts.Length} posts");
         }
     }
 
