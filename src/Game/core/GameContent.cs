@@ -37,6 +37,7 @@ public sealed class GameContent
         FloorLayouts = LoadFloorLayouts(loader, Floors);
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
         Collectibles = loader.Load<CollectiblesConfig>(CollectiblesConfig.AssetPath);
+        LuckWheel = loader.Load<LuckWheelConfig>(LuckWheelConfig.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -85,6 +86,9 @@ public sealed class GameContent
 
     /// <summary>How money bags and bonus pick-ups look, move and pay.</summary>
     public CollectiblesConfig Collectibles { get; }
+
+    /// <summary>The luck wheel's segments, spin and panel.</summary>
+    public LuckWheelConfig LuckWheel { get; }
 
     /// <summary>
     /// Read at start, so that a broken layout stops the start naming its file instead of opening an empty room

@@ -56,11 +56,11 @@ public static class NotificationsHudBuilder
         UpgradePopupWidgets.Icon(rect, "Picture", new Vector2(0.5f, 0f), new Vector2(0f, size.Y * 0.08f), look.EventIconSize, icon);
         var timer = UpgradePopupWidgets.Text(rect, "Timer", new Vector2(0.5f, 1f), new Vector2(0f, -size.Y * 0.06f), new Vector2(size.X - 16f, size.Y * 0.3f),
             look.TimerFontSize, look.TextColor);
-        ShrinkToFit(timer);
+        UpgradePopupWidgets.ShrinkToFit(timer);
         var corner = new Vector2(look.BadgeSize * 0.3f, -look.BadgeSize * 0.3f);
         var badge = UpgradePopupWidgets.Image(rect, "Badge", TopRight, corner, new Vector2(look.BadgeSize), look.BadgeColor, UiImageKind.Circle);
         var tickets = UpgradePopupWidgets.Text(badge, "Tickets", new Vector2(0.5f), Vector2.Zero, new Vector2(look.BadgeSize), look.BadgeFontSize, look.TextColor);
-        ShrinkToFit(tickets);
+        UpgradePopupWidgets.ShrinkToFit(tickets);
         var mark = UpgradePopupWidgets.Icon(rect, "AdMark", TopRight, corner, look.BadgeSize, UiIcons.Ad);
         mark.Color = look.AdMarkColor;
         return new EventButton
@@ -81,16 +81,8 @@ public static class NotificationsHudBuilder
         var caption = UpgradePopupWidgets.Text(rect, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(size.X, size.Y * 0.5f), look.DoubleIncomeFontSize, look.TextColor);
         caption.Text = "x2";
         var timer = UpgradePopupWidgets.Text(rect, "Timer", new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(size.X - 16f, size.Y * 0.4f), look.TimerFontSize, look.TextColor);
-        ShrinkToFit(timer);
+        UpgradePopupWidgets.ShrinkToFit(timer);
         return (rect, timer);
-    }
-
-    /// <summary>A long label ("Big spender", "1:02:05", "99+") gets smaller rather than run out of its box.</summary>
-    private static void ShrinkToFit(UiText text)
-    {
-        text.AutoSize = true;
-        text.MaxFontSize = text.FontSize;
-        text.MinFontSize = text.FontSize * 0.5f;
     }
 
     private static (UiRect Rect, UiButton Button) SideButton(UiRect root, string name, HudLook look, float down, string icon)
