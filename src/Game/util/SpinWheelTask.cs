@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShopStack.Game.Progression;
 
 namespace ShopStack.Game.Util;
@@ -17,12 +18,20 @@ public sealed class SpinWheelTask : BotTask
 
     public const double VisitInterval = 300;
 
+    /// <summary>The first visit waits until the first customers are served and the first sites paid.</summary>
+    public const double FirstVisitAfter = 120;
+
     /// <summary>Real seconds a page is looked at before the bot presses on it.</summary>
     public const double ReadingSeconds = 0.6;
 
-    private double _lastVisit;
+    private double _lastVisit = FirstVisitAfter - VisitInterval;
     private double _pageSince = double.NegativeInfinity;
     private object? _page;
+    private bool _steppingOff;
+    private bool _claimAsked;
+
+    /// <summary>How far off the square the bot steps before walking back onto it.</summary>
+    public const float StepOffDistance = 2.5f;
 
     public override string Name => "spin the wheel";
 
@@ -36,6 +45,10 @@ public sealed class SpinWheelTask : BotTask
         return bot.World.Time.Time - _lastVisit >= VisitInterval ? VisitImportance : 0f;
     }
 
+    /// <summary>Whether to step off first is decided once, as the visit begins: deciding again at the square's edge would turn the bot back and forth there.</summary>
+    public override void Begin(Bot bot) =>
+        _steppingOff = Wheel(bot) is { } wheel && Engine.MathUtil.HorizontalDistance(bot.Position, wheel.Transform.Position) < wheel.Config.PadSize.X;
+
     public override void Tick(Bot bot)
     {
         if (Wheel(bot) is not { } wheel)
@@ -45,7 +58,7 @@ public sealed class SpinWheelTask : BotTask
         }
         if (!wheel.isPrepared)
         {
-            if (bot.WalkTo(wheel.Transform.Position)) bot.Stand();
+            WalkOn(bot, wheel);
             return;
         }
         bot.Stand();
@@ -56,12 +69,37 @@ public sealed class SpinWheelTask : BotTask
         {
             _page = page;
             _pageSince = now;
+            _claimAsked = false;
         }
         if (page is null || now - _pageSince < ReadingSeconds) return;
         if (!wheel.IsShowingReward) wheel.onTurnClick();
-        else if ((wheel.IsClaimFree || WatchAds) && wheel.Panel.ClaimButton.IsInteractableInHierarchy) wheel.onClaimClick();
+        else if ((wheel.IsClaimFree || WatchAds) && !_claimAsked && wheel.Panel.ClaimButton.IsInteractableInHierarchy)
+        {
+            // an advertisement that was not watched leaves the page up: the next look closes it
+            _claimAsked = true;
+            wheel.onClaimClick();
+            _pageSince = now;
+            return;
+        }
         else wheel.OnCloseClick();
         _page = null;
+    }
+
+    /// <summary>
+    /// Onto the wheel's square; standing on it already (where the last visit left the shopkeeper) opens nothing, so the
+    /// bot steps off toward the entrance first and comes back.
+    /// </summary>
+    private void WalkOn(Bot bot, LuckWheel wheel)
+    {
+        var square = wheel.Transform.Position;
+        var onSquare = Engine.MathUtil.HorizontalDistance(bot.Position, square) < wheel.Config.PadSize.X;
+        if (_steppingOff)
+        {
+            var away = square - Vector3.Normalize(Engine.MathUtil.Flatten(wheel.WheelVisual.Position - square)) * StepOffDistance;
+            if (bot.WalkTo(away) || !onSquare) _steppingOff = false;
+            return;
+        }
+        if (bot.WalkTo(square)) bot.Stand();
     }
 
     private static LuckWheel? Wheel(Bot bot)
