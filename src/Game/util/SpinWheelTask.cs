@@ -4,8 +4,7 @@ using ShopStack.Game.Progression;
 namespace ShopStack.Game.Util;
 
 /// <summary>
-/// Visits the luck wheel now and then (at most every <see cref="VisitInterval"/> game seconds, when nothing else
-/// presses): walks onto its square, spins, and claims when the claim is free or it watches advertisements, else
+/// Visits the luck wheel now and then (at most every <see cref="VisitInterval"/> game seconds, when no table waits): walks onto its square, spins, and claims when the claim is free or it watches advertisements, else
 /// closes. A wheel opened by walking across its square on another errand is answered the same way.
 /// </summary>
 public sealed class SpinWheelTask : BotTask
@@ -13,8 +12,8 @@ public sealed class SpinWheelTask : BotTask
     /// <summary>An open wheel holds the shopkeeper: answering it comes first, as with the reward dialogs.</summary>
     public const float OpenImportance = AnswerPanelsTask.Importance;
 
-    /// <summary>A visit waits until nothing else is to be done.</summary>
-    public const float VisitImportance = 0.4f;
+    /// <summary>A visit waits until no table is waiting, and comes before building and stocking: its reward helps both.</summary>
+    public const float VisitImportance = 0.98f;
 
     public const double VisitInterval = 300;
 
