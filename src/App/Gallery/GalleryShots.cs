@@ -60,6 +60,8 @@ public static class GalleryShots
         new("money-bags", MoneyBags, Frames: 90),
         new("money-bag-popup", stage => stage.Manager.SpawnMoneyBag(PlayerPosition(stage), null, forced: true), Frames: 90),
         new("pickup-vip-popup", stage => stage.Manager.SpawnCollectible(CollectibleType.VIPDay, PlayerPosition(stage), exactPosition: true), Frames: 90),
+        // the wheel as it stands in the mall, the shopkeeper beside its square
+        new("wheel-in-mall", stage => stage.PlacePlayer(stage.Find<LuckWheel>().Transform.Position + new Vector3(3f, 0f, -1.5f))),
         new("wheel", stage => stage.PlacePlayer(stage.Find<LuckWheel>().Transform.Position), Frames: 60),
         new("wheel-claim", WheelClaim, Frames: 720),
     };

@@ -108,7 +108,8 @@ public class Collectible : Behaviour, IPopupPickUp
     /// <summary>Shrinks to nothing, then tells <see cref="Despawned"/>, forgets every listener and goes.</summary>
     public void Despawn()
     {
-        if (_despawning) return;
+        // one that went with its floor while its offer was open has nothing left to shrink
+        if (_despawning || !this.IsAlive()) return;
         _despawning = true;
         var tweens = World.GetSystem<TweenSystem>();
         if (tweens is null)

@@ -27,6 +27,11 @@ public sealed class LuckWheel : Behaviour
 {
     public const string RewardedPlacement = "rotary_mfzs";
 
+    /// <summary>The interstitial-style cards of opening and of closing the wheel; each channel shows one of the two.</summary>
+    public const string FailPlaque = "extra_fail";
+
+    public const string WinPlaque = "extra_win";
+
     public enum LuckWheelRewardType
     {
         MONEY = 0,
@@ -106,15 +111,17 @@ public sealed class LuckWheel : Behaviour
         WheelVisual.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)_spin.Angle);
     }
 
+    /// <summary>The floor going while the wheel is up takes its panel and camera along; the holds on the game are let go here.</summary>
     protected override void OnDestroy()
     {
         Tweens?.Kill(_slideTween);
-        if (_active) Activate(false);
+        if (_active) Hold(false);
     }
 
     /// <summary>The close-up, the panel on its spin page, the shopkeeper walking to the stand point.</summary>
     public void Prepare()
     {
+        OriginAdsRect.Require(this).OpenPlaqueAds(FailPlaque);
         Activate(true);
         closeClicked = false;
         isPrepared = true;
@@ -162,6 +169,7 @@ public sealed class LuckWheel : Behaviour
         StopSpinning();
         IsShowingReward = false;
         Slide(0f, Config.Panel.SlideDistance, Ease.InBack, () => Activate(false));
+        OriginAdsRect.Require(this).OpenPlaqueAds(WinPlaque);
     }
 
     private IEnumerator<object?> TurnWheel()
@@ -244,20 +252,18 @@ public sealed class LuckWheel : Behaviour
         _active = state;
         LuckWheelCam.Visible = state;
         Panel.Canvas.SetActive(state);
-        var holds = PanelHolds.Of(World);
-        if (state)
-        {
-            holds.Hold(this);
-            holds.IncomePanel.Hold(this);
-        }
-        else
-        {
-            holds.Release(this);
-            holds.IncomePanel.Release(this);
-        }
-        _freeze.Set(state);
+        Hold(state);
         if (state && _game.Player?.Movement is { } movement)
             movement.AutomatedMove(StandPoint.Position, WheelVisual.Position - StandPoint.Position, Config.WalkSpeed);
+    }
+
+    /// <summary>Its own holds only: another panel's hold on the game stays whatever the wheel does.</summary>
+    private void Hold(bool state)
+    {
+        var holds = PanelHolds.Of(World);
+        holds.Set(this, state);
+        holds.IncomePanel.Set(this, state);
+        _freeze.Set(state);
     }
 
     private Vector3 PlayerPosition() => _game.Player?.Transform.Position ?? StandPoint.Position;

@@ -102,7 +102,7 @@ public static class LuckWheelBuilder
     /// </summary>
     private static void AddWedge(SceneObject segment, float r, float step, Color color)
     {
-        float[] edges = [0.2f, 0.45f, 0.7f, 0.97f];
+        float[] edges = [0.16f, 0.3f, 0.44f, 0.58f, 0.72f, 0.86f, 0.98f];
         for (var i = 0; i + 1 < edges.Length; i++)
         {
             var inner = edges[i] * r;

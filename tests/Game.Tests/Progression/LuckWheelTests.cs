@@ -153,6 +153,22 @@ public sealed class LuckWheelTests
         Assert.False(PanelHolds.Of(game.World).IsHeld);
     }
 
+    [Fact]
+    public void A_wheel_that_starts_while_a_panel_is_open_leaves_that_panel_s_holds_alone()
+    {
+        var (game, _, _) = Wheel();
+        using var _ = game;
+        var holds = PanelHolds.Of(game.World);
+        var panel = new object();
+        holds.Hold(panel);
+        holds.IncomePanel.Hold(panel);
+        var floor = game.Manager.floors[0].Scene!;
+        var root = new ShopStack.Engine.SceneObject("Room", game.World, floor);
+        LuckWheelBuilder.Build(game.World, floor, root, new System.Numerics.Vector3(6f, 0f, -16f), game.Content);
+        game.Run(0.1);
+        Assert.True(holds.IsHeldBy(panel) && holds.IncomePanel.IsHeldBy(panel));
+    }
+
     /// <summary>What a claim can change: the cash, and whether a rush or a VIP day runs.</summary>
     private static (int Cash, bool Rush, bool Vip) Snapshot(GameWorld game) =>
         (game.Manager.Cash, game.Manager.IsCustomerRushActive, game.Manager.IsVipDayActive);
