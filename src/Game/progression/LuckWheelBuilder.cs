@@ -133,7 +133,7 @@ public static class LuckWheelBuilder
 
         var claimArea = UiNode.CreateStretched(body, "ClaimArea");
         var rewardIcon = UpgradePopupWidgets.Icon(claimArea, "RewardIcon", top, new Vector2(-layout.Size.X * 0.22f, 130f), 110f, UiIcons.Cash);
-        var reward = UpgradePopupWidgets.Text(claimArea, "Reward", top, new Vector2(layout.Size.X * 0.1f, 130f), new Vector2(layout.Size.X * 0.55f, 110f), layout.RewardFontSize, layout.TextColor);
+        var reward = UpgradePopupWidgets.Text(claimArea, "Reward", top, new Vector2(layout.Size.X * 0.12f, 130f), new Vector2(layout.Size.X * 0.5f, 110f), layout.RewardFontSize, layout.TextColor);
         UpgradePopupWidgets.ShrinkToFit(reward);
         var (claim, claimCaption) = UpgradePopupWidgets.Button(claimArea, "Claim", top, new Vector2(0f, buttonY), layout.ButtonSize, layout.ClaimColor, layout.ButtonFontSize, UiIcons.Ad);
         LocalizedText.Show(claimCaption.Owner, Texts.PopupClaim);
