@@ -1,8 +1,10 @@
+using ShopStack.Engine.Localization;
+using ShopStack.Engine.Rendering;
+using ShopStack.Engine.UI;
 using ShopStack.Game.Core;
 using ShopStack.Game.Minigames;
 using ShopStack.Game.Util;
 using Xunit;
-using static ShopStack.Game.Minigames.MinigamesManager;
 
 namespace ShopStack.Game.Tests.Minigames;
 
@@ -20,7 +22,17 @@ public sealed class BotVisitTests
         var launcher = game.Launcher();
 
         game.RunUntil(() => launcher.IsVisiting, 60);
-        game.RunUntil(() => !launcher.IsVisiting, 240);
+        // Everything the games and their panels show while the bot plays is a text of the table.
+        var table = StringTable.Of(game.World);
+        var untabled = new HashSet<string>();
+        for (var t = 0.0; t < 240 && launcher.IsVisiting; t += 0.25)
+        {
+            game.Run(0.25);
+            foreach (var text in game.World.Scenes.FindAll<UiText>().Select(u => u.Text).Concat(RenderRegistry.Of(game.World).Labels.Select(l => l.Text)))
+                if (text.Length > 0 && !table.IsShownText(text)) untabled.Add(text);
+        }
+        Assert.False(launcher.IsVisiting, "the visit did not end");
+        Assert.Empty(untabled);
 
         var report = GameReport.Build(game.World);
         var arcade = report["arcade"]!;
