@@ -42,7 +42,7 @@ public sealed class MoleSceneBuilder(World world, Scene scene, MoleTuning tuning
         var hud = UiNode.CreateCanvas("MoleHud", UiLayer.Hud, 10, scene);
         var controllerObject = Spawn("WhackAMoleController", Vector3.Zero);
         var moles = new List<Mole>();
-        var score = Spawn("ScoreSign", new Vector3(0f, 1.1f, depth / 2f)).AddComponent(new WorldLabel { Color = Color.White, Background = Dark.WithAlpha(0.8f) });
+        var score = Spawn("ScoreSign", new Vector3(0f, -0.2f, -depth / 2f - 0.2f)).AddComponent(new WorldLabel { Color = Color.White, Background = Dark.WithAlpha(0.8f) });
         var controller = new WhackAMoleController
         {
             Tuning = tuning,
@@ -51,8 +51,8 @@ public sealed class MoleSceneBuilder(World world, Scene scene, MoleTuning tuning
             Difficulty = new MoleDifficulty(tuning.DifficultyRaiseTime),
             MakeHammer = Hammer,
             whackedMolesText = score.Owner.AddComponent<LocalizedText>(),
-            timerText = Text(hud, "Mistakes", 220f, tuning.LineFontSize),
-            highScoreText = Text(hud, "HighScore", 300f, tuning.LineFontSize),
+            timerText = Text(hud, "Mistakes", -290f, tuning.LineFontSize),
+            highScoreText = Text(hud, "HighScore", -215f, tuning.LineFontSize),
             mistakeX = marks,
             LightController = lights,
         };
@@ -161,7 +161,8 @@ public sealed class MoleSceneBuilder(World world, Scene scene, MoleTuning tuning
 
     private LocalizedText Text(Canvas canvas, string name, float y, float fontSize)
     {
-        var rect = UiNode.Create(canvas, name, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(900f, fontSize * 1.5f));
+        // Low on the screen, over the cabinet's front and clear of the bar at the top.
+        var rect = UiNode.Create(canvas, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(900f, fontSize * 1.5f));
         rect.Owner.AddComponent(new UiText { FontSize = fontSize, Bold = true, Color = tuning.TextColor, Wrap = false });
         return rect.Owner.AddComponent<LocalizedText>();
     }

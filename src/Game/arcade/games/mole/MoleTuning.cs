@@ -40,7 +40,7 @@ public sealed class MoleTuning : IValidatable
 
     public float GateFakeout { get; set; } = 0.3f;
 
-    public float GateOpen { get; set; } = 0.62f;
+    public float GateOpen { get; set; } = 0.5f;
 
     public Ease EaseUp { get; set; } = Ease.OutBack;
 
