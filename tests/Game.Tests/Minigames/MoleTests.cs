@@ -46,6 +46,25 @@ public sealed class MoleTests
         return (game, game.World.Scenes.FindFirst<WhackAMoleController>()!);
     }
 
+    [Fact]
+    public void The_start_click_over_a_gate_is_the_panels_and_no_mistake()
+    {
+        var (game, _) = ArcadeKit.Start();
+        using var _game = game;
+        game.Enter(MoleGame.GameId);
+        var moles = game.World.Scenes.FindFirst<WhackAMoleController>()!;
+        var start = game.Panel<StartPanel>()!.startButton.Owner.GetComponent<ShopStack.Engine.UI.UiRect>()!.ScreenRect.Center;
+        var ray = moles.Camera.ScreenToRay(start);
+        Assert.True(game.World.GetSystem<ShopStack.Engine.Physics.PhysicsSystem>()!.Raycast(ray.Origin, ray.Direction, 100f, out var hit));
+        Assert.NotNull(hit.Collider.GetComponent<Cap>());
+
+        game.Tap(start);
+        game.Run(0.5);
+
+        Assert.True(moles.IsGameOn);
+        Assert.Equal(0, moles.mistakeCount);
+    }
+
     private static Vector2 OnScreen(WhackAMoleController moles, Vector3 at) => moles.Camera.WorldToScreen(at)!.Value;
 
     /// <summary>A mole none of the waves has raised, risen now by the test.</summary>
