@@ -174,6 +174,7 @@ public sealed partial class GameManager : Behaviour
         ReadOfflineInputs();
         RequirePopups();
         SelectTutorial();
+        InitializeTutorial();
         ChooseLoadPath();
         _cash = CurrentGame.money;
         Invoke(SetInitialized, InitializedDelay);
