@@ -41,13 +41,17 @@ public sealed class Tutorial : Behaviour, IPersistent, IReportContributor
     public bool IsFinished => _tutorialSteps.All(s => _finishedSteps.Contains(s.Name));
 
     /// <summary>Takes the steps of <paramref name="sequence"/> and the finished ones: all of them in debug mode, else the stored list.</summary>
-    public void Initialize(TutorialSequence sequence, bool debug)
+    public void Initialize(TutorialSequence sequence, bool debug) =>
+        Initialize(sequence.Name, sequence.Steps.Select(TutorialStepFactory.Create).ToArray(), debug);
+
+    /// <summary>Takes <paramref name="steps"/> as the sequence <paramref name="name"/> (and the finished ones as above).</summary>
+    public void Initialize(string name, TutorialStep[] steps, bool debug)
     {
         StopRoutine(_routine);
         Current = null;
         _tutorialCursor = 0;
-        SequenceName = sequence.Name;
-        _tutorialSteps = sequence.Steps.Select(TutorialStepFactory.Create).ToArray();
+        SequenceName = name;
+        _tutorialSteps = steps;
         foreach (var step in _tutorialSteps) step.Tutorial = this;
         _finishedSteps.Clear();
         if (debug)
@@ -57,7 +61,7 @@ public sealed class Tutorial : Behaviour, IPersistent, IReportContributor
         }
         var stored = World.Settings.GetString(FinishedTutorialStepsKey, "");
         Log.Info("TUTSTEP: " + stored);
-        foreach (var name in TutorialProgress.Parse(stored)) _finishedSteps.Add(name);
+        foreach (var piece in TutorialProgress.Parse(stored)) _finishedSteps.Add(piece);
     }
 
     public void StartTutorial(float delay) => _routine = StartRoutine(ExecuteTutorial(delay));

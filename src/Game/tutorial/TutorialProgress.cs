@@ -7,7 +7,10 @@ public static class TutorialProgress
 
     public static string Format(IEnumerable<string> finished) => string.Concat(finished.Select(name => name + Separator));
 
-    /// <summary>Every piece of the stored text; an empty or missing text finishes nothing.</summary>
+    /// <summary>
+    /// Every name in the stored text; an empty or missing text finishes nothing. The empty piece after the last ";"
+    /// is no name: kept, it would be written back as an empty name at every save.
+    /// </summary>
     public static IEnumerable<string> Parse(string? stored) =>
-        string.IsNullOrEmpty(stored) ? Array.Empty<string>() : stored.Split(Separator);
+        string.IsNullOrEmpty(stored) ? Array.Empty<string>() : stored.Split(Separator, StringSplitOptions.RemoveEmptyEntries);
 }

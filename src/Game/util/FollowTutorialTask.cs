@@ -15,7 +15,12 @@ public sealed class FollowTutorialTask : BotTask
 {
     public const float Importance = 9f;
 
+    private readonly HashSet<ContructionSite> _builtOn = new();
+
     public override string Name => "follow the tutorial";
+
+    /// <summary>Sites the task walked onto that stand built now.</summary>
+    public IEnumerable<ContructionSite> BuiltSites => _builtOn.Where(s => s.Constructed);
 
     public override float Priority(Bot bot)
     {
@@ -66,8 +71,9 @@ public sealed class FollowTutorialTask : BotTask
         }
     }
 
-    private static void BuildOn(Bot bot, ContructionSite site)
+    private void BuildOn(Bot bot, ContructionSite site)
     {
+        _builtOn.Add(site);
         if (site.IndicatorTrigger is { } square) bot.WalkTo(square.Bounds.Center with { Y = 0f }, site);
         else bot.WalkTo(site.IndicatorTransform.Position, site);
     }

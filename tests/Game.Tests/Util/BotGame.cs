@@ -119,7 +119,9 @@ public sealed class BotGame : IDisposable
             KiosksSetUp = mall.IdleShops.Count(k => k.IsSetUp);
             SitesBuilt = AllSites(mall).Count(s => s.Constructed);
             SiteCount = AllSites(mall).Count();
-            BotBuilt = game.World.Scenes.FindFirst<Bot>()!.Task<BuildSitesTask>()!.Built;
+            var bot = game.World.Scenes.FindFirst<Bot>()!;
+            // The tutorial's task builds the sites the tutorial points at; between them the two built everything.
+            BotBuilt = bot.Task<BuildSitesTask>()!.BuiltSites.Union(bot.Task<FollowTutorialTask>()!.BuiltSites).Count();
             Cash = game.Manager.Cash;
             Earned = game.Manager.EarnedThisRun.Values.Sum();
             Report = GameReport.Build(game.World);

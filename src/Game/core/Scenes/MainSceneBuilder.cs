@@ -28,6 +28,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         AddSaveProblemNotice(hudCanvas);
         TipsPanel.Create(world, scene, content.Panels.Tips);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
+        DragHintView.Build(hudCanvas, content.Tutorials.DragHint);
         PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
         var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
@@ -92,6 +93,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
     private void AddTutorial(GameManager manager)
     {
         manager.Tutorial = Spawn("Tutorial", Vector3.Zero).AddComponent<Tutorial.Tutorial>();
+        Tutorial.GuideBuilder.Build(world, scene);
         var (arrow, bobbing) = TutorialArrowBuilder.BuildWorldArrow(world, scene, content.Tutorials.Arrow);
         manager.TutorialArrowObject = arrow;
         manager.TutorialArrowFloat = bobbing;
