@@ -78,6 +78,9 @@ public class ServeTutorial(TutorialStepConfig config) : TutorialStep(config)
         return null;
     }
 
+    /// <summary>The step is over once its count of tables is served; a step that waits for something else says no.</summary>
+    protected virtual bool CompletesOnCount => true;
+
     protected virtual void OnDropZonePicked() { }
 
     protected virtual void OnCustomerReady() { }
@@ -86,7 +89,7 @@ public class ServeTutorial(TutorialStepConfig config) : TutorialStep(config)
     {
         Forget();
         _served++;
-        if (_served >= Config.Count) Complete();
+        if (CompletesOnCount && _served >= Config.Count) Complete();
     }
 
     private void Forget()

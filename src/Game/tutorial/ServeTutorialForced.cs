@@ -19,6 +19,9 @@ public sealed class ServeTutorialForced(TutorialStepConfig config) : ServeTutori
 
     public CustomerController? Customer => _customer;
 
+    /// <summary>Served tables are counted, but only the guest getting up ends the step.</summary>
+    protected override bool CompletesOnCount => false;
+
     public override void StartStep()
     {
         base.StartStep();
