@@ -102,6 +102,8 @@ public sealed class Tutorial : Behaviour, IPersistent, IReportContributor
                 Log.Info("Skipped " + step.Name);
                 continue;
             }
+            // Every step reads the ground floor's mall: while another floor or a mini-game is shown, the next one waits.
+            while (Game.InitialMall is null) yield return null;
             Current = step;
             step.StartStep();
             while (!step.Completed)

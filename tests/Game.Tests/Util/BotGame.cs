@@ -32,6 +32,8 @@ public sealed class BotGame : IDisposable
             game.Run(0.2);
             Assert.True(game.World.Scenes.FindFirst<Bot>()!.RemoveTask<TakeEscalatorTask>());
             game.Manager.OnCashChanged += (_, delta) => { if (delta < 0) Spent -= delta; };
+            game.Manager.TutorialStepCompleted.Subscribe(step => TutorialStepsFinishedAt[step] = game.World.Time.Time);
+            TutorialSteps = game.Manager.Tutorial.Steps.Select(s => (s.Name, s.GetType().Name)).ToList();
             game.Run(5 * 60 - 0.2);
             var restaurant = game.Restaurant();
             var mall = restaurant.Mall!;
@@ -67,6 +69,12 @@ public sealed class BotGame : IDisposable
         loaded.Run(SecondsAfterLoad);
         Loaded = GameReport.Build(loaded.World);
     }
+
+    /// <summary>The game second each tutorial step finished at, by name.</summary>
+    public Dictionary<string, double> TutorialStepsFinishedAt { get; } = new();
+
+    /// <summary>The steps of the sequence the new save got: name and kind.</summary>
+    public List<(string Name, string Kind)> TutorialSteps { get; } = new();
 
     public int ServedInFiveMinutes { get; }
 
