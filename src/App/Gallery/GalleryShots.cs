@@ -5,6 +5,7 @@ using ShopStack.Game.Config;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using ShopStack.Game.Resources;
+using ShopStack.Game.Tutorial;
 using ShopStack.Game.UI;
 
 namespace ShopStack.App.Gallery;
@@ -55,7 +56,28 @@ public static class GalleryShots
         // after the second in which the decline line appears
         new("popup-advertisement", WelcomeBack, Frames: 100),
         new("income-panel", IncomePanel),
+        new("drag-hint", _ => { }, Frames: 40),
+        new("tutorial-arrows", stage => stage.PlacePlayer(new Vector3(1.5f, 0f, -16f)), Frames: 160, Tutorial: true),
+        new("camera-checkout", stage => stage.Manager.CameraCheckout(stage.Find<ContructionSite>(s => s.Id == "Machine2").IndicatorTransform.Position, 0f, 3f, 1.5f, null), Frames: 50),
+        new("tutorial-upgrade-locked", LockedUpgrade, Frames: 90),
+        new("guide-overlay", stage => stage.Find<GuidManager>().Display(0)),
+        new("guide-overlay-background", stage => stage.Find<GuidAkManager>().Display(0)),
     };
+
+    /// <summary>The tutorial's hire: the restaurant's panel opened by the step, locked to its one row.</summary>
+    private static void LockedUpgrade(GalleryStage stage)
+    {
+        stage.SetCash(1000);
+        stage.Find<ContructionSite>(s => s.Id == "RestaurantUpgrades").FinishConstruction(false);
+        var tutorial = new SceneObject("GalleryTutorial", stage.World, stage.Floor).AddComponent<ShopStack.Game.Tutorial.Tutorial>();
+        var hire = new TutorialStepConfig
+        {
+            Name = "GalleryHire", Kind = nameof(UpgradeStep), Shop = "Restaurant", RequiredUpgrade = UpgradeType.HireEmployee,
+            ForceOpenPopup = true, LockPopup = true, PopupOpenDelay = 0.2f,
+        };
+        tutorial.Initialize("Gallery", new TutorialStep[] { new UpgradeStep(hire) }, debug: false);
+        tutorial.StartTutorial(0f);
+    }
 
     /// <summary>Every kind of placeholder card at once: the banner, the small video, an interstitial-style card and the bottom square.</summary>
     private static void Surfaces(GalleryStage stage)

@@ -44,7 +44,7 @@ public static class TutorialArrowBuilder
         bob.AddComponent(new ShapeRenderer
         {
             Shape = Shape.Cone,
-            Size = new Vector3(0.7f, 0.9f, 0.7f),
+            Size = new Vector3(1f, 1.3f, 1f),
             LocalRotation = MathUtil.FromEulerDegrees(new Vector3(180f, 0f, 0f)),
             Color = look.Color,
             Material = Material(look),

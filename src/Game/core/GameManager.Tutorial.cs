@@ -24,6 +24,15 @@ public sealed partial class GameManager
         set => _tutorial = value;
     }
 
+    private UI.DragHintView? _dragTutorial;
+
+    /// <summary>The hint that shows how to walk, handed in by the main scene; it slides in at every start.</summary>
+    public UI.DragHintView DragTutorial
+    {
+        get => _dragTutorial ?? throw new InvalidOperationException("the game manager was built without its drag hint");
+        set => _dragTutorial = value;
+    }
+
     /// <summary>The arrow standing over the tutorial's target, and its bobbing.</summary>
     public SceneObject? TutorialArrowObject { get; set; }
 
@@ -38,6 +47,7 @@ public sealed partial class GameManager
         var sequence = Content.Tutorials.Sequences[_activeTutorialIndex];
         Tutorial.Initialize(sequence, SkipTutorial);
         RegisterGlobalPersistent(Tutorial);
+        DragTutorial.Rule.ShowFirst();
         if (!SkipTutorial) Tutorial.StartTutorial(TutorialController.StartDelay);
         else Log.Info("[TUTORIAL] skipped: every step counts finished");
     }

@@ -22,7 +22,7 @@ public static class GuideBuilder
         overlay.Hide();
         var frames = new[]
         {
-            Frame(canvas, "CashFrame", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 190f)),
+            Frame(canvas, "CashFrame", new Vector2(0.5f, 0f), new Vector2(0f, 25f), new Vector2(560f, 190f)),
             Frame(canvas, "DragFrame", new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(900f, 560f)),
             Frame(canvas, "BottomFrame", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 200f)),
         };
@@ -31,7 +31,7 @@ public static class GuideBuilder
         finger.Owner.SetActive(false);
         var guide = canvas.Owner.AddComponent(new GuidManager { guid = frames, Overlay = overlay, Finger = finger.Owner });
         GuidManager.ShowOnly(frames, -1);
-        var akFrames = new[] { Frame(canvas, "AkCashFrame", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(560f, 190f)) };
+        var akFrames = new[] { Frame(canvas, "AkCashFrame", new Vector2(0.5f, 0f), new Vector2(0f, 25f), new Vector2(560f, 190f)) };
         canvas.Owner.AddComponent(new GuidAkManager { guid = akFrames, Overlay = overlay, Guide = guide });
         return guide;
     }

@@ -127,7 +127,7 @@ public sealed class TutorialArrowLook
     public float Emissive { get; set; } = 0.6f;
 
     /// <summary>How high over its target the world arrow hangs.</summary>
-    public float Height { get; set; } = 2.2f;
+    public float Height { get; set; } = 3.4f;
 
     public float FloatMagnitude { get; set; } = 0.25f;
 
@@ -163,7 +163,7 @@ public sealed class DragHintConfig
     /// <summary>The hand's box, in canvas units, and its distance above the bottom edge.</summary>
     public Vector2 Size { get; set; } = new(260f, 260f);
 
-    public float BottomMargin { get; set; } = 420f;
+    public float BottomMargin { get; set; } = 150f;
 
     public IEnumerable<string> Validate()
     {

@@ -10,7 +10,7 @@ namespace ShopStack.Game.UI;
 /// <summary>
 /// The drag hint on the screen: a hand drawn in code near the bottom that sways as a thumb drags, placed by
 /// <see cref="DragHint"/> between its fixed home and lowered positions. It reads the shopkeeper's walking and who
-/// covers the game each frame, counts the first dismissal in "drag_tutorial_count", and opens the small video
+/// covers the game each frame (the game manager shows it as it starts), counts the first dismissal in "drag_tutorial_count", and opens the small video
 /// beside it while it is in place.
 /// </summary>
 public sealed class DragHintView : Behaviour
@@ -49,16 +49,7 @@ public sealed class DragHintView : Behaviour
         Rule.MiniVideo += visible => OriginAdsRect.Of(World)?.PushVisible(visible);
     }
 
-    protected override void Start()
-    {
-        _game = GameManager.Require(this);
-        _game.Initialized += Rule.ShowFirst;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_game is not null) _game.Initialized -= Rule.ShowFirst;
-    }
+    protected override void Start() => _game = GameManager.Require(this);
 
     protected override void Update()
     {

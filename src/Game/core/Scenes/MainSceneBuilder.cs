@@ -28,7 +28,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         AddSaveProblemNotice(hudCanvas);
         TipsPanel.Create(world, scene, content.Panels.Tips);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
-        DragHintView.Build(hudCanvas, content.Tutorials.DragHint);
+        var dragHint = DragHintView.Build(hudCanvas, content.Tutorials.DragHint);
         PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
         var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
@@ -47,6 +47,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             PayoutConfig = content.Payout,
         });
         manager.MainCamera = camera;
+        manager.DragTutorial = dragHint;
         AddTutorial(manager);
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
