@@ -41,11 +41,20 @@ public static class TutorialArrowBuilder
     {
         var arrow = new SceneObject(WorldArrowName, world, scene);
         var bob = arrow.CreateChild("Bob", new Vector3(0f, look.Height, 0f));
+        // A flat arrow standing across the view, so that the camera looking down on it sees its outline, not a disc.
         bob.AddComponent(new ShapeRenderer
         {
             Shape = Shape.Cone,
-            Size = new Vector3(1f, 1.3f, 1f),
+            Size = new Vector3(1.1f, 1f, 0.25f),
             LocalRotation = MathUtil.FromEulerDegrees(new Vector3(180f, 0f, 0f)),
+            Color = look.Color,
+            Material = Material(look),
+        });
+        bob.AddComponent(new ShapeRenderer
+        {
+            Shape = Shape.Box,
+            Size = new Vector3(0.45f, 0.9f, 0.2f),
+            Offset = new Vector3(0f, 0.95f, 0f),
             Color = look.Color,
             Material = Material(look),
         });

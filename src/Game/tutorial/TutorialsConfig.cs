@@ -127,7 +127,7 @@ public sealed class TutorialArrowLook
     public float Emissive { get; set; } = 0.6f;
 
     /// <summary>How high over its target the world arrow hangs.</summary>
-    public float Height { get; set; } = 3.4f;
+    public float Height { get; set; } = 4.4f;
 
     public float FloatMagnitude { get; set; } = 0.25f;
 
