@@ -81,8 +81,11 @@ public sealed class FollowTutorialTask : BotTask
     /// <summary>Walks to the arrow's target: the middle of the zone there, when one of the shop's zones stands on it.</summary>
     private static void Follow(Bot bot, Vector3 target)
     {
-        foreach (var relocator in bot.World.Scenes.FindAllCached<Resources.ResourceRelocator>())
+        // By index: the task steers every frame, and a foreach over the read-only list allocated its enumerator.
+        var relocators = bot.World.Scenes.FindAllCached<Resources.ResourceRelocator>();
+        for (var i = 0; i < relocators.Count; i++)
         {
+            var relocator = relocators[i];
             if (!relocator.IsActiveAndEnabled || Vector3.DistanceSquared(relocator.Transform.Position, target) > 0.01f) continue;
             bot.WalkTo(BotMallView.Spot(relocator));
             return;
@@ -109,8 +112,10 @@ public sealed class FollowTutorialTask : BotTask
     /// <summary>The row the lock leaves open is the one with its price button shown: it is pressed once the cash covers it.</summary>
     private static void PressOpenRow(Bot bot, UpgradePopup popup)
     {
-        foreach (var slot in popup.UpgradeSlots)
+        var slots = popup.UpgradeSlots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (!slot.CashButton.Owner.ActiveSelf || !slot.CashButton.IsInteractableInHierarchy) continue;
             if (bot.Game.Cash >= slot.CurrentPrice) slot.BuyWithCash();
             return;

@@ -184,11 +184,13 @@ public class TutorialStepTests
         Assert.Equal(upgrade, Assert.Single(open).Type);
         Assert.False(game.Manager.Player!.Movement!.IsActivated);
 
+        // A site revealed just before the purchase: the tour to the worker chains after its visit, and still ends the step.
+        game.Manager.CameraCheckout(game.Restaurant().Mall!.GetConstructionSiteById("Kiosk1")!.IndicatorTransform.Position, 0f, 0.5f, null, null);
         open[0].BuyWithCash();
         game.Run(0.1);
-        Assert.Equal(tour, game.Manager.IsCameraCheckingOut);
+        Assert.True(game.Manager.IsCameraCheckingOut);
         Assert.Equal(!tour, step.Completed);
-        Assert.True(game.RunUntil(() => step.Completed, 8));
+        Assert.True(game.RunUntil(() => step.Completed && !game.Manager.IsCameraCheckingOut, 9));
         game.Run(0.6);
         Assert.False(popup.IsShown);
         Assert.True(game.Manager.Player.Movement.IsActivated);
