@@ -47,6 +47,8 @@ public sealed partial class GameManager
         var sequence = Content.Tutorials.Sequences[_activeTutorialIndex];
         Tutorial.Initialize(sequence, SkipTutorial);
         RegisterGlobalPersistent(Tutorial);
+        // The arrows beat on their curve from the start, a nudge that a bob alone does not give.
+        ToggleHeartbeatOnTutorialArrows(true);
         DragTutorial.Rule.ShowFirst();
         if (!SkipTutorial) Tutorial.StartTutorial(TutorialController.StartDelay);
         else Log.Info("[TUTORIAL] skipped: every step counts finished");
