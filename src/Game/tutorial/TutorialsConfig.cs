@@ -99,7 +99,7 @@ public sealed class TutorialStepConfig
 
     public int FloorIndex { get; set; }
 
-    public CollectibleType CollectibleType { get; set; }
+    public Progression.CollectibleType CollectibleType { get; set; }
 
     public Vector3 PostZoomTarget { get; set; }
 
@@ -108,14 +108,6 @@ public sealed class TutorialStepConfig
     public bool UsePostZoom { get; set; }
 
     public bool UseCollectibleTarget { get; set; }
-}
-
-/// <summary>What a collect step waits for the player to pick up.</summary>
-public enum CollectibleType
-{
-    MoneyBag = 0,
-    VIPDay = 1,
-    CustomerRush = 2,
 }
 
 /// <summary>The two arrows: colour and surface, and how they bob (a sine) or pulse (a curve).</summary>

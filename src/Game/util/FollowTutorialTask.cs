@@ -28,7 +28,7 @@ public sealed class FollowTutorialTask : BotTask
         return bot.Game.Tutorial.Current switch
         {
             UpgradeStep { IsTouring: true } => Importance,
-            SupplyStep or ServeTutorial or ShelfStep when bot.Game.TutorialArrowsOn => Importance,
+            SupplyStep or ServeTutorial or ShelfStep or CollectStep when bot.Game.TutorialArrowsOn => Importance,
             ConstructStep construct => Affordable(bot, construct.Sites.Count > construct.Config.MainSiteIndex ? construct.Sites[construct.Config.MainSiteIndex] : null),
             MallConstructStep mall => Affordable(bot, mall.Site),
             _ => 0f,
@@ -62,7 +62,7 @@ public sealed class FollowTutorialTask : BotTask
             case ShelfStep shelf:
                 Stock(bot, shelf);
                 break;
-            case SupplyStep or ServeTutorial:
+            case SupplyStep or ServeTutorial or CollectStep:
                 Follow(bot, bot.Player!.TutorialArrow!.Target);
                 break;
             default:

@@ -2,6 +2,7 @@ using ShopStack.Engine;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Progression;
 using ShopStack.Game.Tests.Mall;
 using ShopStack.Game.Tutorial;
 using ShopStack.Game.UI;
@@ -143,14 +144,51 @@ public class TutorialStepTests
     }
 
     [Fact]
-    public void ACollectStepAsksForAMoneyBagAtThePlayersFeet()
+    public void ACollectStepPointsAtTheBagItDropsAndEndsWhenTheBagsDialogIsAnswered()
     {
         using var game = NewGame();
-        var asked = new List<bool>();
-        game.Manager.MoneyBagRequested += (_, shop, forced) => asked.Add(forced && shop is null);
         var step = Start(game, new CollectStep(Step(nameof(CollectStep), c => c.CollectibleType = CollectibleType.MoneyBag)));
-        Assert.True(step.Completed);
-        Assert.Equal(new[] { true }, asked);
+        var bag = Assert.IsAssignableFrom<Collectible>(step.Collectible);
+        Assert.True(game.RunUntil(() => bag.IsPlaced, 5));
+        game.Run(0.1);
+        Assert.True(game.Manager.TutorialArrowsOn);
+        Assert.Equal(bag.Transform.Position, game.Manager.Player!.TutorialArrow!.Target);
+
+        RestaurantKit.Place(game.Manager.Player, bag.Transform.Position);
+        var popup = game.Manager.MoneyBagPopup;
+        Assert.True(game.RunUntil(() => popup.IsOpen, 3), "walking into the bag opened no dialog");
+        popup.OnNoThanksButtonClick();
+        Assert.True(game.RunUntil(() => step.Completed, 3));
+        Assert.False(game.Manager.TutorialArrowsOn);
+    }
+
+    [Theory]
+    // How the bag's offer ended, and whether that ends the step: a bag walked away from or refused still lies there.
+    [InlineData(PickUpOutcome.Declined, true)]
+    [InlineData(PickUpOutcome.Expired, true)]
+    [InlineData(PickUpOutcome.WalkedAway, false)]
+    [InlineData(PickUpOutcome.Refused, false)]
+    public void ABagWhoseOfferEndsWithoutAClaimEndsTheStepToo(PickUpOutcome outcome, bool ends)
+    {
+        using var game = NewGame();
+        var step = Start(game, new CollectStep(Step(nameof(CollectStep), c => c.CollectibleType = CollectibleType.MoneyBag)));
+        step.Collectible!.Resolve(outcome);
+        game.Run(0.1);
+        Assert.Equal(ends, step.Completed);
+    }
+
+    [Fact]
+    public void AVipDayPickUpEndsTheStepOnlyWhenTheVipDayItStartedIsOver()
+    {
+        using var game = NewGame();
+        var step = Start(game, new CollectStep(Step(nameof(CollectStep), c => c.CollectibleType = CollectibleType.VIPDay)));
+        Assert.Equal(CollectibleType.VIPDay, step.Collectible!.Type);
+        game.Manager.ActivateVIPDay(2f);
+        step.Collectible.Resolve(PickUpOutcome.Claimed);
+        game.Run(1);
+        Assert.False(step.Completed);
+        Assert.True(game.RunUntil(() => step.Completed, 5));
+        Assert.False(game.Manager.IsVipDayActive);
     }
 
     /// <summary>The restaurant's pad, built, with cash for its upgrades.</summary>
