@@ -66,7 +66,7 @@ public static class GalleryShots
         new("wheel", stage => stage.PlacePlayer(stage.Find<LuckWheel>().Transform.Position), Frames: 60),
         new("wheel-claim", WheelClaim, Frames: 720),
         new("drag-hint", _ => { }, Frames: 40),
-        new("tutorial-arrows", stage => stage.PlacePlayer(new Vector3(1.5f, 0f, -16f)), Frames: 160, Tutorial: true),
+        new("tutorial-arrows", stage => stage.PlacePlayer(new Vector3(-1f, 0f, -16.5f)), Frames: 160, Tutorial: true),
         new("camera-checkout", stage => stage.Manager.CameraCheckout(stage.Find<ContructionSite>(s => s.Id == "Machine2").IndicatorTransform.Position, 0f, 3f, 1.5f, null), Frames: 50),
         new("tutorial-upgrade-locked", LockedUpgrade, Frames: 90),
         new("guide-overlay", stage => stage.Find<GuidManager>().Display(0)),
