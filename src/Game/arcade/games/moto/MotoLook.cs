@@ -1,0 +1,50 @@
+using System.Numerics;
+using ShopStack.Engine;
+
+namespace ShopStack.Game.MiniGames.Moto;
+
+/// <summary>Sizes and colours of the racer's road, bike and cars.</summary>
+public sealed class MotoLook
+{
+    public Color RoadColor { get; set; } = Color.FromHex("#4A4E57");
+
+    public Color VergeColor { get; set; } = Color.FromHex("#7CC46A");
+
+    public Color MarkingColor { get; set; } = Color.White;
+
+    /// <summary>Dashes between the lanes: length and the gap before the next, in metres.</summary>
+    public float DashLength { get; set; } = 3f;
+
+    public float DashGap { get; set; } = 3.51f;
+
+    /// <summary>How many road sections are drawn ahead of the bike.</summary>
+    public int SectionsDrawn { get; set; } = 3;
+
+    /// <summary>The bike's box (width, height, length); its collider is the same box.</summary>
+    public Vector3 BikeSize { get; set; } = new(0.5f, 1f, 1.8f);
+
+    public Color BikeColor { get; set; } = Color.FromHex("#E63946");
+
+    public Color WheelColor { get; set; } = Color.FromHex("#222222");
+
+    public Color RiderColor { get; set; } = Color.FromHex("#F2A541");
+
+    public float RiderHeight { get; set; } = 1.3f;
+
+    /// <summary>The cars' box; every car template takes one of the colours.</summary>
+    public Vector3 CarSize { get; set; } = new(1.4f, 1.2f, 3.4f);
+
+    public List<Color> CarColors { get; set; } = new() { Color.FromHex("#457B9D"), Color.FromHex("#F4D35E"), Color.FromHex("#FFFFFF") };
+
+    public Color WindowColor { get; set; } = Color.FromHex("#9AD1F5");
+
+    /// <summary>Fixed camera behind and above the bike, looking down the road.</summary>
+    public Vector3 CameraPosition { get; set; } = new(0f, 4.5f, -7f);
+
+    public Vector3 CameraLookAt { get; set; } = new(0f, 0f, 12f);
+
+    public float CameraFieldOfView { get; set; } = 55f;
+
+    /// <summary>How far behind the bike's middle the passing line lies.</summary>
+    public float PassLineBehind { get; set; } = 1.5f;
+}
