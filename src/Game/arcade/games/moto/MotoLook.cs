@@ -38,12 +38,23 @@ public sealed class MotoLook
 
     public Color WindowColor { get; set; } = Color.FromHex("#9AD1F5");
 
-    /// <summary>Fixed camera behind and above the bike, looking down the road.</summary>
-    public Vector3 CameraPosition { get; set; } = new(0f, 4.5f, -7f);
+    /// <summary>Fixed camera behind and above the bike, looking down the road at this point.</summary>
+    public Vector3 CameraLookAt { get; set; } = new(0f, 0f, 11f);
 
-    public Vector3 CameraLookAt { get; set; } = new(0f, 0f, 12f);
+    public float CameraPitch { get; set; } = 17f;
 
-    public float CameraFieldOfView { get; set; } = 55f;
+    public float CameraDistance { get; set; } = 21f;
+
+    public float CameraFieldOfView { get; set; } = 50f;
+
+    /// <summary>Score, speed line and best score on the screen: font sizes and places in interface units.</summary>
+    public float ScoreFontSize { get; set; } = 110f;
+
+    public float LineFontSize { get; set; } = 48f;
+
+    public Color TextColor { get; set; } = Color.White;
+
+    public Color ComboColor { get; set; } = Color.FromHex("#FFD23F");
 
     /// <summary>How far behind the bike's middle the passing line lies.</summary>
     public float PassLineBehind { get; set; } = 1.5f;
