@@ -8,9 +8,10 @@ namespace ShopStack.Game.Tests.ArcadeGames;
 /// <summary>The racer's ride on a bare world, steered by a value the test sets.</summary>
 internal sealed class MotoRig : IDisposable
 {
-    public MotoRig()
+    public MotoRig(ulong seed = 1)
     {
         World = EngineSystems.AddDefaults(new World());
+        World.Random = new Engine.Util.SeededRandom(seed);
         Tuning = new ContentLoader(FixtureContent.Root).Load<MotoTuning>(MotoTuning.AssetPath);
         Manager = MotoRideBuilder.Build(World, World.Scenes.ActiveScene, Tuning, () => MoveX);
         Manager.RideEnded += offer => Ended.Add(offer);

@@ -98,6 +98,8 @@ public sealed class MotoTuning : IValidatable
 
     public MotoLook Look { get; set; } = new();
 
+    public MotoBotTuning Bot { get; set; } = new();
+
     /// <summary>Distance a car runs, from where it appears to where it goes.</summary>
     public float TotalDistance => MathF.Abs(CarGenerateZ - CarDestroyZ);
 
