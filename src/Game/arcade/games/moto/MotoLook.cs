@@ -39,11 +39,11 @@ public sealed class MotoLook
     public Color WindowColor { get; set; } = Color.FromHex("#9AD1F5");
 
     /// <summary>Fixed camera behind and above the bike, looking down the road at this point.</summary>
-    public Vector3 CameraLookAt { get; set; } = new(0f, 0f, 11f);
+    public Vector3 CameraLookAt { get; set; } = new(0f, 0f, 13f);
 
     public float CameraPitch { get; set; } = 17f;
 
-    public float CameraDistance { get; set; } = 21f;
+    public float CameraDistance { get; set; } = 25f;
 
     public float CameraFieldOfView { get; set; } = 50f;
 
