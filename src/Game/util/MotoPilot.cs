@@ -24,7 +24,7 @@ public sealed class MotoPilot
         var tuning = _tuning;
         var bot = tuning.Bot;
         for (var lane = 0; lane < 3; lane++) _clearance[lane] = float.MaxValue;
-        foreach (var car in cars) Block(car);
+        for (var i = 0; i < cars.Count; i++) Block(cars[i]);
         var here = Math.Clamp((int)MathF.Round(bikeX / tuning.LaneLength), -1, 1);
         var best = here;
         for (var lane = -1; lane <= 1; lane++)

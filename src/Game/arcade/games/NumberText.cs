@@ -1,4 +1,5 @@
 using ShopStack.Engine.Localization;
+using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
 
 namespace ShopStack.Game.MiniGames;
@@ -10,7 +11,7 @@ namespace ShopStack.Game.MiniGames;
 /// </summary>
 public sealed class NumberText
 {
-    private readonly UiText _label;
+    private readonly Action<string> _write;
     private readonly StringTable _strings;
     private readonly string _name;
     private readonly Func<int, string> _show;
@@ -20,14 +21,18 @@ public sealed class NumberText
 
     /// <param name="show">How the number reads inside the text ("12.5" for tenths, say); plain digits when null.</param>
     public NumberText(UiText label, StringTable strings, string name, Func<int, string>? show = null)
+        : this(text => label.Text = text, strings, name, show) { }
+
+    public NumberText(WorldLabel label, StringTable strings, string name, Func<int, string>? show = null)
+        : this(text => label.Text = text, strings, name, show) { }
+
+    private NumberText(Action<string> write, StringTable strings, string name, Func<int, string>? show)
     {
-        _label = label;
+        _write = write;
         _strings = strings;
         _name = name;
         _show = show ?? (n => n.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
-
-    public UiText Label => _label;
 
     public void Show(int value)
     {
@@ -44,6 +49,6 @@ public sealed class NumberText
             text = _strings.Format(_name, _show(value));
             _made[value] = text;
         }
-        _label.Text = text;
+        _write(text);
     }
 }

@@ -46,6 +46,12 @@ public sealed class Car : Behaviour
         Transform.Position = new Vector3(_laneLength * startLane, 0f, startZ);
     }
 
+    public void Park(Vector3 place)
+    {
+        moving = false;
+        Transform.Position = place;
+    }
+
     /// <summary>Moves the car one frame; true once it has run its whole way and should be removed.</summary>
     public bool Advance(float speedBoost, float dt)
     {

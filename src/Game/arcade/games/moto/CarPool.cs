@@ -4,8 +4,9 @@ using ShopStack.Engine;
 namespace ShopStack.Game.MiniGames.Moto;
 
 /// <summary>
-/// The cars on the road and the ones put away for later: a car that has run its way is switched off and
-/// sent again, so dense traffic creates nothing while it rides.
+/// The cars on the road and the ones put away for later: a car that has run its way is parked out of sight
+/// under the road and sent again, so dense traffic creates nothing while it rides (switching objects off and
+/// on costs the engine more than leaving a parked car where nothing meets it).
 /// </summary>
 public sealed class CarPool
 {
@@ -14,6 +15,7 @@ public sealed class CarPool
     private readonly Scene _scene;
     private readonly List<Car>[] _idle;
     private readonly List<int> _kinds = new();
+    private readonly Dictionary<Car, int> _bays = new();
 
     public CarPool(World world, IReadOnlyList<SceneObject> templates, Scene scene)
     {
@@ -30,6 +32,12 @@ public sealed class CarPool
 
     public int TemplateCount => _templates.Count;
 
+    /// <summary>Cars made so far, on the road or parked.</summary>
+    public int Made => _bays.Count;
+
+    /// <summary>Far under the road, out of every view and every trigger, each parked car on a bay of its own.</summary>
+    public static Vector3 ParkingBay(int bay) => new(bay * 10f, -500f, 0f);
+
     public Car Send(CarPlan plan, MotoTuning tuning)
     {
         var idle = _idle[plan.TemplateIndex];
@@ -43,9 +51,9 @@ public sealed class CarPool
         {
             var made = _world.Instantiate(_templates[plan.TemplateIndex], new Vector3(0f, 0f, tuning.CarGenerateZ), Quaternion.Identity, null, _scene);
             car = made.GetComponent<Car>() ?? throw new InvalidOperationException($"car template '{_templates[plan.TemplateIndex].Name}' carries no Car");
+            _bays[car] = _bays.Count;
         }
         car.Init(plan, tuning);
-        car.Owner.SetActive(true);
         Cars.Add(car);
         _kinds.Add(plan.TemplateIndex);
         return car;
@@ -66,7 +74,7 @@ public sealed class CarPool
     private void PutAway(int index)
     {
         var car = Cars[index];
-        car.Owner.SetActive(false);
+        car.Park(ParkingBay(_bays[car]));
         _idle[_kinds[index]].Add(car);
         Cars.RemoveAt(index);
         _kinds.RemoveAt(index);

@@ -88,7 +88,7 @@ public sealed class MotoGameManager : Behaviour
         _score.Add(scoreToAdd, isClose);
         if (isClose) ComboShown?.Invoke(_score.Combo);
         Speed.CarPassed();
-        Log.Info($"CurrentScore: {_score.Score}");
+        if (Log.IsWritten(LogLevel.Debug)) Log.Debug($"CurrentScore: {_score.Score}");
         World.Haptics.Pulse(HapticPulse.Medium);
     }
 

@@ -27,7 +27,7 @@ public sealed class ScoreCollider : Behaviour
         if (!other.Owner.CompareTag(Car.CarTag)) return;
         var bike = _bikeBody ?? throw new InvalidOperationException($"'{Owner.Name}': ScoreCollider used before Setup");
         var gap = CloseCall.SidewaysGap(bike.Bounds, other.Bounds);
-        Log.Info($"Overtake distance: {gap}");
+        if (Log.IsWritten(LogLevel.Debug)) Log.Debug($"Overtake distance: {gap}");
         Passed?.Invoke(gap < _closeThreshold);
     }
 }

@@ -17,6 +17,9 @@ public sealed class BallOutcome
 
     public bool Decided => _isBasket || _isMissed;
 
+    /// <summary>A ball back in the hand has nothing decided.</summary>
+    public void Reset() => _isCollided = _isBasket = _isMissed = false;
+
     /// <summary>Through the scoring zone under the ring: down is a basket, up from below a miss.</summary>
     public Outcome EnterScoreZone(bool movingDown)
     {

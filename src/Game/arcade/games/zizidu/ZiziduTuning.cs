@@ -66,8 +66,16 @@ public sealed class ZiziduTuning : IValidatable
 
     public float HoopJumpDelay { get; set; } = 1f;
 
-    /// <summary>Largest spin a throw gives the ball, either way.</summary>
-    public float ThrowTorque { get; set; } = 100f;
+    /// <summary>Largest spin a throw gives the ball, either way, in radians a second.</summary>
+    public float ThrowSpin { get; set; } = 8f;
+
+    /// <summary>How the ball bounces off the rim, the board and the floor.</summary>
+    public float BallBounce { get; set; } = 0.55f;
+
+    /// <summary>The interface's reference size: drags are measured in its units at any window size.</summary>
+    public Vector2 ReferenceCanvas { get; set; } = new(1080f, 1920f);
+
+    public ZiziduLook Look { get; set; } = new();
 
     /// <summary>The thrower's jump: the height it rises to and stands at, and each half's seconds.</summary>
     public float JumpTopY { get; set; } = -2.12f;
