@@ -29,9 +29,6 @@ public static class SceneCatalog
     /// <summary>A kiosk and the player's upgrade pad on the game's first floor.</summary>
     public const string IdleShopDemo = nameof(ShopStack.Game.Mall.IdleShopDemo);
 
-    /// <summary>The racer on its own, the bike riding straight on until it crashes.</summary>
-    public const string MotoDemo = "moto";
-
     public const string DefaultScene = Game;
 
     private static readonly Dictionary<string, Action<GameSession>> Openers = new(StringComparer.Ordinal)
@@ -50,15 +47,6 @@ public static class SceneCatalog
             GameStrings.Install(session.World, content.Strings, Language(session));
             session.World.Scenes.Register(GoodsDemo, scene => ShopStack.Game.Mall.GoodsDemo.Build(session.World, scene, content));
             session.World.Scenes.Load(GoodsDemo, SceneLoadMode.Single);
-        },
-        [MotoDemo] = session =>
-        {
-            var content = GameContent.LoadDefault();
-            GameStrings.Install(session.World, content.Strings, Language(session));
-            var tuning = content.Loader.Load<ShopStack.Game.MiniGames.Moto.MotoTuning>(ShopStack.Game.MiniGames.Moto.MotoTuning.AssetPath);
-            session.World.Scenes.Register(MotoDemo, scene =>
-                ShopStack.Game.MiniGames.Moto.MotoSceneBuilder.Build(session.World, scene, tuning, content.Look, () => 0f).StartGame());
-            session.World.Scenes.Load(MotoDemo, SceneLoadMode.Single);
         },
         [ConstructionSiteDemo] = session =>
         {

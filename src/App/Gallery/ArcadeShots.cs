@@ -3,11 +3,12 @@ using ShopStack.Engine;
 using ShopStack.Engine.Input;
 using ShopStack.Game.Minigames;
 using ShopStack.Game.Minigames.Games.Flyer;
+using ShopStack.Game.Minigames.Games.Moto;
 using ShopStack.Game.Util;
 
 namespace ShopStack.App.Gallery;
 
-/// <summary>The arcade's screens: its squares, a game's start panel, the flyer in flight and lost, and the quit panel's needle.</summary>
+/// <summary>The arcade's screens: its squares, a game's start panel, the flyer in flight and lost, the quit panel's needle, and the racer riding and crashed.</summary>
 internal static class ArcadeShots
 {
     public static readonly GalleryShot[] All =
@@ -17,6 +18,8 @@ internal static class ArcadeShots
         new("flyer-playing", stage => Script(stage, Fly(stage, crash: false)), Frames: 420),
         new("flyer-end-panel", stage => Script(stage, Fly(stage, crash: true)), Frames: 330),
         new("arcade-quit-panel", stage => Script(stage, QuitWithEarnings(stage)), Frames: 260),
+        new("moto-playing", stage => Script(stage, Ride(stage, crash: false)), Frames: 520),
+        new("moto-end-panel", stage => Script(stage, Ride(stage, crash: true)), Frames: 400),
     ];
 
     /// <summary>Runs a set-up that needs frames between its steps, on an object that outlives the floor's unloading.</summary>
@@ -31,19 +34,37 @@ internal static class ArcadeShots
         public void Run(IEnumerator<object?> steps) => StartRoutine(steps);
     }
 
-    private static IEnumerator<object?> EnterFlyer(GalleryStage stage)
+    private static IEnumerator<object?> EnterFlyer(GalleryStage stage) => Enter(stage, FlyerGame.GameId);
+
+    private static IEnumerator<object?> Enter(GalleryStage stage, string game)
     {
         var launcher = MinigamesManager.Of(stage.World)!;
-        stage.PlacePlayer(stage.Find<MinigamesInteractor>(s => s.GameId == FlyerGame.GameId).Transform.Position);
+        stage.PlacePlayer(stage.Find<MinigamesInteractor>(s => s.GameId == game).Transform.Position);
         while (launcher.State != MinigamesManager.LauncherState.InGame || stage.World.Scenes.FindFirst<StartPanel>() is null) yield return null;
     }
 
-    private static IEnumerator<object?> StartFlyer(GalleryStage stage)
+    private static IEnumerator<object?> StartFlyer(GalleryStage stage) => Start(stage, FlyerGame.GameId);
+
+    private static IEnumerator<object?> Start(GalleryStage stage, string game)
     {
-        yield return EnterFlyer(stage);
+        yield return Enter(stage, game);
         for (var i = 0; i < 30; i++) yield return null;
         stage.World.Scenes.FindFirst<StartPanel>()!.OnStartGameClicked();
         for (var i = 0; i < 20; i++) yield return null;
+    }
+
+    /// <summary>The bot steers through the traffic; or the bike rides straight on into the next car.</summary>
+    private static IEnumerator<object?> Ride(GalleryStage stage, bool crash)
+    {
+        yield return Start(stage, MotoGame.GameId);
+        var finger = new BotPointer();
+        stage.World.GetSystem<InputSystem>()!.SetPointerSource(finger);
+        var bot = stage.World.Scenes.FindFirst<MotoBot>()!;
+        while (!crash)
+        {
+            bot.Play(finger);
+            yield return null;
+        }
     }
 
     /// <summary>The bot's finger keeps the bird up through the gaps; or one tap, and the bird falls to the ground.</summary>

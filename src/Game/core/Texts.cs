@@ -112,7 +112,6 @@ public static class Texts
 
     public const string MotoCombo = "moto.combo";
     public const string MotoSpeed = "moto.speed";
-    public const string MotoScore = "moto.score";
     public const string MotoHighScore = "moto.highScore";
 
     public const string WhackMistakes = "whack.mistakes";

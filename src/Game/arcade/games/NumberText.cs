@@ -2,7 +2,7 @@ using ShopStack.Engine.Localization;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
 
-namespace ShopStack.Game.MiniGames;
+namespace ShopStack.Game.Minigames;
 
 /// <summary>
 /// A label that shows one number in a text of the string table, written only when the number changes and

@@ -1,7 +1,7 @@
 using ShopStack.Engine;
 using System.Numerics;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// A car of the traffic: it runs from where it appears toward the bike at its own speed times the ride's

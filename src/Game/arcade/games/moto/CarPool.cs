@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// The cars on the road and the ones put away for later: a car that has run its way is parked out of sight

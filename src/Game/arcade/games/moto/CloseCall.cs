@@ -1,6 +1,6 @@
 using ShopStack.Engine.Physics;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// How near a passing car came: the sideways gap between the bike's box and the car's, 0 when they overlap

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// The short ballistic flight of a crashed bike or rider: thrown, tumbling, falling back onto the road and

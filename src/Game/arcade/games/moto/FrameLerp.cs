@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// Smoothing tuned as "this share of the way every sixtieth of a second", made the same at any frame

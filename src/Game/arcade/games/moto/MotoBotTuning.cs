@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>How the bot rides: when another lane is worth moving to and how hard it steers there.</summary>
 public sealed class MotoBotTuning
@@ -11,6 +11,9 @@ public sealed class MotoBotTuning
 
     /// <summary>Room the middle lane needs ahead before the bot crosses it.</summary>
     public float CrossingClearance { get; set; } = 25f;
+
+    /// <summary>A drag smaller than this, in interface units a frame, is no drag: the finger lifts.</summary>
+    public float RestingDrag { get; set; } = 0.5f;
 
     /// <summary>Sideways room the bot keeps from a car's side.</summary>
     public float SideMargin { get; set; } = 0.3f;

@@ -2,7 +2,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Platform;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// One visit of the racer: rides, their score and traffic, the crash and its one revive per visit. The bike,
@@ -34,6 +34,9 @@ public sealed class MotoGameManager : Behaviour
 
     /// <summary>The revive was offered in this visit; a second crash goes straight to the start panel.</summary>
     public bool _isRewardedUIShown { get; private set; }
+
+    /// <summary>The score of the last ride when it crashed.</summary>
+    public int LastRideScore { get; private set; }
 
     public MotoSpeed Speed => _speed ?? throw NotSetUp();
 
@@ -142,6 +145,7 @@ public sealed class MotoGameManager : Behaviour
     private void EndGame()
     {
         _timerRunning = false;
+        LastRideScore = _score.Score;
         if (_score.Score >= HighScore) HighScore = _score.Score;
         if (_isRewardedUIShown)
         {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using ShopStack.Engine;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>The racer's score, speed line and best score, read from the ride after every frame.</summary>
 public sealed class MotoHud : Behaviour

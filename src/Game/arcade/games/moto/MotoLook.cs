@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>Sizes and colours of the racer's road, bike and cars.</summary>
 public sealed class MotoLook
@@ -55,6 +55,17 @@ public sealed class MotoLook
     public Color TextColor { get; set; } = Color.White;
 
     public Color ComboColor { get; set; } = Color.FromHex("#FFD23F");
+
+    /// <summary>Heights of the texts from the top of the screen, and how far the combo floats up.</summary>
+    public float HighScoreY { get; set; } = 230f;
+
+    public float ScoreY { get; set; } = 320f;
+
+    public float SpeedY { get; set; } = 430f;
+
+    public float ComboY { get; set; } = 620f;
+
+    public float ComboRise { get; set; } = 120f;
 
     /// <summary>How far behind the bike's middle the passing line lies.</summary>
     public float PassLineBehind { get; set; } = 1.5f;

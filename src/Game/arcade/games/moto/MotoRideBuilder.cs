@@ -3,7 +3,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>Puts the racer's road, bike, rider, passing line and car templates into a scene.</summary>
 public static class MotoRideBuilder

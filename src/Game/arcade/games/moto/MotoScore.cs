@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>Points of a ride: every car passed scores, a run of close passes multiplies.</summary>
 public sealed class MotoScore

@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// The speed factor of road and cars: it climbs toward the top speed while riding, drops toward the slowest

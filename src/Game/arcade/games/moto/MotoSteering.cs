@@ -1,6 +1,6 @@
 using ShopStack.Engine;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>How the drag pad's movement moves and leans the bike.</summary>
 public static class MotoSteering

@@ -1,6 +1,6 @@
 using ShopStack.Engine.Util;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// Sends a car every interval of the phase the ride is in. The wait after a car runs on whatever happens;

@@ -1,6 +1,6 @@
 using ShopStack.Engine.Data;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>The racer's numbers: road, traffic, steering, speed and crash, read from content.</summary>
 public sealed class MotoTuning : IValidatable

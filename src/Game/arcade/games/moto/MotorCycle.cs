@@ -3,7 +3,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// The bike: steered sideways by the drag pad, leaning into the turn, and flung off the road with its rider

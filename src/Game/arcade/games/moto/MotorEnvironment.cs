@@ -1,6 +1,6 @@
 using ShopStack.Engine;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// The road: scrolls toward the bike and jumps forward by one section's length whenever a whole section has

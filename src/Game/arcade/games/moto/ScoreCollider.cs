@@ -2,7 +2,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Physics;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// A trigger across the road just behind the bike: every car that enters it has been passed. The pass is

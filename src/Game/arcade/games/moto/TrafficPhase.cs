@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// How thick and how restless the traffic is from <see cref="FromSecond"/> of a ride on: the gap between

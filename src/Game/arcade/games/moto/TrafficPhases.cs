@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>The phases of a ride, in the order of their first seconds.</summary>
 public static class TrafficPhases

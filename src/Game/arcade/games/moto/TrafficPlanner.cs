@@ -1,6 +1,6 @@
 using ShopStack.Engine.Util;
 
-namespace ShopStack.Game.MiniGames.Moto;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>Draws the next car of the traffic from the run's random source.</summary>
 public sealed class TrafficPlanner

@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 public enum Outcome { None, Basket, CleanBasket, Miss }
 

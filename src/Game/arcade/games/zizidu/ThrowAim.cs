@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>One dot of the aiming arc.</summary>
 public readonly record struct PreviewDot(Vector2 Position, bool Visible, float Alpha);

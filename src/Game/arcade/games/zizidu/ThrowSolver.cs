@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>
 /// The throw that drops through a ring: it peaks a little above the ring and comes down through its middle.

@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>The thrower's hop with every throw: up to the top, back down to standing, each half eased.</summary>
 public sealed class ThrowerJump

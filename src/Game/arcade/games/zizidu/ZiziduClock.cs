@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>
 /// The game clock: once the game has started it takes a second off, waits a second, and says time is up

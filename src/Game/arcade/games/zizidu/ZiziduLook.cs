@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>The side-view court: its colours and sizes, the camera's view and the texts' places.</summary>
 public sealed class ZiziduLook
@@ -67,4 +67,7 @@ public sealed class ZiziduLook
     public Color MarkColor { get; set; } = Color.FromHex("#FFD23F");
 
     public Color FireColor { get; set; } = Color.FromHex("#FF6B1A");
+
+    /// <summary>Frames the bot's finger takes over a drag.</summary>
+    public int BotDragFrames { get; set; } = 8;
 }

@@ -2,7 +2,7 @@ using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Storage;
 using ShopStack.Engine.Util;
 
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>
 /// A visit's games against the clock: baskets and misses while a game runs, the time-up with its one

@@ -1,4 +1,4 @@
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>What one basket was worth: its points, the seconds it adds and the streak it leaves.</summary>
 public readonly record struct Basket(int Points, int Seconds, int Streak, bool FireStarts);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Data;
 
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>The side-view basketball game's numbers: clock, points, wind, throw and hoop, read from content.</summary>
 public sealed class ZiziduTuning : IValidatable

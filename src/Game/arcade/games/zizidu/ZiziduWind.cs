@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Util;
 
-namespace ShopStack.Game.MiniGames.Zizidu;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>
 /// The side wind of a high-scoring game: a roll after each basket sets its side and strength, and it speeds

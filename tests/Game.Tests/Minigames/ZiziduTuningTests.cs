@@ -1,9 +1,9 @@
 using System.Numerics;
 using ShopStack.Engine.Data;
-using ShopStack.Game.MiniGames.Zizidu;
+using ShopStack.Game.Minigames.Games.Zizidu;
 using Xunit;
 
-namespace ShopStack.Game.Tests.ArcadeGames;
+namespace ShopStack.Game.Tests.Minigames;
 
 /// <summary>The shipped throw reaches every place the hoop can jump to with a drag a finger can make.</summary>
 public sealed class ZiziduTuningTests

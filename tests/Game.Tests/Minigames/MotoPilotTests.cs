@@ -1,9 +1,8 @@
-using ShopStack.Game.MiniGames.Moto;
-using ShopStack.Game.Util;
+using ShopStack.Game.Minigames.Games.Moto;
 using Xunit;
 using Xunit.Abstractions;
 
-namespace ShopStack.Game.Tests.ArcadeGames;
+namespace ShopStack.Game.Tests.Minigames;
 
 public sealed class MotoPilotTests(ITestOutputHelper output)
 {

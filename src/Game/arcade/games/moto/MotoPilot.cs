@@ -1,6 +1,5 @@
-using ShopStack.Game.MiniGames.Moto;
 
-namespace ShopStack.Game.Util;
+namespace ShopStack.Game.Minigames.Games.Moto;
 
 /// <summary>
 /// How the bot rides the racer, from what the screen shows: it heads for the lane whose nearest car ahead is

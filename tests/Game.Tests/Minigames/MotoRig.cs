@@ -1,9 +1,9 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Data;
-using ShopStack.Game.MiniGames.Moto;
+using ShopStack.Game.Minigames.Games.Moto;
 
-namespace ShopStack.Game.Tests.ArcadeGames;
+namespace ShopStack.Game.Tests.Minigames;
 
 /// <summary>The racer's ride on a bare world, steered by a value the test sets.</summary>
 internal sealed class MotoRig : IDisposable

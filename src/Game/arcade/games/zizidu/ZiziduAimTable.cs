@@ -1,7 +1,6 @@
 using System.Numerics;
-using ShopStack.Game.MiniGames.Zizidu;
 
-namespace ShopStack.Game.Util;
+namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 /// <summary>
 /// The bot's throws in the side-view game: a drag for every place the hoop can jump to, worked out once on a

@@ -1,8 +1,8 @@
 using System.Numerics;
-using ShopStack.Game.MiniGames.Moto;
+using ShopStack.Game.Minigames.Games.Moto;
 using Xunit;
 
-namespace ShopStack.Game.Tests.ArcadeGames;
+namespace ShopStack.Game.Tests.Minigames;
 
 public sealed class MotoCrashTests
 {

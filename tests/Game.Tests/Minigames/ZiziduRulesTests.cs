@@ -1,10 +1,10 @@
 using System.Numerics;
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Storage;
-using ShopStack.Game.MiniGames.Zizidu;
+using ShopStack.Game.Minigames.Games.Zizidu;
 using Xunit;
 
-namespace ShopStack.Game.Tests.ArcadeGames;
+namespace ShopStack.Game.Tests.Minigames;
 
 public sealed class ZiziduRulesTests
 {
