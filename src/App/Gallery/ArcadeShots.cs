@@ -4,11 +4,12 @@ using ShopStack.Engine.Input;
 using ShopStack.Game.Minigames;
 using ShopStack.Game.Minigames.Games.Flyer;
 using ShopStack.Game.Minigames.Games.Moto;
+using ShopStack.Game.Minigames.Games.Zizidu;
 using ShopStack.Game.Util;
 
 namespace ShopStack.App.Gallery;
 
-/// <summary>The arcade's screens: its squares, a game's start panel, the flyer in flight and lost, the quit panel's needle, and the racer riding and crashed.</summary>
+/// <summary>The arcade's screens: its squares, a game's start panel, the flyer in flight and lost, the quit panel's needle, the racer riding and crashed, and the side-view basketball game's start, aim and play.</summary>
 internal static class ArcadeShots
 {
     public static readonly GalleryShot[] All =
@@ -20,6 +21,9 @@ internal static class ArcadeShots
         new("arcade-quit-panel", stage => Script(stage, QuitWithEarnings(stage)), Frames: 260),
         new("moto-playing", stage => Script(stage, Ride(stage, crash: false)), Frames: 520),
         new("moto-end-panel", stage => Script(stage, Ride(stage, crash: true)), Frames: 400),
+        new("zizidu-start-panel", stage => Script(stage, Enter(stage, ZiziduGame.GameId)), Frames: 140),
+        new("zizidu-aiming", stage => Script(stage, Throw(stage, release: false)), Frames: 200),
+        new("zizidu-playing", stage => Script(stage, Throw(stage, release: true)), Frames: 900),
     ];
 
     /// <summary>Runs a set-up that needs frames between its steps, on an object that outlives the floor's unloading.</summary>
@@ -51,6 +55,28 @@ internal static class ArcadeShots
         for (var i = 0; i < 30; i++) yield return null;
         stage.World.Scenes.FindFirst<StartPanel>()!.OnStartGameClicked();
         for (var i = 0; i < 20; i++) yield return null;
+    }
+
+    /// <summary>A drag held with its dotted arc showing; or the bot throwing basket after basket.</summary>
+    private static IEnumerator<object?> Throw(GalleryStage stage, bool release)
+    {
+        yield return Start(stage, ZiziduGame.GameId);
+        for (var i = 0; i < 40; i++) yield return null;
+        var finger = new BotPointer();
+        stage.World.GetSystem<InputSystem>()!.SetPointerSource(finger);
+        if (!release)
+        {
+            finger.Hold(new Vector2(200, 700));
+            yield return null;
+            finger.Hold(new Vector2(230, 640));
+            yield break;
+        }
+        var bot = stage.World.Scenes.FindFirst<ZiziduBot>()!;
+        while (true)
+        {
+            bot.Play(finger);
+            yield return null;
+        }
     }
 
     /// <summary>The bot steers through the traffic; or the bike rides straight on into the next car.</summary>

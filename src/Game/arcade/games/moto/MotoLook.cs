@@ -6,6 +6,8 @@ namespace ShopStack.Game.Minigames.Games.Moto;
 /// <summary>Sizes and colours of the racer's road, bike and cars.</summary>
 public sealed class MotoLook
 {
+    public Color SkyColor { get; set; } = Color.FromHex("#6EC3F2");
+
     public Color RoadColor { get; set; } = Color.FromHex("#4A4E57");
 
     public Color VergeColor { get; set; } = Color.FromHex("#7CC46A");

@@ -41,6 +41,9 @@ public static class MotoRideBuilder
         for (var z = -tuning.RoadSectionLength; z < length - tuning.RoadSectionLength; z += step)
             foreach (var side in new[] { -0.5f, 0.5f })
                 road.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(0.12f, 0.01f, look.DashLength), Offset = new Vector3(side * tuning.LaneLength, 0.01f, z), Color = look.MarkingColor });
+        // the sky: a wall far beyond the road's end, standing still while the road scrolls
+        new SceneObject("Sky", world, scene) { Transform = { Position = new Vector3(0f, 0f, length * 1.5f) } }
+            .AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(length * 4f, length * 1.2f, 1f), Color = look.SkyColor });
         var environment = road.AddComponent<MotorEnvironment>();
         environment.Setup(tuning);
         return environment;

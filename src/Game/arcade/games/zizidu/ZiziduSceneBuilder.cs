@@ -102,7 +102,8 @@ public sealed class ZiziduSceneBuilder(World world, Scene scene, ZiziduTuning tu
     {
         var thrower = Spawn("Character", new Vector3(tuning.TrajectoryStartPoint.X - 0.35f, tuning.StandY, 0.3f));
         thrower.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        thrower.AddComponent(new FigureRenderer { Height = Look.ThrowerHeight, BodyColor = Look.ThrowerColor, Pose = new FixedFigurePose { Carrying = true } });
+        // no shadow disc: the court's floor is not the world's ground plane the renderer puts it on
+        thrower.AddComponent(new FigureRenderer { Height = Look.ThrowerHeight, BodyColor = Look.ThrowerColor, CastsShadow = false, Pose = new FixedFigurePose { Carrying = true } });
         return thrower;
     }
 
