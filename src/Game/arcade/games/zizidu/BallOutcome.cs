@@ -1,11 +1,14 @@
+using ShopStack.Engine;
+
 namespace ShopStack.Game.Minigames.Games.Zizidu;
 
 public enum Outcome { None, Basket, CleanBasket, Miss }
 
 /// <summary>
 /// What became of one thrown ball. It is decided once: a ball that bounces back through the ring, or lands
-/// after scoring, has already counted.
+/// after scoring, has already counted. Each ball made from the template has its own.
 /// </summary>
+[OwnedByHolder]
 public sealed class BallOutcome
 {
     /// <summary>The ball touched the rim: a basket now is no longer clean.</summary>
