@@ -7,7 +7,9 @@ namespace ShopStack.Game.Minigames.Games.Zizidu;
 /// <summary>
 /// How the bot throws: once a ball is in the hand and the hoop has stopped jumping, it drags from a point of the
 /// screen to where its aim table says for the ring's place and the wind the arrows show, over a few frames, holds
-/// there a frame so the arc settles, and lets go.
+/// there a frame so the arc settles, and lets go. Clean baskets buy time, so a perfect thrower never runs out of
+/// it: each stretch of play (a game, or its 30 seconds more) the bot sets itself some more points to score and stops
+/// throwing once it has them, and the clock ends the stretch.
 /// </summary>
 public sealed class ZiziduBot : Component, IMiniGameBot
 {
@@ -15,6 +17,8 @@ public sealed class ZiziduBot : Component, IMiniGameBot
     private Vector2 _from;
     private Vector2 _to;
     private int _frame = -1;
+    private int _goal;
+    private int _stretch;
 
     public required ZiziduGameManager Game { get; init; }
 
@@ -26,10 +30,16 @@ public sealed class ZiziduBot : Component, IMiniGameBot
     {
         if (_frame < 0)
         {
-            if (!Game.Round.CanThrow || !Game.BallInHand || !Game.HoopSettled) return;
+            var round = Game.Round;
+            if (round.Stretch != _stretch)
+            {
+                _stretch = round.Stretch;
+                _goal = round.Score.Score + World.Random.Range(Game.Tuning.Bot.GoalMin, Game.Tuning.Bot.GoalMax + 1);
+            }
+            if (!round.CanThrow || !Game.BallInHand || !Game.HoopSettled || Game.Round.Score.Score >= _goal) return;
             Plan();
         }
-        var frames = Game.Tuning.Look.BotDragFrames;
+        var frames = Game.Tuning.Bot.DragFrames;
         _frame++;
         if (_frame <= frames) finger.Hold(Vector2.Lerp(_from, _to, (_frame - 1f) / frames));
         else if (_frame == frames + 1) finger.Hold(_to);

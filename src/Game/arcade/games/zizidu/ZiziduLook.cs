@@ -67,7 +67,4 @@ public sealed class ZiziduLook
     public Color MarkColor { get; set; } = Color.FromHex("#FFD23F");
 
     public Color FireColor { get; set; } = Color.FromHex("#FF6B1A");
-
-    /// <summary>Frames the bot's finger takes over a drag.</summary>
-    public int BotDragFrames { get; set; } = 8;
 }

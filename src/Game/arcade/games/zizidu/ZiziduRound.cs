@@ -41,6 +41,9 @@ public sealed class ZiziduRound
 
     public bool CanThrow => _isGameStarted && _isPlaying;
 
+    /// <summary>Counts the stretches of play: the first start, every continue and every new game.</summary>
+    public int Stretch { get; private set; }
+
     public int HighScore
     {
         get => _settings.GetInt(HighScoreKey);
@@ -54,7 +57,11 @@ public sealed class ZiziduRound
     public event Action<int>? Earned;
 
     /// <summary>The first start, once its delay is over.</summary>
-    public void MarkStarted() => _isGameStarted = true;
+    public void MarkStarted()
+    {
+        _isGameStarted = true;
+        Stretch++;
+    }
 
     public void Step(float dt)
     {
@@ -111,6 +118,7 @@ public sealed class ZiziduRound
     {
         if (_paid) return;
         _isPlaying = true;
+        Stretch++;
         timer.SetTime(_tuning.ContinueSeconds);
         Score.EndStreak();
     }
@@ -128,6 +136,7 @@ public sealed class ZiziduRound
     {
         _isPlaying = true;
         _paid = false;
+        Stretch++;
         timer.SetTime(_tuning.GameSeconds);
         Score.Clear();
     }

@@ -77,6 +77,8 @@ public sealed class ZiziduTuning : IValidatable
 
     public ZiziduLook Look { get; set; } = new();
 
+    public ZiziduBotTuning Bot { get; set; } = new();
+
     /// <summary>The thrower's jump: the height it rises to and stands at, and each half's seconds.</summary>
     public float JumpTopY { get; set; } = -2.12f;
 
