@@ -45,5 +45,8 @@ public sealed class MotoArcadeTests
         Assert.Equal(2 * first + 2 * second, game.Launcher().MoneyEarned);
         Assert.Equal((1, second), (game.Launcher().Stats.GamesPlayed(MotoGame.GameId), game.Launcher().Stats.BestScore(MotoGame.GameId)));
         Assert.Equal(new[] { MotoPanels.RetryPlacement }, ads.Shown);
+        var report = ShopStack.Game.Core.GameReport.Build(game.World)["arcade"]!["games"]!;
+        Assert.Equal((1, second), (report["Moto"]!["gamesPlayed"]!.GetValue<int>(), report["Moto"]!["bestScore"]!.GetValue<int>()));
+        Assert.Equal(0, report["Zizidu"]!["gamesPlayed"]!.GetValue<int>());
     }
 }
