@@ -64,7 +64,20 @@ public sealed class ZiziduLook
 
     public Color TextColor { get; set; } = Color.White;
 
+    /// <summary>The three marks of a clean run: their colour, size and height from the top, in interface units.</summary>
     public Color MarkColor { get; set; } = Color.FromHex("#FFD23F");
 
+    public float MarkSize { get; set; } = 70f;
+
+    public float MarksY { get; set; } = 520f;
+
+    /// <summary>The flames over the ring while a clean run lasts: their colour and the seconds between flares.</summary>
     public Color FireColor { get; set; } = Color.FromHex("#FF6B1A");
+
+    public float FireInterval { get; set; } = 0.25f;
+
+    /// <summary>Where a basket's "+n" appears, from the top, and how far it floats up.</summary>
+    public float PointsY { get; set; } = 700f;
+
+    public float PointsRise { get; set; } = 200f;
 }

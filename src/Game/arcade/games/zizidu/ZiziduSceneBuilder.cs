@@ -52,7 +52,7 @@ public sealed class ZiziduSceneBuilder(World world, Scene scene, ZiziduTuning tu
             rightWind = Arrows("RightWind", 1),
             cleanSprites = Marks(canvas),
             fireFx = ParticleBurst.Sparkles with { Colors = new[] { Look.FireColor, Look.MarkColor }, Count = 12 },
-            fireInterval = 0.25f,
+            fireInterval = Look.FireInterval,
             showPoints = n =>
             {
                 points.OverrideText(strings.Format(Texts.ArcadePoints, n));
@@ -186,8 +186,9 @@ public sealed class ZiziduSceneBuilder(World world, Scene scene, ZiziduTuning tu
         var marks = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
         {
-            var mark = UiNode.Create(canvas, "CleanMark" + i, new Vector2(0.5f, 0f), new Vector2((i - 1) * 90f, 400f), new Vector2(70f));
-            mark.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = 35f, Color = Look.MarkColor, RaycastTarget = false });
+            var size = Look.MarkSize;
+            var mark = UiNode.Create(canvas, "CleanMark" + i, new Vector2(0.5f, 0f), new Vector2((i - 1) * size * 1.3f, Look.MarksY), new Vector2(size));
+            mark.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = size * 0.5f, Color = Look.MarkColor, RaycastTarget = false });
             mark.Owner.SetActive(false);
             marks.Add(mark.Owner);
         }
@@ -200,11 +201,12 @@ public sealed class ZiziduSceneBuilder(World world, Scene scene, ZiziduTuning tu
 
     private TextFx TextFx(Canvas canvas)
     {
-        var text = Line(canvas, "PointsText", 700f, Look.ScoreFontSize);
+        var text = Line(canvas, "PointsText", Look.PointsY, Look.ScoreFontSize);
         text.Owner.SetActive(false);
         return canvas.Owner.AddComponent(new TextFx
         {
-            effectedText = text, startPoint = new Vector2(0f, 700f), effectVerticalMagnitude = -200f, effectDuration = 0.8f, isFading = true, fadeStart = 1f, fadeEnd = 0f,
+            effectedText = text, startPoint = new Vector2(0f, Look.PointsY), effectVerticalMagnitude = -Look.PointsRise, effectDuration = 0.8f,
+            isFading = true, fadeStart = 1f, fadeEnd = 0f,
         });
     }
 }
