@@ -9,7 +9,7 @@ using ShopStack.Game.Util;
 
 namespace ShopStack.App.Gallery;
 
-/// <summary>The arcade's screens: its squares, a game's start panel, the flyer in flight and lost, the quit panel's needle, the racer riding and crashed, and the side-view basketball game's start, aim and play.</summary>
+/// <summary>The arcade's screens: its squares, a game's start panel, the flyer in flight and lost, the quit panel's needle, the racer riding and crashed, and the side-view basketball game's start, aim, play and wind.</summary>
 internal static class ArcadeShots
 {
     public static readonly GalleryShot[] All =
@@ -24,6 +24,7 @@ internal static class ArcadeShots
         new("zizidu-start-panel", stage => Script(stage, Enter(stage, ZiziduGame.GameId)), Frames: 140),
         new("zizidu-aiming", stage => Script(stage, Throw(stage, release: false)), Frames: 200),
         new("zizidu-playing", stage => Script(stage, Throw(stage, release: true)), Frames: 900),
+        new("zizidu-wind", stage => Script(stage, Windy(stage)), Frames: 260),
     ];
 
     /// <summary>Runs a set-up that needs frames between its steps, on an object that outlives the floor's unloading.</summary>
@@ -77,6 +78,14 @@ internal static class ArcadeShots
             bot.Play(finger);
             yield return null;
         }
+    }
+
+    /// <summary>Nine clean baskets, the last of a run of three flaming, and the wind that blows above 24 points.</summary>
+    private static IEnumerator<object?> Windy(GalleryStage stage)
+    {
+        yield return Start(stage, ZiziduGame.GameId);
+        var game = stage.World.Scenes.FindFirst<ZiziduGameManager>()!;
+        for (var i = 0; i < 9; i++) game.Scored(isClean: true);
     }
 
     /// <summary>The bot steers through the traffic; or the bike rides straight on into the next car.</summary>

@@ -214,19 +214,26 @@ public sealed class ZiziduGameManager : Behaviour
 
     private void OnBallLanded(Ball ball, Outcome outcome)
     {
-        if (outcome == Outcome.Miss)
-        {
-            if (!_round.Missed()) return;
-            World.Haptics.Pulse(HapticPulse.Failure);
-            ShowStreak(0);
-            return;
-        }
-        if (_round.Scored(outcome == Outcome.CleanBasket) is not { } basket) return;
+        if (outcome == Outcome.Miss) Missed();
+        else Scored(outcome == Outcome.CleanBasket);
+    }
+
+    /// <summary>A basket while the game runs: its points and seconds, the streak's marks and flames, the hoop's jump a moment later.</summary>
+    public void Scored(bool isClean)
+    {
+        if (_round.Scored(isClean) is not { } basket) return;
         World.Haptics.Pulse(HapticPulse.Success);
         showPoints(basket.Points);
         ShowStreak(basket.Streak);
         if (basket.FireStarts) _fireWait = 0f;
         _hoopWait = Tuning.HoopJumpDelay;
+    }
+
+    public void Missed()
+    {
+        if (!_round.Missed()) return;
+        World.Haptics.Pulse(HapticPulse.Failure);
+        ShowStreak(0);
     }
 
     private void OnTimeUp(bool offer)

@@ -35,8 +35,8 @@ public sealed class ZiziduLook
 
     public Color ArrowColor { get; set; } = Color.White;
 
-    /// <summary>Where the wind arrows stand: the left set's first, and the spacing between arrows.</summary>
-    public Vector2 WindArrowsAt { get; set; } = new(-2.4f, 6.2f);
+    /// <summary>Where the wind arrows stand (the middle between the two sets), and the spacing between arrows.</summary>
+    public Vector2 WindArrowsAt { get; set; } = new(-1.2f, 4.4f);
 
     public float WindArrowSpacing { get; set; } = 0.55f;
 

@@ -165,14 +165,14 @@ public sealed class ZiziduSceneBuilder(World world, Scene scene, ZiziduTuning tu
         return dots;
     }
 
-    /// <summary>A row of arrows at the top of the court pointing the way the wind pushes.</summary>
+    /// <summary>A row of arrows over the court, either side of their middle, pointing the way the wind pushes.</summary>
     private List<ShapeRenderer> Arrows(string name, int pointing)
     {
         var arrows = new List<ShapeRenderer>();
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -pointing * MathF.PI / 2f);
         for (var i = 0; i < Look.WindArrowCount; i++)
         {
-            var at = new Vector3(pointing * (0.4f + i * Look.WindArrowSpacing), Look.WindArrowsAt.Y, -0.2f);
+            var at = new Vector3(Look.WindArrowsAt.X + pointing * (0.4f + i * Look.WindArrowSpacing), Look.WindArrowsAt.Y, -0.2f);
             arrows.Add(Spawn(name + i, at).AddComponent(new ShapeRenderer
             {
                 Shape = Shape.Cone, Size = new Vector3(0.3f, 0.4f, 0.1f), LocalRotation = turn, Color = Look.ArrowColor, Visible = false,
