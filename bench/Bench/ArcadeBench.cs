@@ -3,67 +3,71 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Input;
-using ShopStack.Engine.Physics;
 using ShopStack.Engine.Storage;
 using ShopStack.Engine.Time;
 using ShopStack.Game.Core;
 using ShopStack.Game.Minigames;
-using ShopStack.Game.Minigames.Games.Moto;
-using ShopStack.Game.Minigames.Games.Zizidu;
 using ShopStack.Game.Util;
 
 namespace ShopStack.Bench;
 
 /// <summary>
-/// A mini-game of the real game headless, entered through its square and played by its bot at 60 frames a second:
-/// `arcade moto` rides into the last traffic phase (the bike cannot crash, so the densest traffic is what is timed),
-/// `arcade zizidu` throws through a game. Reports milliseconds and managed bytes per frame.
+/// One mini-game headless with the bot's finger on it at 60 frames a second: the shopkeeper is put in the game's
+/// square, the bot plays game after game (it never quits here), and after ten game seconds of warm-up sixty are timed.
+/// Prints milliseconds and managed bytes a frame, and the games played with their best score.
 /// </summary>
 public static class ArcadeBench
 {
+    private const double WarmUpSeconds = 10;
+    private const double MeasuredSeconds = 60;
     private const float Frame = 1f / 60f;
 
-    public static void Run(string game)
+    public static void Run(string? game)
     {
         Log.WriteToStandardError = false;
         var clock = new ManualWallClock(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
         using var world = EngineSystems.AddDefaults(new World(clock));
         world.Settings = SettingsStore.InMemory();
-        ShopStackGame.Start(world, new GameOptions { SkipSplash = true });
+        var content = ShopStackGame.Start(world, new GameOptions { SkipSplash = true, Autoplay = true });
+        if (game is null || content.Arcade.Game(game) is null)
+        {
+            Console.WriteLine($"bench arcade: name a game: {string.Join(", ", content.Arcade.Games.Select(g => g.Id))}");
+            return;
+        }
+        content.Arcade.Bot.GamesPerVisit = int.MaxValue;
         world.GetSystem<InputSystem>()!.Feed(InputFrame.Idle(new Vector2(540, 960)));
-        Step(world, clock, 1, null);
-        var id = game == "zizidu" ? ZiziduGame.GameId : MotoGame.GameId;
-        var launcher = MinigamesManager.Of(world) ?? throw new InvalidOperationException("the game has no arcade launcher");
-        GameManager.Of(world)!.Player!.Transform.Position = world.Scenes.FindAll<MinigamesInteractor>().Single(s => s.GameId == id).Transform.Position;
-        for (var i = 0; i < 600 && world.Scenes.FindFirst<StartPanel>() is null; i++) Step(world, clock, Frame, null);
-        Step(world, clock, 0.5, null);
-        world.Scenes.FindFirst<StartPanel>()!.OnStartGameClicked();
-        Step(world, clock, 0.7, null);
-        var finger = new BotPointer();
-        world.GetSystem<InputSystem>()!.SetPointerSource(finger);
-        IMiniGameBot bot = id == MotoGame.GameId ? world.Scenes.FindFirst<MotoBot>()! : world.Scenes.FindFirst<ZiziduBot>()!;
-        if (id == MotoGame.GameId) world.Scenes.FindFirst<MotorCycle>()!.Owner.GetComponent<BoxCollider>()!.Enabled = false;
-        var (warmUp, measured) = id == MotoGame.GameId ? (125.0, 60.0) : (10.0, 40.0);
-        Step(world, clock, warmUp, () => bot.Play(finger));
-        var frames = (int)(measured / Frame);
+        Step(world, clock, 1);
+        var manager = GameManager.Of(world) ?? throw new InvalidOperationException("the game has no manager");
+        var square = world.Scenes.FindAll<MinigamesInteractor>().Single(s => s.GameId == game);
+        // The bot lets go of the stick while the shopkeeper is put in the square, so that it opens; then it plays.
+        var bot = world.Scenes.FindFirst<Bot>() ?? throw new InvalidOperationException("the game has no bot");
+        bot.Enabled = false;
+        manager.Player!.Transform.Position = square.Transform.Position;
+        var launcher = MinigamesManager.Of(world)!;
+        for (var i = 0; i < 600 && launcher.State != MinigamesManager.LauncherState.InGame; i++) Step(world, clock, Frame);
+        bot.Enabled = true;
+        if (launcher.State != MinigamesManager.LauncherState.InGame)
+        {
+            Console.WriteLine($"bench arcade: {game} did not open");
+            return;
+        }
+        Step(world, clock, WarmUpSeconds);
+
+        var frames = (int)(MeasuredSeconds / Frame);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        Step(world, clock, measured, () => bot.Play(finger));
-        var wall = watch.Elapsed.TotalSeconds;
+        Step(world, clock, MeasuredSeconds);
+        var wall = watch.Elapsed.TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"arcade {game}: {measured:F0} game seconds, {wall * 1000 / frames:F4} ms a frame, {(double)allocated / frames:F1} managed bytes per frame");
-        if (world.Scenes.FindFirst<MotoGameManager>() is { } moto)
-            Console.WriteLine($"arcade moto: second {moto._gameTimeCounter} of the ride, {moto.Cars.Cars.Count} cars on the road, {moto.Cars.Made} made, score {moto.score}");
-        if (world.Scenes.FindFirst<ZiziduGameManager>() is { } zizidu)
-            Console.WriteLine($"arcade zizidu: score {zizidu.Round.Score.Score}, clock {zizidu.Round.timer.currentTime}");
+        Console.WriteLine($"arcade {game}: {MeasuredSeconds:F0} game seconds in {wall / 1000:F2} s: {wall / frames:F4} ms a frame, {(double)allocated / frames:F0} managed bytes per frame");
+        Console.WriteLine($"arcade {game}: {launcher.Stats.GamesPlayed(game)} games played, best score {launcher.Stats.BestScore(game)}, still {launcher.State}");
     }
 
-    private static void Step(World world, ManualWallClock clock, double seconds, Action? play)
+    private static void Step(World world, ManualWallClock clock, double seconds)
     {
         var frames = (int)Math.Round(seconds / Frame);
         for (var i = 0; i < frames; i++)
         {
-            play?.Invoke();
             clock.Advance(TimeSpan.FromSeconds(Frame));
             world.Step(Frame);
         }

@@ -5,6 +5,7 @@ using ShopStack.Game.Minigames;
 using ShopStack.Game.Minigames.Games.Flyer;
 using ShopStack.Game.Minigames.Games.Moto;
 using ShopStack.Game.Minigames.Games.Zizidu;
+using ShopStack.Game.Minigames.Games.Mole;
 using ShopStack.Game.Util;
 
 namespace ShopStack.App.Gallery;
@@ -25,6 +26,7 @@ internal static class ArcadeShots
         new("zizidu-aiming", stage => Script(stage, Throw(stage, release: false)), Frames: 200),
         new("zizidu-playing", stage => Script(stage, Throw(stage, release: true)), Frames: 900),
         new("zizidu-wind", stage => Script(stage, Windy(stage)), Frames: 260),
+        new("mole-playing", stage => Script(stage, Whack(stage)), Frames: 600),
     ];
 
     /// <summary>Runs a set-up that needs frames between its steps, on an object that outlives the floor's unloading.</summary>
@@ -117,6 +119,24 @@ internal static class ArcadeShots
             yield return null;
         }
         while (!crash)
+        {
+            bot.Play(finger);
+            yield return null;
+        }
+    }
+
+    /// <summary>The bot's finger on the mole cabinet, whacking what rises.</summary>
+    private static IEnumerator<object?> Whack(GalleryStage stage)
+    {
+        var launcher = MinigamesManager.Of(stage.World)!;
+        stage.PlacePlayer(stage.Find<MinigamesInteractor>(s => s.GameId == MoleGame.GameId).Transform.Position);
+        while (launcher.State != MinigamesManager.LauncherState.InGame || stage.World.Scenes.FindFirst<StartPanel>() is null) yield return null;
+        for (var i = 0; i < 30; i++) yield return null;
+        stage.World.Scenes.FindFirst<StartPanel>()!.OnStartGameClicked();
+        var finger = new BotPointer();
+        stage.World.GetSystem<InputSystem>()!.SetPointerSource(finger);
+        var bot = stage.World.Scenes.FindFirst<MoleBot>()!;
+        while (true)
         {
             bot.Play(finger);
             yield return null;

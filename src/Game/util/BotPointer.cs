@@ -15,6 +15,7 @@ public sealed class BotPointer : IPointerSource, IBotFinger
     private Vector2? _queued;
     private int _busyFrames;
     private Vector2? _lifting;
+    private Vector2 _last;
 
     public int Taps { get; private set; }
 
@@ -29,9 +30,15 @@ public sealed class BotPointer : IPointerSource, IBotFinger
         Held = null;
     }
 
+    /// <summary>A tap asked for while the finger is held lifts it first: the tap is refused this time and taken once it is up.</summary>
     public bool Tap(Vector2 screen)
     {
-        if (_queued is not null || _busyFrames > 0 || Held is not null) return false;
+        if (Held is not null)
+        {
+            Lift();
+            return false;
+        }
+        if (_queued is not null || _busyFrames > 0 || _lifting is not null) return false;
         _queued = screen;
         return true;
     }
@@ -44,9 +51,15 @@ public sealed class BotPointer : IPointerSource, IBotFinger
             _lifting = null;
             return new PointerState(lifted, Down: false);
         }
-        if (_busyFrames > 0) _busyFrames--;
+        if (_busyFrames > 0)
+        {
+            // The release is seen where the finger left the screen, not wherever the mouse is.
+            _busyFrames--;
+            return new PointerState(_last, Down: false);
+        }
         if (_queued is not { } at) return null;
         _queued = null;
+        _last = at;
         _busyFrames = 1;
         Taps++;
         return new PointerState(at, Down: false, Tapped: true);

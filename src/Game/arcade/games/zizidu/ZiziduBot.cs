@@ -28,6 +28,13 @@ public sealed class ZiziduBot : Component, IMiniGameBot
 
     public void Play(IBotFinger finger)
     {
+        if (!Game.Round.CanThrow)
+        {
+            // a drag the whistle cut short is dropped, not finished at the next game's hoop
+            _frame = -1;
+            finger.Lift();
+            return;
+        }
         if (_frame < 0)
         {
             var round = Game.Round;
@@ -36,7 +43,7 @@ public sealed class ZiziduBot : Component, IMiniGameBot
                 _stretch = round.Stretch;
                 _goal = round.Score.Score + World.Random.Range(Game.Tuning.Bot.GoalMin, Game.Tuning.Bot.GoalMax + 1);
             }
-            if (!round.CanThrow || !Game.BallInHand || !Game.HoopSettled || Game.Round.Score.Score >= _goal) return;
+            if (!Game.BallInHand || !Game.HoopSettled || Game.Round.Score.Score >= _goal) return;
             Plan();
         }
         var frames = Game.Tuning.Bot.DragFrames;
