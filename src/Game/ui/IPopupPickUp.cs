@@ -8,4 +8,7 @@ public interface IPopupPickUp
 
     /// <summary>A money bag's offer is its amount; any other pick-up's is just "claim".</summary>
     bool IsMoneyBag { get; }
+
+    /// <summary>Which of <see cref="RewardPictures.Names"/> the dialog shows: a money bag's look by its multiplier, an event's picture.</summary>
+    int PopupImgIndex { get; }
 }

@@ -70,6 +70,12 @@ public sealed class RewardedPopup : Behaviour
 
     public required UiButton BackgroundButton { get; init; }
 
+    /// <summary>The dialog's own picture, shown when the offer comes without a pick-up.</summary>
+    public required SceneObject Picture { get; init; }
+
+    /// <summary>The picture of the pick-up offered, in the place of <see cref="Picture"/>.</summary>
+    public required UIImageRenderer imageRenderer { get; init; }
+
     /// <summary>The advertisements the claim asks; the game's service when not set.</summary>
     public IRewardedAds? Ads { get; set; }
 
@@ -138,6 +144,7 @@ public sealed class RewardedPopup : Behaviour
         Content.SetActive(true);
         _freeze.Set(lockPlayer);
         _openedAt = World.Time.UnscaledTime;
+        ShowPicture(collectibleOverride);
         rewardedIcon.SetActive(!freeClaim);
         _offerRect.AnchoredPosition = freeClaim ? _offerCentred : _offerBesideMark;
         if (RewardedButton.Owner.GetComponent<UiImage>() is { } face) face.Color = freeClaim ? Layout.ClaimColor : Layout.AdClaimColor;
@@ -153,6 +160,13 @@ public sealed class RewardedPopup : Behaviour
         AmountText.Text = collectibleOverride is null || collectibleOverride.IsMoneyBag ? rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (!freeClaim) _declineRoutine = StartRoutine(RevealDecline());
         return true;
+    }
+
+    private void ShowPicture(IPopupPickUp? pickUp)
+    {
+        Picture.SetActive(pickUp is null);
+        if (pickUp is null) imageRenderer.StopRendering();
+        else imageRenderer.StartRendering(pickUp.PopupImgIndex);
     }
 
     public void OnRewardedButtonClick()
@@ -297,7 +311,9 @@ public sealed class RewardedPopup : Behaviour
         var top = new Vector2(0.5f, 0f);
         var width = layout.BodySize.X - 80f;
         var title = UpgradePopupWidgets.Text(body, "Title", top, new Vector2(0f, 40f), new Vector2(width, 100f), layout.TitleFontSize, layout.TextColor);
-        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 170f), layout.IconSize, pictureIcon).Color = layout.PictureColor;
+        var picture = UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 170f), layout.IconSize, pictureIcon);
+        picture.Color = layout.PictureColor;
+        var renderer = UIImageRenderer.Create(body, picture.Owner.GetComponent<UiRect>()!);
         var claimY = 170f + layout.IconSize + 40f;
         var (claim, offer) = UpgradePopupWidgets.Button(body, "Claim", top, new Vector2(0f, claimY), layout.ClaimButtonSize, layout.ClaimColor,
             layout.OfferFontSize, UiIcons.Ad);
@@ -324,6 +340,8 @@ public sealed class RewardedPopup : Behaviour
             NoThanksButton = decline,
             noThanksText = declineGroup,
             BackgroundButton = background,
+            Picture = picture.Owner,
+            imageRenderer = renderer,
         });
     }
 }

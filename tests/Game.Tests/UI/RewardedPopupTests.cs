@@ -11,7 +11,7 @@ namespace ShopStack.Game.Tests.UI;
 
 public class RewardedPopupTests
 {
-    private sealed record PickUp(string PopupTitle, bool IsMoneyBag) : IPopupPickUp;
+    private sealed record PickUp(string PopupTitle, bool IsMoneyBag, int PopupImgIndex = 0) : IPopupPickUp;
 
     private static GameWorld Game() => Started(new GameWorld(options: new GameOptions { SkipSplash = true, Language = "zh" }));
 
