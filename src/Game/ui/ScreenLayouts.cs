@@ -139,9 +139,6 @@ public sealed class QuitLayout
 
     public float FontSize { get; set; } = 44f;
 
-    /// <summary>The share of the width of the bottom native advertisement under it.</summary>
-    public float PortraitRate { get; set; } = 0.7f;
-
     public Color ShadeColor { get; set; } = Color.FromHex("#000000AA");
 
     public Color BodyColor { get; set; } = Color.FromHex("#FFF6E5");

@@ -53,6 +53,10 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag, content.Resources.money.icon);
         manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack, content.Resources.money.icon);
         TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
+        SettingsPanelBuilder.Create(scene, panels.Settings, options.DebugMode);
+        manager.PlayerUpgradePopup = UpgradePopupBuilder.Create(world, scene, content.IdleShops.UpgradePanel, "PlayerUpgradePanel");
+        // Developer aids exist only in developer mode: outside it there is nothing to open by accident.
+        if (options.DebugMode) manager.FloorChooser = TempFloorUI.Create(scene, panels.FloorPanel, content.Floors.floors.Select(f => f.title).ToList());
         return manager;
     }
 
@@ -84,7 +88,8 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             seconds => tips.DisPlay(strings[Texts.TipsAdNotLoaded], seconds), () => RewardVideoButton.restartAll(world));
         RewardedAds.Of(world).Service = ads;
         manager.Ads = ads;
-        Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
+        var origin = Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
+        origin.quitScreen = QuitScreen.Create(scene, content.Panels.Quit);
     }
 
     private SceneObject Spawn(string name, Vector3 position)
