@@ -106,6 +106,13 @@ public sealed class SettingsLayout
 
     public Vector2 ButtonSize { get; set; } = new(360f, 110f);
 
+    /// <summary>The HUD's gear that opens the settings: its size and where it sits from the top right corner.</summary>
+    public float GearSize { get; set; } = 110f;
+
+    public Vector2 GearOffset { get; set; } = new(-30f, 60f);
+
+    public Color GearColor { get; set; } = Color.FromHex("#3A3340CC");
+
     /// <summary>What the developer's add-money button earns.</summary>
     public int AddMoneyAmount { get; set; } = 10000;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Localization;
 using ShopStack.Engine.UI;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Core;
 
 namespace ShopStack.Game.UI;
@@ -11,8 +12,8 @@ public static class SettingsPanelBuilder
 {
     private static readonly Vector2 Top = new(0.5f, 0f);
 
-    /// <summary>The panel on its own canvas, closed; <paramref name="developer"/> adds the add-money button.</summary>
-    public static SettingsPanel Create(Scene scene, SettingsLayout layout, bool developer)
+    /// <summary>The panel on its own canvas, closed; <paramref name="developer"/> adds the add-money button, <paramref name="channel"/> decides its extras.</summary>
+    public static SettingsPanel Create(Scene scene, SettingsLayout layout, bool developer, string channel)
     {
         var shell = PanelShell.Create(scene, "SettingsPanel", UiLayer.Panels, 20, layout.BodySize, Texts.SettingsTitle,
             new PanelShell.Look(layout.ShadeColor, layout.BodyColor, layout.TextColor, layout.CloseColor, layout.TitleFontSize));
@@ -26,19 +27,23 @@ public static class SettingsPanelBuilder
         var agreement = PanelShell.Button(body, "Agreement", Vector2.Zero, new Vector2(40f, y), half, layout.ButtonColor, layout.FontSize * 0.8f, Texts.SettingsAgreement);
         var privacy = PanelShell.Button(body, "Privacy", new Vector2(1f, 0f), new Vector2(-40f, y), half, layout.ButtonColor, layout.FontSize * 0.8f, Texts.SettingsPrivacy);
         y += layout.ButtonSize.Y + 30f;
-        var contact = PanelShell.Button(body, "QQ", Vector2.Zero, new Vector2(40f, y), half, layout.ButtonColor, layout.FontSize * 0.8f, Texts.SettingsContact);
-        var more = PanelShell.Button(body, "MoreGame", new Vector2(1f, 0f), new Vector2(-40f, y), half, layout.ButtonColor, layout.FontSize * 0.8f, Texts.SettingsMoreGames);
-        y += layout.ButtonSize.Y + 30f;
-        var mail = UpgradePopupWidgets.Text(body, "Mail", Top, new Vector2(0f, y), new Vector2(layout.BodySize.X - 80f, 80f), layout.FontSize * 0.8f, layout.TextColor);
-        mail.RichText = false;
-        y += 110f;
         UiButton? addMoney = null;
         if (developer)
         {
             addMoney = UpgradePopupWidgets.Button(body, "AddMoney", Top, new Vector2(0f, y), layout.ButtonSize with { X = layout.ButtonSize.X * 1.6f },
                 layout.CloseColor, layout.FontSize * 0.8f).Button;
             LocalizedText.Show(addMoney.Owner.Find("Caption")!, Texts.SettingsAddMoney, layout.AddMoneyAmount);
+            y += layout.ButtonSize.Y + 30f;
         }
+        // The channels' extras come last, and the body ends where what this channel shows ends.
+        var oppo = channel == PublisherServices.OppoChannel;
+        var contact = PanelShell.Button(body, "QQ", Vector2.Zero, new Vector2(40f, y), half, layout.ButtonColor, layout.FontSize * 0.8f, Texts.SettingsContact);
+        var more = PanelShell.Button(body, "MoreGame", new Vector2(1f, 0f), new Vector2(-40f, y), half, layout.ButtonColor, layout.FontSize * 0.8f, Texts.SettingsMoreGames);
+        if (oppo) y += layout.ButtonSize.Y + 30f;
+        var mail = UpgradePopupWidgets.Text(body, "Mail", Top, new Vector2(0f, y), new Vector2(layout.BodySize.X - 80f, 80f), layout.FontSize * 0.8f, layout.TextColor);
+        mail.RichText = false;
+        if (channel == SettingsPanel.VivoChannel) y += 110f;
+        body.SizeDelta = body.SizeDelta with { Y = MathF.Min(layout.BodySize.Y, y + 20f) };
         var legal = LegalPage.Create(scene, layout);
         return shell.Canvas.Owner.AddComponent(new SettingsPanel
         {
@@ -58,6 +63,17 @@ public static class SettingsPanelBuilder
             Mail = mail,
             AddMoneyButton = addMoney,
         });
+    }
+
+    /// <summary>The gear in the HUD's top right corner that opens the settings through the game.</summary>
+    public static UiButton Gear(Canvas hud, SettingsLayout layout, GameManager game)
+    {
+        var rect = UiNode.Create(hud, "SettingsButton", new Vector2(1f, 0f), layout.GearOffset, new Vector2(layout.GearSize));
+        rect.Owner.AddComponent(new UiImage { Kind = UiImageKind.Circle, Color = layout.GearColor });
+        UpgradePopupWidgets.Icon(rect, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, layout.GearSize * 0.65f, UiIcons.Gear);
+        var button = rect.Owner.AddComponent(new UiButton());
+        button.AddListener(game.OnSettingsClick);
+        return button;
     }
 
     private static void RowLabel(UiRect body, string name, string text, float y, SettingsLayout layout)

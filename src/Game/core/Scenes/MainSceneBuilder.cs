@@ -53,7 +53,8 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag, content.Resources.money.icon);
         manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack, content.Resources.money.icon);
         TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
-        SettingsPanelBuilder.Create(scene, panels.Settings, options.DebugMode);
+        SettingsPanelBuilder.Create(scene, panels.Settings, options.DebugMode, PublisherServices.Of(world).Channel);
+        SettingsPanelBuilder.Gear(hudCanvas, panels.Settings, manager);
         manager.PlayerUpgradePopup = UpgradePopupBuilder.Create(world, scene, content.IdleShops.UpgradePanel, "PlayerUpgradePanel");
         // Developer aids exist only in developer mode: outside it there is nothing to open by accident.
         if (options.DebugMode) manager.FloorChooser = TempFloorUI.Create(scene, panels.FloorPanel, content.Floors.floors.Select(f => f.title).ToList());
