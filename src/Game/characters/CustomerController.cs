@@ -141,7 +141,7 @@ public sealed class CustomerController : AIControllerBase
         var at = (zone.Deposit?.Inventory?.Transform ?? zone.Transform).Position + Vector3.UnitY;
         manager.EarnMoney(PaidAmount, IsVIP ? EarningType.CustomerVIP : EarningType.Customer, at, PayDelay);
         Invoke(() => manager.PlayEffect(manager.MoneySound), PayDelay);
-        WaiterText.Spawn(this, manager.Content.Panels.Labels);
+        WaiterText.Spawn(Owner, manager.Content.Panels.Labels);
         Shop?.RecordServed();
     }
 

@@ -51,9 +51,9 @@ public sealed class WaiterText : Behaviour
     }
 
     /// <summary>A thank-you over <paramref name="guest"/>, in its scene.</summary>
-    public static WaiterText Spawn(Component guest, WorldLabelsLayout layout)
+    public static WaiterText Spawn(SceneObject guest, WorldLabelsLayout layout)
     {
-        var obj = new SceneObject("WaiterText", guest.World, guest.Owner.Scene);
+        var obj = new SceneObject("WaiterText", guest.World, guest.Scene);
         obj.Transform.Position = guest.Transform.Position;
         obj.AddComponent(new WorldLabel { FontSize = layout.ThanksFontSize, Color = layout.ThanksColor, Offset = new Vector3(0f, layout.ThanksHeight, 0f) });
         LocalizedText.Show(obj, Texts.WaiterThanks);
