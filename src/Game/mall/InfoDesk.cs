@@ -1,0 +1,57 @@
+using ShopStack.Engine;
+using ShopStack.Engine.Diagnostics;
+using ShopStack.Engine.Routines;
+using ShopStack.Game.Core;
+
+namespace ShopStack.Game.Mall;
+
+/// <summary>
+/// The mall's reception counter near the entrance. Once the tutorial's bread shelf is done it has the HUD
+/// show its buttons (the player's upgrades, the customer rush, the VIP day), in the frame after the step
+/// finishes. The buttons stay for the run: a desk built again after a floor switch does not add them twice.
+/// </summary>
+public sealed class InfoDesk : Behaviour
+{
+    public const string BreadShelfStep = "BreadShelf";
+
+    private GameManager _game = null!;
+
+    /// <summary>The HUD shows the desk's buttons.</summary>
+    public bool ButtonsShown => ButtonsOf(World).Shown;
+
+    protected override void Awake() => _game = GameManager.Require(this);
+
+    protected override void Start() => StartRoutine(CheckForNotificationsHUD());
+
+    private IEnumerator<object?> CheckForNotificationsHUD()
+    {
+        Log.Info("Check notifications hud");
+        yield return Wait.Until(() => _game.IsTutorialStepFinished(BreadShelfStep));
+        Log.Info("Checked");
+        ButtonsOf(World).Show(this);
+    }
+
+    /// <summary>The info-desk button: the player's own upgrades.</summary>
+    public void OpenUpgradeUI() => _game.OpenPlayerUpgradeUI();
+
+    /// <summary>The desk has no picture of its own.</summary>
+    public string GetMainIcon() => "";
+
+    /// <summary>Whether the desk's HUD buttons are up this run, and who shows them when they are due.</summary>
+    public sealed class Buttons
+    {
+        public bool Shown { get; private set; }
+
+        /// <summary>Raised once a run, with the desk whose condition was met.</summary>
+        public event Action<InfoDesk>? Due;
+
+        internal void Show(InfoDesk desk)
+        {
+            if (Shown) return;
+            Shown = true;
+            Due?.Invoke(desk);
+        }
+    }
+
+    public static Buttons ButtonsOf(World world) => world.Shared(static _ => new Buttons());
+}
