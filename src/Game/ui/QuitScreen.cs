@@ -56,6 +56,7 @@ public sealed class QuitScreen : Behaviour
         if (isShow) return;
         isShow = true;
         Opened++;
+        Log.Info("[QUIT] the quit screen opened");
         Page.SetActive(true);
         needOpenPush = _surfaces.isPushItemOpen;
         if (needOpenPush) _surfaces.PushVisible(false);

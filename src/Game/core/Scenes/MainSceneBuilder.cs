@@ -55,6 +55,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
         SettingsPanelBuilder.Create(scene, panels.Settings, options.DebugMode, PublisherServices.Of(world).Channel);
         SettingsPanelBuilder.Gear(hudCanvas, panels.Settings, manager);
+        FloorPanelRecord.Of(manager);
         manager.PlayerUpgradePopup = UpgradePopupBuilder.Create(world, scene, content.IdleShops.UpgradePanel, "PlayerUpgradePanel");
         // Developer aids exist only in developer mode: outside it there is nothing to open by accident.
         if (options.DebugMode) manager.FloorChooser = TempFloorUI.Create(scene, panels.FloorPanel, content.Floors.floors.Select(f => f.title).ToList());
