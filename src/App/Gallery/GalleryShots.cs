@@ -55,7 +55,44 @@ public static class GalleryShots
         // after the second in which the decline line appears
         new("popup-advertisement", WelcomeBack, Frames: 100),
         new("income-panel", IncomePanel),
+        new("popup-money-bag-picture", stage => PickUpPopup(stage, new GalleryPickUp(Texts.PopupMoneyBag, true, 2))),
+        new("popup-rush-picture", stage => PickUpPopup(stage, new GalleryPickUp(Texts.PopupMoneyBag, false, RewardPictures.RushIndex))),
+        new("floor-panel", stage => stage.Manager.ShowFloorPanel()),
+        new("floor-panel-locked", stage =>
+        {
+            stage.Manager.ShowFloorPanel();
+            FloorsControllerUI.LockPopup(stage.World, true);
+        }),
+        // halfway into the white on the way to the first floor
+        new("floor-switch-white", stage => stage.Manager.ShowFloorPanel().SwitchFloor(1), Frames: 20),
+        new("floor-chooser", stage =>
+            TempFloorUI.Create(stage.Manager.Owner.Scene!, stage.Content.Panels.FloorPanel, stage.Content.Floors.floors.Select(f => f.title).ToList()).showClass()),
+        new("settings", stage => stage.Manager.OnSettingsClick()),
+        new("settings-music-off", stage =>
+        {
+            stage.Manager.OnSettingsClick();
+            stage.Find<SettingsPanel>().MusicClick(false);
+        }),
+        new("settings-agreement", stage =>
+        {
+            stage.Manager.OnSettingsClick();
+            stage.Find<SettingsPanel>().OnUserrXyClick();
+        }),
+        new("settings-privacy", stage =>
+        {
+            stage.Manager.OnSettingsClick();
+            stage.Find<SettingsPanel>().OnYinsiClick();
+        }),
+        new("quit-screen", stage => stage.Find<OriginAdsRect>().quitScreen!.OpenPanel()),
+        new("info-desk", stage => stage.PlacePlayer(stage.Find<InfoDesk>().Transform.Position + new Vector3(-1.5f, 0f, 1.8f))),
+        new("waiter-thanks", stage => WaiterText.Spawn(stage.Manager.Player!.Owner, stage.Content.Panels.Labels), Frames: 40),
     };
+
+    private sealed record GalleryPickUp(string PopupTitle, bool IsMoneyBag, int PopupImgIndex) : IPopupPickUp;
+
+    /// <summary>The reward dialog for a pick-up, showing its picture.</summary>
+    private static void PickUpPopup(GalleryStage stage, IPopupPickUp pickUp) =>
+        stage.Manager.MoneyBagPopup.showClass(2000, "gift_mfzs", pickUp, freeClaim: true, _ => { }, lockPlayer: true);
 
     /// <summary>Every kind of placeholder card at once: the banner, the small video, an interstitial-style card and the bottom square.</summary>
     private static void Surfaces(GalleryStage stage)

@@ -34,9 +34,8 @@ public sealed partial class GameManager
     /// <summary>The ground floor loads behind white, which fades once it is in.</summary>
     private void CoverFirstLoad() => _startCurtain = FloorsControllerUI.PrepareAppearFade(this);
 
-    private void UncoverFirstLoad()
-    {
-        _startCurtain?.Disappear();
-        _startCurtain = null;
-    }
+    private void UncoverFirstLoad() => _startCurtain?.Disappear();
+
+    /// <summary>The white over the ground floor's first load is still (partly) up.</summary>
+    public bool IsFirstLoadCovered => _startCurtain.IsAlive();
 }

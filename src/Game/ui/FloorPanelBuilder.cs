@@ -16,7 +16,8 @@ public static class FloorPanelBuilder
     {
         var layout = game.Content.Panels.FloorPanel;
         var entries = game.Floors.Length + layout.ComingSoonEntries;
-        var height = MathF.Max(layout.BodySize.Y, TitleHeight + entries * (layout.EntrySize.Y + layout.EntryGap) + 40f);
+        // As tall as its entries, never taller than the layout allows.
+        var height = MathF.Min(layout.BodySize.Y, TitleHeight + entries * (layout.EntrySize.Y + layout.EntryGap) + 20f);
         var shell = PanelShell.Create(game.Owner.Scene!, FloorsControllerUI.ObjectName, UiLayer.Popups, 20, layout.BodySize with { Y = height }, Texts.FloorsTitle,
             new PanelShell.Look(layout.ShadeColor, layout.BodyColor, layout.TextColor, layout.CloseColor, layout.TitleFontSize));
         var items = new List<FloorItemUI>();
@@ -61,9 +62,12 @@ public static class FloorPanelBuilder
 
         var (enter, enterCaption) = UpgradePopupWidgets.Button(row, "Enter", right, inset, layout.ButtonSize, layout.EnterColor, layout.EntryFontSize);
         LocalizedText.Show(enterCaption.Owner, Texts.FloorsEnter);
-        var guide = UiNode.Create(enter.Owner.GetComponent<UiRect>()!, "Guide", new Vector2(0.5f, 0f), new Vector2(0f, -layout.ButtonSize.Y * 0.9f), new Vector2(layout.ButtonSize.Y * 0.8f));
-        var pointer = UiNode.Create(guide, "Pointer", new Vector2(0.5f, 0.5f), Vector2.Zero, guide.SizeDelta);
-        pointer.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = UiIcons.ArrowDown, Color = layout.EnterColor, RaycastTarget = false });
+        // Left of the button, pointing at it.
+        var guideSize = new Vector2(layout.ButtonSize.Y);
+        var guide = UiNode.Create(enter.Owner.GetComponent<UiRect>()!, "Guide", new Vector2(0f, 0.5f), new Vector2(-guideSize.X - 10f, 0f), guideSize);
+        var pointer = UiNode.Create(guide, "Pointer", new Vector2(0.5f, 0.5f), Vector2.Zero, guideSize);
+        pointer.Owner.AddComponent(new UiImage { Kind = UiImageKind.Circle, Color = layout.EnterColor, RaycastTarget = false });
+        UpgradePopupWidgets.Icon(pointer, "Arrow", new Vector2(0.5f, 0.5f), Vector2.Zero, guideSize.X * 0.6f, UiIcons.ArrowRight);
         pointer.Owner.AddComponent(new BezierFollower2D { Path = BezierFollower2D.Loop(layout.GuidePath), Moved = pointer, Frequency = layout.GuideFrequency });
 
         var locked = UiNode.Create(row, "Locked", right, inset, new Vector2(size.X * 0.5f, size.Y - 30f));

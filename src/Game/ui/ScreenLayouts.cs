@@ -25,9 +25,9 @@ public sealed class FloorPanelLayout
 
     public float TitleFontSize { get; set; } = 64f;
 
-    public float EntryFontSize { get; set; } = 48f;
+    public float EntryFontSize { get; set; } = 54f;
 
-    public float SmallFontSize { get; set; } = 34f;
+    public float SmallFontSize { get; set; } = 42f;
 
     public Vector2 ButtonSize { get; set; } = new(240f, 110f);
 
@@ -39,7 +39,7 @@ public sealed class FloorPanelLayout
     public float ChooserCloseSeconds { get; set; } = 0.3f;
 
     /// <summary>The pointer that loops over the first entry a locked panel can be left by, in canvas units around its place.</summary>
-    public List<Vector2> GuidePath { get; set; } = new() { new(0f, 0f), new(20f, 30f), new(0f, 60f), new(-20f, 30f), new(0f, 0f) };
+    public List<Vector2> GuidePath { get; set; } = new() { new(0f, 0f), new(-20f, -8f), new(-36f, 0f), new(-20f, 8f), new(0f, 0f) };
 
     /// <summary>Rounds of the guide's path a second.</summary>
     public float GuideFrequency { get; set; } = 0.8f;

@@ -27,6 +27,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var hud = AddCashDisplay(hudCanvas);
         AddSaveProblemNotice(hudCanvas);
         TipsPanel.Create(world, scene, content.Panels.Tips);
+        DiaPanel.Create(scene, content.Panels.Tips);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
         PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
