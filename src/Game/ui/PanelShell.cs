@@ -24,7 +24,7 @@ internal sealed record PanelShell(Canvas Canvas, UiRect Page, UiRect Body, UiTex
         var body = UiNode.Create(page, "Body", new Vector2(0.5f, 0.5f), Vector2.Zero, bodySize);
         body.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, Color = look.Body, RoundedRadius = 48f });
         body.Owner.AddComponent(new UiButton { PressedScale = 1f, PressedBrightness = 1f });
-        var titleText = UpgradePopupWidgets.Text(body, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(bodySize.X - 2 * CloseSize, 100f),
+        var titleText = UpgradePopupWidgets.Text(body, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(bodySize.X - 2 * CloseSize - 60f, 100f),
             look.TitleFontSize, look.Text);
         titleText.AutoSize = true;
         titleText.MaxFontSize = look.TitleFontSize;

@@ -93,7 +93,7 @@ public sealed class TempFloorUI : Behaviour
     public static TempFloorUI Create(Scene scene, FloorPanelLayout layout, IReadOnlyList<string> floorTitles)
     {
         var height = 200f + floorTitles.Count * (layout.ButtonSize.Y + layout.EntryGap) + 40f;
-        var shell = PanelShell.Create(scene, "TempFloorUI", UiLayer.Popups, 30, new Vector2(layout.BodySize.X * 0.8f, height), Texts.FloorsChooser,
+        var shell = PanelShell.Create(scene, "TempFloorUI", UiLayer.Popups, 30, new Vector2(layout.BodySize.X, height), Texts.FloorsChooser,
             new PanelShell.Look(layout.ShadeColor, layout.BodyColor, layout.TextColor, layout.CloseColor, layout.TitleFontSize));
         var buttons = new List<UiButton>();
         for (var i = 0; i < floorTitles.Count; i++)
