@@ -28,8 +28,9 @@ public sealed partial class GameManager
         popup.showClass(this);
     }
 
-    /// <summary>The developer's floor chooser (F with --debug); nothing outside developer mode.</summary>
-    public void OpenFloorChooser() => FloorChooser?.showClass();
+    /// <summary>The developer's floor chooser (F with --debug), which developer mode builds.</summary>
+    public void OpenFloorChooser() =>
+        (FloorChooser ?? throw new InvalidOperationException("the floor chooser exists only in developer mode")).showClass();
 
     /// <summary>The ground floor loads behind white, which fades once it is in.</summary>
     private void CoverFirstLoad() => _startCurtain = FloorsControllerUI.PrepareAppearFade(this);
