@@ -1,3 +1,4 @@
+using ShopStack.Engine.UI;
 using ShopStack.Game.Ads;
 using ShopStack.Game.UI;
 
@@ -83,35 +84,17 @@ public sealed class AnswerPanelsTask : BotTask
     private static bool Answer(FloorsControllerUI panel)
     {
         if (panel.IsSwitching) return false;
-        if (!panel.IsLocked)
-        {
-            panel.hideClass();
-            return true;
-        }
+        if (!panel.IsLocked) return panel.closeButtons.Any(c => c.GetComponent<UiButton>()?.Press() == true);
         var way = panel.Items.FirstOrDefault(i => i.floorState == FloorItemUI.FloorState.Selectable);
-        if (way is null || !way.EnterButton.IsInteractableInHierarchy) return false;
-        way.OnEnterClick();
-        return true;
+        return way is not null && way.EnterButton.Press();
     }
 
     /// <summary>The bot plays on: it never quits.</summary>
-    private static bool Answer(QuitScreen quit)
-    {
-        quit.ClosePanel();
-        return true;
-    }
+    private static bool Answer(QuitScreen quit) => quit.btn_stay.Press();
 
-    private static bool Answer(SettingsPanel settings)
-    {
-        settings.Hide();
-        return true;
-    }
+    private static bool Answer(SettingsPanel settings) => settings.CloseButton.Press();
 
-    private static bool Answer(TempFloorUI chooser)
-    {
-        chooser.hideClass();
-        return true;
-    }
+    private static bool Answer(TempFloorUI chooser) => chooser.closeButton.Press();
 
     private object? OpenPanel(Bot bot)
     {
