@@ -1,5 +1,6 @@
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Localization;
+using ShopStack.Game.Minigames;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core.Scenes;
@@ -29,6 +30,7 @@ public sealed class GameContent
         Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
         Ads = loader.Load<ShopStack.Game.Ads.AdsConfig>(ShopStack.Game.Ads.AdsConfig.AssetPath);
         Panels = loader.Load<PanelsConfig>(PanelsConfig.AssetPath);
+        Arcade = loader.Load<ArcadeConfig>(ArcadeConfig.AssetPath);
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
@@ -36,6 +38,8 @@ public sealed class GameContent
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
+        Collectibles = loader.Load<CollectiblesConfig>(CollectiblesConfig.AssetPath);
+        LuckWheel = loader.Load<LuckWheelConfig>(LuckWheelConfig.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -65,6 +69,7 @@ public sealed class GameContent
             named.AddRange(mall.IdleShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: kiosk {s.Id} upgrade {u.Data.Type}", u.Title))));
         }
         named.AddRange(Emojis.Emojis.Select(e => ($"{EmojiConfig.AssetPath}: a face", e.Text)));
+        named.AddRange(Arcade.Games.Select(g => ($"{ArcadeConfig.AssetPath}: game {g.Id} name", g.Name)));
         foreach (var floor in Floors.floors)
         {
             named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} title", floor.title));
@@ -81,6 +86,12 @@ public sealed class GameContent
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>
     public StringTableData Strings { get; }
+
+    /// <summary>How money bags and bonus pick-ups look, move and pay.</summary>
+    public CollectiblesConfig Collectibles { get; }
+
+    /// <summary>The luck wheel's segments, spin and panel.</summary>
+    public LuckWheelConfig LuckWheel { get; }
 
     /// <summary>
     /// Read at start, so that a broken layout stops the start naming its file instead of opening an empty room
@@ -128,6 +139,9 @@ public sealed class GameContent
     public ShopStack.Game.Ads.AdsConfig Ads { get; }
     /// <summary>The tip, the reward dialog and the income panel.</summary>
     public PanelsConfig Panels { get; }
+
+    /// <summary>The arcade's frame and the list of its mini-games.</summary>
+    public ArcadeConfig Arcade { get; }
 
     public ResourceCatalog Resources { get; }
 

@@ -8,7 +8,7 @@ namespace ShopStack.Game.UI;
 /// <summary>
 /// The pictures the reward dialog shows of what it offers, drawn from painter primitives in their own colours:
 /// the money bag in its three looks (the larger the multiplier, the fuller the bag), the VIP day and the
-/// customer rush. Their order is the one a pick-up's picture index counts in.
+/// customer rush. The pick-ups' looks in content/Collectibles.json name them.
 /// </summary>
 public static class RewardPictures
 {
@@ -18,11 +18,7 @@ public static class RewardPictures
     public const string VipDay = "reward.vipDay";
     public const string Rush = "reward.rush";
 
-    /// <summary>By picture index: the three bags first (the money bag's look index), then the two events.</summary>
     public static IReadOnlyList<string> Names { get; } = new[] { SmallBag, MediumBag, LargeBag, VipDay, Rush };
-
-    public const int VipDayIndex = 3;
-    public const int RushIndex = 4;
 
     public static void Register(UiIcons icons)
     {

@@ -56,6 +56,11 @@ public sealed class RewardedPopup : Behaviour
 
     public required UiText rewardText { get; init; }
 
+    /// <summary>The picture of what is offered, and its icon when no pick-up gives one.</summary>
+    public required UiImage Picture { get; init; }
+
+    public required string DefaultPicture { get; init; }
+
     public required UiButton RewardedButton { get; init; }
 
     /// <summary>What is offered, in the claim button's place while no advertisement is ready to claim it.</summary>
@@ -69,12 +74,6 @@ public sealed class RewardedPopup : Behaviour
     public required UiGroup noThanksText { get; init; }
 
     public required UiButton BackgroundButton { get; init; }
-
-    /// <summary>The dialog's own picture, shown when the offer comes without a pick-up.</summary>
-    public required SceneObject Picture { get; init; }
-
-    /// <summary>The picture of the pick-up offered, in the place of <see cref="Picture"/>.</summary>
-    public required UIImageRenderer imageRenderer { get; init; }
 
     /// <summary>The advertisements the claim asks; the game's service when not set.</summary>
     public IRewardedAds? Ads { get; set; }
@@ -134,6 +133,8 @@ public sealed class RewardedPopup : Behaviour
         Log.Info($"[REWARDED] Free claim: {freeClaim}");
         var strings = StringTable.Of(World);
         title.Text = strings[collectibleOverride?.PopupTitle ?? DefaultTitle];
+        Picture.Icon = collectibleOverride?.PopupIcon ?? DefaultPicture;
+        Picture.Color = collectibleOverride?.PopupIconColor ?? Layout.PictureColor;
         _freeClaim = freeClaim;
         _collectibleOrigin = collectibleOrigin;
         _callback = callback;
@@ -144,7 +145,6 @@ public sealed class RewardedPopup : Behaviour
         Content.SetActive(true);
         _freeze.Set(lockPlayer);
         _openedAt = World.Time.UnscaledTime;
-        ShowPicture(collectibleOverride);
         rewardedIcon.SetActive(!freeClaim);
         _offerRect.AnchoredPosition = freeClaim ? _offerCentred : _offerBesideMark;
         if (RewardedButton.Owner.GetComponent<UiImage>() is { } face) face.Color = freeClaim ? Layout.ClaimColor : Layout.AdClaimColor;
@@ -160,13 +160,6 @@ public sealed class RewardedPopup : Behaviour
         AmountText.Text = collectibleOverride is null || collectibleOverride.IsMoneyBag ? rewardAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (!freeClaim) _declineRoutine = StartRoutine(RevealDecline());
         return true;
-    }
-
-    private void ShowPicture(IPopupPickUp? pickUp)
-    {
-        Picture.SetActive(pickUp is null);
-        if (pickUp is null) imageRenderer.StopRendering();
-        else imageRenderer.StartRendering(pickUp.PopupImgIndex);
     }
 
     public void OnRewardedButtonClick()
@@ -313,7 +306,6 @@ public sealed class RewardedPopup : Behaviour
         var title = UpgradePopupWidgets.Text(body, "Title", top, new Vector2(0f, 40f), new Vector2(width, 100f), layout.TitleFontSize, layout.TextColor);
         var picture = UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 170f), layout.IconSize, pictureIcon);
         picture.Color = layout.PictureColor;
-        var renderer = UIImageRenderer.Create(body, picture.Owner.GetComponent<UiRect>()!);
         var claimY = 170f + layout.IconSize + 40f;
         var (claim, offer) = UpgradePopupWidgets.Button(body, "Claim", top, new Vector2(0f, claimY), layout.ClaimButtonSize, layout.ClaimColor,
             layout.OfferFontSize, UiIcons.Ad);
@@ -334,14 +326,14 @@ public sealed class RewardedPopup : Behaviour
             title = title,
             DefaultTitle = defaultTitle,
             rewardText = offer,
+            Picture = picture,
+            DefaultPicture = pictureIcon,
             RewardedButton = claim,
             AmountText = amount,
             rewardedIcon = mark,
             NoThanksButton = decline,
             noThanksText = declineGroup,
             BackgroundButton = background,
-            Picture = picture.Owner,
-            imageRenderer = renderer,
         });
     }
 }

@@ -7,6 +7,8 @@ using ShopStack.Game.Ads;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Minigames;
+using ShopStack.Engine.Physics;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Util;
@@ -91,7 +93,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public static Bot Spawn(World world, Scene scene, GameManager game, bool watchesAds = false)
     {
         var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game, WatchesAds = watchesAds });
-        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new WaitNearCountersTask());
+        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new SpinWheelTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new PickUpCollectiblesTask()).AddTask(new WaitNearCountersTask());
         BotStickView.Add(scene);
         return bot;
     }
@@ -209,7 +211,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         var holdBack = Player?.Inventory is { ItemCount: > 0 } && AnyCarryingWork();
         foreach (var task in _tasks)
         {
-            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask)) continue;
+            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask or SpinWheelTask)) continue;
             var priority = task.Priority(this);
             if (task == Current && priority > 0f && task.Committed(this)) priority += CommitmentBonus;
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
@@ -278,6 +280,13 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             var bounds = square.Bounds;
             Route.Avoid.Add((new Vector2(bounds.Min.X, bounds.Min.Z), new Vector2(bounds.Max.X, bounds.Max.Z)));
         }
+        // Standing still in an arcade square opens its game; only the task that means to play walks into one.
+        foreach (var square in World.Scenes.FindAllCached<MinigamesInteractor>())
+        {
+            if (square.Transform.Position == destination || square.GetComponent<BoxCollider>() is not { } volume) continue;
+            var bounds = volume.Bounds;
+            Route.Avoid.Add((new Vector2(bounds.Min.X, bounds.Min.Z), new Vector2(bounds.Max.X, bounds.Max.Z)));
+        }
         var direction = Route.Steer(World.GetSystem<NavigationSystem>(), Position, destination, World.Time.DeltaTime);
         _stick = RouteFollower.ToStick(direction, Game.MainCamera);
         return _stick == Vector2.Zero;
@@ -304,6 +313,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
                 ["tasks"] = new JsonObject(LongestStallTasks().Select(t => KeyValuePair.Create(t.Key, (JsonNode?)t.Value))),
             },
             ["panelsAnswered"] = Task<AnswerPanelsTask>()?.Answered ?? 0,
+            ["pickUps"] = Task<PickUpCollectiblesTask>()?.PickedUp ?? 0,
         };
     }
 }

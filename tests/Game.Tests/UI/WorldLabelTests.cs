@@ -75,18 +75,6 @@ public class WorldLabelTests
     }
 
     [Fact]
-    public void The_reward_picture_shows_the_one_asked_for_and_an_index_past_the_animations_still_shows_its_picture()
-    {
-        using var game = new GameWorld();
-        game.Run(1);
-        var renderer = game.Manager.MoneyBagPopup.imageRenderer;
-        renderer.StartRendering(RewardPictures.RushIndex);
-        Assert.Equal(new[] { false, false, false, false, true }, renderer.Previews.Select(p => p.ActiveSelf));
-        renderer.StartRendering(9);
-        Assert.All(renderer.Previews, p => Assert.False(p.ActiveSelf));
-    }
-
-    [Fact]
     public void A_piece_on_a_looping_path_comes_round_to_where_it_started()
     {
         var path = BezierFollower2D.Loop([new Vector2(0f, 0f), new Vector2(20f, 30f), new Vector2(0f, 60f), new Vector2(-20f, 30f)]);
