@@ -11,6 +11,13 @@ public sealed partial class GameManager
     /// <summary>The player's own upgrades, on the panel the main scene keeps for them.</summary>
     public UpgradePopup? PlayerUpgradePopup { get; set; }
 
+    /// <summary>The HUD's column of event and side buttons, which the escalator and the info desk switch on.</summary>
+    public NotificationsHUD? NotificationsHud { get; set; }
+
+    /// <summary>The notifications HUD <paramref name="user"/> cannot work without; an error naming it where the main scene made none.</summary>
+    public NotificationsHUD RequireNotificationsHud(Component user) =>
+        NotificationsHud ?? throw new InvalidOperationException($"'{user.Owner.Name}' needs the notifications HUD, and the main scene has none");
+
     /// <summary>The developer's floor chooser; there is none outside developer mode.</summary>
     public TempFloorUI? FloorChooser { get; set; }
 

@@ -2,13 +2,14 @@ using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Game.Core;
+using ShopStack.Game.UI;
 
 namespace ShopStack.Game.Mall;
 
 /// <summary>
 /// The mall's reception counter near the entrance. Once the tutorial's bread shelf is done it has the HUD
-/// show its buttons (the player's upgrades, the customer rush, the VIP day), in the frame after the step
-/// finishes. The buttons stay for the run: a desk built again after a floor switch does not add them twice.
+/// slide its buttons in (the player's upgrades; the customer rush and the VIP day, which spend a ticket or ask
+/// for an advertisement), in the frame after the step finishes. The buttons stay for the run: a desk built again after a floor switch does not add them twice.
 /// </summary>
 public sealed class InfoDesk : Behaviour
 {
@@ -28,7 +29,9 @@ public sealed class InfoDesk : Behaviour
         Log.Info("Check notifications hud");
         yield return Wait.Until(() => _game.IsTutorialStepFinished(BreadShelfStep));
         Log.Info("Checked");
-        ButtonsOf(World).Show(this);
+        if (ButtonsOf(World).Show())
+            _game.RequireNotificationsHud(this).ToggleAllInfoDeskRelated(true, NotificationsHUD.SlideSeconds, _game.OpenPlayerUpgradeUI,
+                _game.RequestCustomerRush, _game.RequestVIPDay);
     }
 
     /// <summary>The info-desk button: the player's own upgrades.</summary>
@@ -37,19 +40,17 @@ public sealed class InfoDesk : Behaviour
     /// <summary>The desk has no picture of its own.</summary>
     public string GetMainIcon() => "";
 
-    /// <summary>Whether the desk's HUD buttons are up this run, and who shows them when they are due.</summary>
+    /// <summary>Whether the desk's HUD buttons are up this run.</summary>
     public sealed class Buttons
     {
         public bool Shown { get; private set; }
 
-        /// <summary>Raised once a run, with the desk whose condition was met.</summary>
-        public event Action<InfoDesk>? Due;
-
-        internal void Show(InfoDesk desk)
+        /// <summary>True the first time a run asks, when the buttons are to come in.</summary>
+        internal bool Show()
         {
-            if (Shown) return;
+            if (Shown) return false;
             Shown = true;
-            Due?.Invoke(desk);
+            return true;
         }
     }
 

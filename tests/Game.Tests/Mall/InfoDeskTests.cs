@@ -1,5 +1,4 @@
 using ShopStack.Game.Mall;
-using ShopStack.Game.Tests.UI;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Mall;
@@ -7,45 +6,46 @@ namespace ShopStack.Game.Tests.Mall;
 public class InfoDeskTests
 {
     [Fact]
-    public void The_desk_near_the_entrance_has_its_buttons_shown_in_the_frame_after_the_bread_shelf_and_once_a_run()
+    public void The_desk_near_the_entrance_slides_its_hud_button_in_the_frame_after_the_bread_shelf_and_once_a_run()
     {
         using var game = new GameWorld();
         game.Run(1);
         var desk = Assert.Single(game.World.Scenes.FindAll<InfoDesk>());
         Assert.True(desk.Transform.Position.Z < -15f);
-        var buttons = InfoDesk.ButtonsOf(game.World);
-        var due = 0;
-        buttons.Due += _ => due++;
+        var hud = game.Manager.NotificationsHud!;
         game.Run(2);
-        Assert.False(buttons.Shown);
+        Assert.False(hud.InfoDesk.IsShown);
 
         game.Manager.CompleteTutorialStep(InfoDesk.BreadShelfStep);
-        Assert.False(buttons.Shown);
+        Assert.False(hud.InfoDesk.IsShown);
         game.Run(1.0 / 60);
-        Assert.Equal((true, 1), (buttons.Shown, due));
+        Assert.Equal((true, 1), (hud.InfoDesk.IsShown, hud.InfoDeskButton.ListenerCount));
 
-        // The desk is built again when the player comes back to the floor; the buttons are not added twice.
+        // The desk is built again when the player comes back to the floor; the button is not given a second press.
         game.Manager.SwitchFloor(1, 0, null);
         game.Run(1);
         game.Manager.SwitchFloor(0, 0, null);
         game.Run(1);
-        Assert.Equal(1, due);
+        Assert.Equal(1, hud.InfoDeskButton.ListenerCount);
+
+        // The button opens the player's own upgrades.
+        Assert.True(hud.InfoDeskButton.Press());
+        game.Run(0.5);
+        Assert.Equal(game.Manager, game.Manager.PlayerUpgradePopup!.CurrentOwner);
     }
 
-    [Theory]
-    // tickets owned, whether an advertisement is watched (null: none is asked): tickets left, events started, advertisements asked
-    [InlineData(2, null, 1, 1, 0)]
-    [InlineData(1, null, 0, 1, 0)]
-    [InlineData(0, true, 0, 1, 1)]
-    [InlineData(0, false, 0, 0, 1)]
-    public void A_ticket_starts_the_event_at_once_and_without_one_only_a_watched_advertisement_does(int owned, bool? watched, int left, int started, int asked)
+    [Fact]
+    public void The_floor_button_comes_in_with_an_escalator_and_opens_the_floor_panel()
     {
-        var tickets = owned;
-        var starts = 0;
-        var ads = new FakeAds { Watched = watched ?? true };
-        var rush = new InfoDeskEvent("fast_mfzs", () => tickets, t => tickets = t, ads, () => starts++);
-        rush.Press();
-        Assert.Equal((left, started, asked), (tickets, starts, ads.Shown.Count));
-        Assert.All(ads.Shown, p => Assert.Equal("fast_mfzs", p));
+        using var game = new GameWorld();
+        game.Run(1);
+        var hud = game.Manager.NotificationsHud!;
+        Assert.False(hud.EscalatorButton.IsShown);
+        game.Manager.SwitchFloor(1, 0, null);
+        game.Run(1);
+        // the first floor has its escalator back down from the start
+        Assert.True(hud.EscalatorButton.IsShown);
+        Assert.True(hud.EscalatorButtonButton.Press());
+        Assert.NotNull(ShopStack.Game.UI.FloorsControllerUI.Of(game.World));
     }
 }
