@@ -1,10 +1,17 @@
 using ShopStack.Game.Mall;
+using ShopStack.Game.Tutorial;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Mall;
 
 public class InfoDeskTests
 {
+    /// <summary>The bread shelf's step, finished when the test says so.</summary>
+    private sealed class BreadShelf() : TutorialStep(new TutorialStepConfig { Name = InfoDesk.BreadShelfStep, Kind = "Test" })
+    {
+        public void Finish() => Complete();
+    }
+
     [Fact]
     public void The_desk_near_the_entrance_slides_its_hud_button_in_the_frame_after_the_bread_shelf_and_once_a_run()
     {
@@ -13,10 +20,15 @@ public class InfoDeskTests
         var desk = Assert.Single(game.World.Scenes.FindAll<InfoDesk>());
         Assert.True(desk.Transform.Position.Z < -15f);
         var hud = game.Manager.NotificationsHud!;
+        var step = new BreadShelf();
+        game.Manager.Tutorial.Initialize("Test", [step], debug: false);
+        game.Manager.Tutorial.StartTutorial(0f);
         game.Run(2);
         Assert.False(hud.InfoDesk.IsShown);
 
-        game.Manager.CompleteTutorialStep(InfoDesk.BreadShelfStep);
+        step.Finish();
+        game.Run(1.0 / 60);
+        Assert.True(game.Manager.IsTutorialStepFinished(InfoDesk.BreadShelfStep));
         Assert.False(hud.InfoDesk.IsShown);
         game.Run(1.0 / 60);
         Assert.Equal((true, 1), (hud.InfoDesk.IsShown, hud.InfoDeskButton.ListenerCount));
