@@ -27,7 +27,9 @@ public sealed class InfoDesk : Behaviour
     private IEnumerator<object?> CheckForNotificationsHUD()
     {
         Log.Info("Check notifications hud");
-        yield return Wait.Until(() => _game.IsTutorialStepFinished(BreadShelfStep));
+        // A tutorial that does not teach the bread shelf holds nothing back; whether it does is known once the game is set up.
+        yield return Wait.Until(() => _game.IsInitialized);
+        yield return Wait.Until(() => _game.IsTutorialStepFinished(BreadShelfStep) || !_game.Tutorial.Steps.Any(s => s.Name == BreadShelfStep));
         Log.Info("Checked");
         if (ButtonsOf(World).Show())
             _game.RequireNotificationsHud(this).ToggleAllInfoDeskRelated(true, NotificationsHUD.SlideSeconds, _game.OpenPlayerUpgradeUI,

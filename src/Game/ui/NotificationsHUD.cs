@@ -69,7 +69,6 @@ public sealed class NotificationsHUD : Behaviour
         _game.CustomerRushFinished += OnCustomerRushFinished;
         _game.DoubleIncomeToggled += OnDoubleIncomeToggled;
         _strings.LanguageChanged += OnLanguageChanged;
-        OfferEvents();
         if (_game.IsDoubleIncomeActive) ToggleDoubleIncome(true, 0f);
     }
 
@@ -81,13 +80,6 @@ public sealed class NotificationsHUD : Behaviour
         _game.CustomerRushFinished -= OnCustomerRushFinished;
         _game.DoubleIncomeToggled -= OnDoubleIncomeToggled;
         _strings.LanguageChanged -= OnLanguageChanged;
-    }
-
-    /// <summary>The rush and VIP-day buttons are offered from the start of play, with a ticket or an advertisement behind them.</summary>
-    private void OfferEvents()
-    {
-        ToggleCustomerRush(true, SlideSeconds, _game.RequestCustomerRush);
-        ToggleVIPDay(true, SlideSeconds, _game.RequestVIPDay);
     }
 
     public void ToggleHUD(bool on) => Root.Owner.SetActive(on);

@@ -13,9 +13,10 @@ public class InfoDeskTests
     }
 
     [Fact]
-    public void The_desk_near_the_entrance_slides_its_hud_button_in_the_frame_after_the_bread_shelf_and_once_a_run()
+    public void The_desk_near_the_entrance_slides_its_hud_buttons_in_the_frame_after_the_bread_shelf_and_once_a_run()
     {
-        using var game = new GameWorld();
+        // The shipped tutorial teaches the bread shelf; the test's own step stands in for it.
+        using var game = new GameWorld(options: new ShopStack.Game.Core.GameOptions { SkipSplash = true, ContentRoot = FixtureContent.Shipped });
         game.Run(1);
         var desk = Assert.Single(game.World.Scenes.FindAll<InfoDesk>());
         Assert.True(desk.Transform.Position.Z < -15f);
@@ -30,8 +31,10 @@ public class InfoDeskTests
         game.Run(1.0 / 60);
         Assert.True(game.Manager.IsTutorialStepFinished(InfoDesk.BreadShelfStep));
         Assert.False(hud.InfoDesk.IsShown);
+        Assert.False(hud.CustomerRush.IsWanted || hud.VipDay.IsWanted);
         game.Run(1.0 / 60);
         Assert.Equal((true, 1), (hud.InfoDesk.IsShown, hud.InfoDeskButton.ListenerCount));
+        Assert.True(hud.CustomerRush.IsWanted && hud.VipDay.IsWanted);
 
         // The desk is built again when the player comes back to the floor; the button is not given a second press.
         game.Manager.SwitchFloor(1, 0, null);
@@ -44,6 +47,15 @@ public class InfoDeskTests
         Assert.True(hud.InfoDeskButton.Press());
         game.Run(0.5);
         Assert.Equal(game.Manager, game.Manager.PlayerUpgradePopup!.CurrentOwner);
+    }
+
+    [Fact]
+    public void A_tutorial_that_does_not_teach_the_bread_shelf_holds_no_button_back()
+    {
+        using var game = new GameWorld();
+        game.Run(1);
+        Assert.Empty(game.Manager.Tutorial.Steps);
+        Assert.True(game.Manager.NotificationsHud!.InfoDesk.IsShown);
     }
 
     [Fact]
