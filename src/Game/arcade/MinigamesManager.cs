@@ -4,6 +4,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Engine.UI;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Core;
 using ShopStack.Game.UI;
 
@@ -22,6 +23,7 @@ public sealed class MinigamesManager : Behaviour, IReportContributor
 
     private GameManager _game = null!;
     private RoutineHandle? _entering;
+    private bool _reopenSmallVideo;
 
     public required ArcadeConfig Config { get; init; }
 
@@ -210,6 +212,26 @@ public sealed class MinigamesManager : Behaviour, IReportContributor
     {
         foreach (var obj in objectsToHide)
             if (obj.IsAlive()) obj.SetActive(!hidden);
+        HideSmallVideo(hidden);
+    }
+
+    /// <summary>
+    /// The small video belongs beside the drag hint, which goes with the HUD; left open it would sit over the game's
+    /// score. It comes back after the visit only if it was open before.
+    /// </summary>
+    private void HideSmallVideo(bool hidden)
+    {
+        if (OriginAdsRect.Of(World) is not { } surfaces) return;
+        if (hidden)
+        {
+            _reopenSmallVideo = surfaces.isPushItemOpen;
+            surfaces.PushVisible(false);
+        }
+        else if (_reopenSmallVideo)
+        {
+            surfaces.PushVisible(true);
+            _reopenSmallVideo = false;
+        }
     }
 
     /// <summary>The curtain's alpha from one value to another over the fade, in game time.</summary>

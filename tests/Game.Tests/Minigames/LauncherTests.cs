@@ -49,6 +49,24 @@ public sealed class LauncherTests
         Assert.Equal(2, game.Launcher().Stats.Visits);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_small_video_is_closed_for_a_visit_and_back_after_it_only_if_it_was_open(bool openBefore)
+    {
+        var (game, _) = ArcadeKit.Start();
+        using var _game = game;
+        var surfaces = ShopStack.Game.Ads.OriginAdsRect.Of(game.World)!;
+        surfaces.PushVisible(openBefore);
+
+        game.Enter();
+        Assert.False(surfaces.isPushItemOpen);
+        game.Press(game.Panel<StartPanel>()!.quitButton);
+        game.RunUntil(() => game.Launcher().State == LauncherState.Idle, 3);
+
+        Assert.Equal(openBefore, surfaces.isPushItemOpen);
+    }
+
     [Fact]
     public void A_visit_that_earned_nothing_ends_at_its_quit_and_pays_nothing()
     {
