@@ -33,7 +33,7 @@ public sealed class RigidBody3D
     public float Radius { get; }
 
     /// <summary>What the game made this body for (a ball, a paddle); the world never reads it.</summary>
-    public object? Owner { get; }
+    public object? Owner { get; set; }
 
     public bool IsRemoved { get; internal set; }
 

@@ -1,5 +1,6 @@
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Localization;
+using ShopStack.Game.Arcade.Games.Basketball;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core.Scenes;
@@ -36,6 +37,7 @@ public sealed class GameContent
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
+        Basketball = loader.Load<BasketballTuning>(BasketballTuning.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -78,6 +80,8 @@ public sealed class GameContent
 
     /// <summary>The faces customers show as they leave.</summary>
     public EmojiConfig Emojis { get; }
+
+    public BasketballTuning Basketball { get; }
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>
     public StringTableData Strings { get; }

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace ShopStack.Game.Arcade.Games;
+
+/// <summary>
+/// The primary finger as a mini-game's rules read it in one frame: window pixels with y up, and the
+/// window's size (throws scale with it).
+/// </summary>
+public readonly record struct GamePointer(Vector2 Position, bool Held, bool Pressed, bool Released, Vector2 Screen)
+{
+    public static GamePointer Idle(Vector2 screen) => new(Vector2.Zero, false, false, false, screen);
+
+    public static GamePointer Press(Vector2 at, Vector2 screen) => new(at, true, true, false, screen);
+
+    public static GamePointer Hold(Vector2 at, Vector2 screen) => new(at, true, false, false, screen);
+
+    public static GamePointer Release(Vector2 at, Vector2 screen) => new(at, false, false, true, screen);
+}
