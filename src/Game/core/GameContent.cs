@@ -1,6 +1,7 @@
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Localization;
 using ShopStack.Game.Arcade.Games.Basketball;
+using ShopStack.Game.Arcade.Games.Skeeball;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core.Scenes;
@@ -38,6 +39,7 @@ public sealed class GameContent
         FloorLayouts = LoadFloorLayouts(loader, Floors);
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
         Basketball = loader.Load<BasketballTuning>(BasketballTuning.AssetPath);
+        SkeeBall = loader.Load<SkeeBallTuning>(SkeeBallTuning.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -82,6 +84,8 @@ public sealed class GameContent
     public EmojiConfig Emojis { get; }
 
     public BasketballTuning Basketball { get; }
+
+    public SkeeBallTuning SkeeBall { get; }
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>
     public StringTableData Strings { get; }
