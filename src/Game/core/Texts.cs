@@ -104,6 +104,9 @@ public static class Texts
     public const string ArcadeGameOver = "arcade.gameOver";
     public const string ArcadePoints = "arcade.points";
 
+    /// <summary>A bare count on a machine's display: a score, the seconds left.</summary>
+    public const string ArcadeNumber = "arcade.number";
+
     public const string SkeeballBest = "skeeball.best";
     public const string SkeeballMultiplier = "skeeball.multiplier";
 

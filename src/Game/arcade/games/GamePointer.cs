@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopStack.Engine.Input;
 
 namespace ShopStack.Game.Arcade.Games;
 
@@ -8,6 +9,14 @@ namespace ShopStack.Game.Arcade.Games;
 /// </summary>
 public readonly record struct GamePointer(Vector2 Position, bool Held, bool Pressed, bool Released, Vector2 Screen)
 {
+    /// <summary>The primary touch of this frame, as the input system saw it.</summary>
+    public static GamePointer From(InputSystem input)
+    {
+        var screen = input.WindowSize;
+        if (input.PrimaryTouch is not { } touch) return Idle(screen);
+        return new GamePointer(touch.PositionYUp, touch.IsHeld, touch.Phase == TouchPhase.Began, touch.Phase == TouchPhase.Ended, screen);
+    }
+
     public static GamePointer Idle(Vector2 screen) => new(Vector2.Zero, false, false, false, screen);
 
     public static GamePointer Press(Vector2 at, Vector2 screen) => new(at, true, true, false, screen);

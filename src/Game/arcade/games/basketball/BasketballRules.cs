@@ -50,6 +50,14 @@ public sealed class BasketballRules(BasketballTuning tuning, SettingsStore store
 
     public float HoopX => _hoop.X;
 
+    /// <summary>What the machine's clock shows: the pause's count-down between levels, a level's full time while it waits for the first throw.</summary>
+    public int ShownSeconds => Phase switch
+    {
+        BasketballPhase.LevelPassed when Pause.Running => Pause.Current,
+        BasketballPhase.Playing when !Clock.Running => _firstLevelSeconds,
+        _ => Math.Max(0, Clock.Current),
+    };
+
     public int HighScore => store.GetInt(HighScoreKey);
 
     /// <summary>The scene opens: the start panel with the high score.</summary>

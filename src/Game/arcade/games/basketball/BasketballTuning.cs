@@ -94,6 +94,8 @@ public sealed class BasketballTuning : IValidatable
     /// <summary>A ball below this height left the machine and is put back in the tray.</summary>
     public float LostBelow { get; set; } = -1f;
 
+    public BasketballLook Look { get; set; } = new();
+
     public BasketballLevel Level(int number) => Levels[Math.Clamp(number, 1, Levels.Count) - 1];
 
     public IEnumerable<string> Validate()

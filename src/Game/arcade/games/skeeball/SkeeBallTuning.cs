@@ -71,6 +71,8 @@ public sealed class SkeeBallTuning : IValidatable
     public float LaneFriction { get; set; } = 0.02f;
     public float DeckBounce { get; set; } = 0.1f;
 
+    public SkeeBallLook Look { get; set; } = new();
+
     public IEnumerable<string> Validate()
     {
         if (Balls < 1 || ContinueBalls < 1) yield return "balls and continueBalls must be at least 1";
