@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Physics3D;
 using ShopStack.Engine.Storage;
 
@@ -77,7 +78,13 @@ public sealed class BasketballGame : IDisposable
         _flicking = false;
         _flickSeconds = 0;
         Rules.Threw();
-        if (BasketballThrow.Velocity(_tuning, _flickStart, pointer.Position, pointer.Screen) is not { } velocity) return;
+        var flick = pointer.Position - _flickStart;
+        if (BasketballThrow.Velocity(_tuning, _flickStart, pointer.Position, pointer.Screen) is not { } velocity)
+        {
+            Log.Info($"[ARCADE] basketball flick {flick} too short to throw");
+            return;
+        }
+        Log.Info($"[ARCADE] basketball flick {flick} throws at {velocity}");
         var ball = BallOnSpot!;
         BallOnSpot = null;
         ball.IsReady = false;
