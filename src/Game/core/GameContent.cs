@@ -1,5 +1,6 @@
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Localization;
+using ShopStack.Game.Arcade.Games.AirHockey;
 using ShopStack.Game.Arcade.Games.Basketball;
 using ShopStack.Game.Arcade.Games.Skeeball;
 using ShopStack.Game.Characters;
@@ -40,6 +41,7 @@ public sealed class GameContent
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
         Basketball = loader.Load<BasketballTuning>(BasketballTuning.AssetPath);
         SkeeBall = loader.Load<SkeeBallTuning>(SkeeBallTuning.AssetPath);
+        AirHockey = loader.Load<AirHockeyTuning>(AirHockeyTuning.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -86,6 +88,8 @@ public sealed class GameContent
     public BasketballTuning Basketball { get; }
 
     public SkeeBallTuning SkeeBall { get; }
+
+    public AirHockeyTuning AirHockey { get; }
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>
     public StringTableData Strings { get; }
