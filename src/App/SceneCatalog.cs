@@ -29,12 +29,6 @@ public static class SceneCatalog
     /// <summary>A kiosk and the player's upgrade pad on the game's first floor.</summary>
     public const string IdleShopDemo = nameof(ShopStack.Game.Mall.IdleShopDemo);
 
-    /// <summary>The basketball machine on its own, its first level started (the arcade opens it with its panels).</summary>
-    public const string Basketball = "basketball";
-
-    /// <summary>The skee-ball lane on its own, its first game started.</summary>
-    public const string SkeeBall = "skeeball";
-
     public const string DefaultScene = Game;
 
     private static readonly Dictionary<string, Action<GameSession>> Openers = new(StringComparer.Ordinal)
@@ -54,10 +48,6 @@ public static class SceneCatalog
             session.World.Scenes.Register(GoodsDemo, scene => ShopStack.Game.Mall.GoodsDemo.Build(session.World, scene, content));
             session.World.Scenes.Load(GoodsDemo, SceneLoadMode.Single);
         },
-        [Basketball] = session => OpenMiniGame(session, Basketball, (scene, content) =>
-            ShopStack.Game.Arcade.Games.Basketball.BasketballSceneBuilder.Build(session.World, scene, content.Basketball, session.World.Settings).Game.Rules.Start()),
-        [SkeeBall] = session => OpenMiniGame(session, SkeeBall, (scene, content) =>
-            ShopStack.Game.Arcade.Games.Skeeball.SkeeBallSceneBuilder.Build(session.World, scene, content.SkeeBall, session.World.Settings).Game.Rules.StartGame()),
         [ConstructionSiteDemo] = session =>
         {
             var content = StartGame(session, skipSplash: true);
@@ -80,14 +70,6 @@ public static class SceneCatalog
         if (!Openers.TryGetValue(name, out var open)) return false;
         open(session);
         return true;
-    }
-
-    private static void OpenMiniGame(GameSession session, string name, Action<Scene, GameContent> build)
-    {
-        var content = GameContent.LoadDefault();
-        GameStrings.Install(session.World, content.Strings, Language(session));
-        session.World.Scenes.Register(name, scene => build(scene, content));
-        session.World.Scenes.Load(name, SceneLoadMode.Single);
     }
 
     private static string Language(GameSession session) => OsLocale.Choose(session.Options.Language, CommandLine.Languages, GameStrings.Fallback);

@@ -3,6 +3,7 @@ using ShopStack.Engine.Audio;
 using ShopStack.Engine.Input;
 using ShopStack.Engine.Navigation;
 using ShopStack.Engine.Physics;
+using ShopStack.Engine.Physics2D;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
 
@@ -12,7 +13,7 @@ namespace ShopStack.Engine;
 public static class EngineSystems
 {
     /// <summary>
-    /// Adds input, interface, joystick, physics, navigation, tweens, drawing registries and audio to
+    /// Adds input, interface, joystick, physics (3D queries and 2D bodies), navigation, tweens, drawing registries and audio to
     /// <paramref name="world"/>. A null <paramref name="audioOutput"/> plays silently (headless runs, tests).
     /// </summary>
     public static World AddDefaults(World world, IAudioOutput? audioOutput = null)
@@ -21,6 +22,7 @@ public static class EngineSystems
         world.AddSystem(new UiSystem());
         world.AddSystem(new JoystickSystem());
         world.AddSystem(new PhysicsSystem());
+        world.AddSystem(new Physics2DSystem());
         world.AddSystem(new NavigationSystem());
         world.AddSystem(new TweenSystem());
         world.AddSystem(new RenderRegistry());

@@ -19,8 +19,8 @@ public static class GalleryShots
     private const int Rich = 100_000;
     private const int Poor = 5;
 
-    public static IReadOnlyList<GalleryShot> All { get; } = new GalleryShot[]
-    {
+    public static IReadOnlyList<GalleryShot> All { get; } =
+    [
         new("start", _ => { }),
         new("bubbles", Bubbles),
         new("vip-seated", stage => stage.Manager.IsVipDayActive = true, Frames: 720),
@@ -55,7 +55,8 @@ public static class GalleryShots
         // after the second in which the decline line appears
         new("popup-advertisement", WelcomeBack, Frames: 100),
         new("income-panel", IncomePanel),
-    };
+        .. ArcadeShots.All,
+    ];
 
     /// <summary>Every kind of placeholder card at once: the banner, the small video, an interstitial-style card and the bottom square.</summary>
     private static void Surfaces(GalleryStage stage)

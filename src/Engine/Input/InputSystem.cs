@@ -21,6 +21,8 @@ public sealed class InputSystem : WorldSystem
     private bool _queuedPress;
     private bool _queuedPressReleased;
 
+    private IPointerSource? _pointerSource;
+
     public override int Order => SystemOrder;
 
     /// <summary>Shortest stroke that counts as a swipe, as a fraction of the window's shorter side.</summary>
@@ -52,6 +54,9 @@ public sealed class InputSystem : WorldSystem
 
     public void Feed(InputFrame frame) => _pending = frame;
 
+    /// <summary>Takes the pointer from the devices while set (null gives it back).</summary>
+    public void SetPointerSource(IPointerSource? source) => _pointerSource = source;
+
     public bool GetKey(Key key) => _current.Keys.Contains(key);
 
     public bool GetKeyDown(Key key) => _current.Keys.Contains(key) && !_previous.Keys.Contains(key);
@@ -66,6 +71,8 @@ public sealed class InputSystem : WorldSystem
         _current = _pending;
         // edges belong to the frame they were fed for; a frame with no new feed repeats only what is held
         _pending = _pending.WithoutEdges();
+        if (_pointerSource?.Read() is { } pointer)
+            _current = pointer.Tapped ? _current.WithTap(pointer.Position) : _current.WithPointer(pointer.Position, pointer.Down);
         Swipe = null;
         UpdateTouch(World.Time.UnscaledDeltaTime);
     }

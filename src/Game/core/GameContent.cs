@@ -1,8 +1,6 @@
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Localization;
-using ShopStack.Game.Arcade.Games.AirHockey;
-using ShopStack.Game.Arcade.Games.Basketball;
-using ShopStack.Game.Arcade.Games.Skeeball;
+using ShopStack.Game.Minigames;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core.Scenes;
@@ -32,6 +30,7 @@ public sealed class GameContent
         Hud = loader.Load<HudConfig>(HudConfig.AssetPath);
         Ads = loader.Load<ShopStack.Game.Ads.AdsConfig>(ShopStack.Game.Ads.AdsConfig.AssetPath);
         Panels = loader.Load<PanelsConfig>(PanelsConfig.AssetPath);
+        Arcade = loader.Load<ArcadeConfig>(ArcadeConfig.AssetPath);
         Look = loader.Load<SceneLook>(SceneLook.AssetPath);
         Stacking = loader.Load<StackingConfig>(StackingConfig.AssetPath);
         IdleShops = loader.Load<IdleShopLook>(IdleShopLook.AssetPath);
@@ -39,9 +38,6 @@ public sealed class GameContent
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
-        Basketball = loader.Load<BasketballTuning>(BasketballTuning.AssetPath);
-        SkeeBall = loader.Load<SkeeBallTuning>(SkeeBallTuning.AssetPath);
-        AirHockey = loader.Load<AirHockeyTuning>(AirHockeyTuning.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -71,6 +67,7 @@ public sealed class GameContent
             named.AddRange(mall.IdleShopConfigs.SelectMany(s => s.Upgrades.Select(u => ($"mall {mall.Id}: kiosk {s.Id} upgrade {u.Data.Type}", u.Title))));
         }
         named.AddRange(Emojis.Emojis.Select(e => ($"{EmojiConfig.AssetPath}: a face", e.Text)));
+        named.AddRange(Arcade.Games.Select(g => ($"{ArcadeConfig.AssetPath}: game {g.Id} name", g.Name)));
         foreach (var floor in Floors.floors)
         {
             named.Add(($"{FloorCatalog.AssetPath}: floor {floor.name} title", floor.title));
@@ -84,12 +81,6 @@ public sealed class GameContent
 
     /// <summary>The faces customers show as they leave.</summary>
     public EmojiConfig Emojis { get; }
-
-    public BasketballTuning Basketball { get; }
-
-    public SkeeBallTuning SkeeBall { get; }
-
-    public AirHockeyTuning AirHockey { get; }
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>
     public StringTableData Strings { get; }
@@ -140,6 +131,9 @@ public sealed class GameContent
     public ShopStack.Game.Ads.AdsConfig Ads { get; }
     /// <summary>The tip, the reward dialog and the income panel.</summary>
     public PanelsConfig Panels { get; }
+
+    /// <summary>The arcade's frame and the list of its mini-games.</summary>
+    public ArcadeConfig Arcade { get; }
 
     public ResourceCatalog Resources { get; }
 

@@ -67,5 +67,12 @@ public sealed partial class GameManager
 
     protected override void OnApplicationFocus(bool focused) => FreezeAndMuteGame(FreezeReason.Unfocused, !focused);
 
-    protected override void OnApplicationQuit() => Saves.OnQuit(() => World.Settings.Flush());
+    /// <summary>Raised as the program quits, before the quit save: what is owed to the cash is paid in now (a running arcade visit).</summary>
+    public event Action? Quitting;
+
+    protected override void OnApplicationQuit()
+    {
+        Quitting?.Invoke();
+        Saves.OnQuit(() => World.Settings.Flush());
+    }
 }

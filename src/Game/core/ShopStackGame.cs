@@ -1,6 +1,7 @@
 using ShopStack.Engine;
 using ShopStack.Engine.Audio;
 using ShopStack.Engine.Util;
+using ShopStack.Game.Minigames;
 using ShopStack.Game.Core.Scenes;
 using ShopStack.Game.Progression;
 using ShopStack.Game.Util;
@@ -28,6 +29,7 @@ public static class ShopStackGame
             var manager = new MainSceneBuilder(world, scene, content, options).Build();
             if (options.Autoplay) Bot.Spawn(world, scene, manager, options.BotWatchesAds);
         });
+        MiniGameCatalog.Register(world, content);
         foreach (var floor in content.Floors.floors)
             world.Scenes.Register(floor.sceneName, scene => new FloorSceneBuilder(world, scene, floor, content).Build());
         world.Scenes.Load(options.SkipSplash ? MainScene : SplashScene);

@@ -104,9 +104,6 @@ public static class Texts
     public const string ArcadeGameOver = "arcade.gameOver";
     public const string ArcadePoints = "arcade.points";
 
-    /// <summary>A bare count on a machine's display: a score, the seconds left.</summary>
-    public const string ArcadeNumber = "arcade.number";
-
     public const string SkeeballBest = "skeeball.best";
     public const string SkeeballMultiplier = "skeeball.multiplier";
 
@@ -130,4 +127,26 @@ public static class Texts
     public const string SandboxFruit = "sandbox.fruit";
     public const string SandboxToys = "sandbox.toys";
     public const string SandboxWelcome = "sandbox.welcome";
+
+    public const string ArcadeNumber = "arcade.number";
+    public const string ArcadeQuit = "arcade.quit";
+    public const string ArcadeStartBest = "arcade.start.best";
+    public const string ArcadeStartPlay = "arcade.start.play";
+    public const string ArcadeStartQuit = "arcade.start.quit";
+    public const string ArcadeNoThanks = "arcade.noThanks";
+    public const string ArcadeQuitEarned = "arcade.quit.earned";
+    public const string ArcadeQuitClaim = "arcade.quit.claim";
+
+    public const string FlyerGameOver = "arcade.flyer.gameOver";
+    public const string FlyerRetry = "arcade.flyer.retry";
+    public const string FlyerHighScore = "arcade.flyer.highScore";
+    public const string FlyerScore = "arcade.flyer.score";
+    public const string FlyerTap = "arcade.flyer.tap";
+
+    public const string MoleNoLife = "arcade.mole.noLife";
+    public const string MoleRetry = "arcade.mole.retry";
+    public const string MoleScore = "arcade.mole.score";
+    public const string MoleMistakes = "arcade.mole.mistakes";
+    public const string MoleHighScore = "arcade.mole.highScore";
+    public const string MoleTimeLimit = "arcade.mole.timeLimit";
 }

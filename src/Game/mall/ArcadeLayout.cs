@@ -15,9 +15,22 @@ public sealed class ArcadeLayout
     /// <summary>Where each cabinet stands; each faces the entrance with its player's spot in front.</summary>
     public List<Vector3> Machines { get; set; } = new();
 
+    /// <summary>The squares that open the mini-games: which game (its id in content/Arcade.json) and where.</summary>
+    public List<ArcadeSquareLayout> Games { get; set; } = new();
+
     public IEnumerable<string> Validate()
     {
         if (CustomerPrice < 0) yield return $"arcade: customerPrice {CustomerPrice} must not be negative";
         if (Machines.Count == 0) yield return "arcade: machines are missing; a hall without machines has no customers";
+        foreach (var square in Games)
+            if (string.IsNullOrEmpty(square.Game)) yield return "arcade: a game's square names no game";
     }
+}
+
+/// <summary>One entry square of the hall: the mini-game it opens and where it lies on the floor.</summary>
+public sealed class ArcadeSquareLayout
+{
+    public string Game { get; set; } = "";
+
+    public Vector3 Position { get; set; }
 }

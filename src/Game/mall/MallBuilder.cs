@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
+using ShopStack.Game.Minigames;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
@@ -123,6 +124,9 @@ public sealed class MallBuilder(World world, Scene scene, GameContent content)
         ArcadeHallBuilder.BuildHall(world, scene, root, hall.HallCentre, hall.HallSize);
         for (var i = 0; i < hall.Machines.Count; i++)
             ArcadeHallBuilder.BuildMachine(world, scene, root, "ArcadeMachine" + i, hall.Machines[i], i);
+        foreach (var square in hall.Games)
+            ArcadeSquareBuilder.Build(world, scene, root, square, content.Arcade.Game(square.Game)
+                ?? throw new InvalidOperationException($"the arcade's square opens '{square.Game}', which {ArcadeConfig.AssetPath}.json does not list"), content.Arcade);
         return root.AddComponent(FromLayout(new Arcade
         {
             Id = layout.Id,

@@ -7,6 +7,8 @@ using ShopStack.Game.Ads;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Minigames;
+using ShopStack.Engine.Physics;
 using ShopStack.Game.Resources;
 
 namespace ShopStack.Game.Util;
@@ -276,6 +278,13 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         {
             if (site == payingFor || !BuildSitesTask.Shown(site) || site.IndicatorTrigger is not { } square) continue;
             var bounds = square.Bounds;
+            Route.Avoid.Add((new Vector2(bounds.Min.X, bounds.Min.Z), new Vector2(bounds.Max.X, bounds.Max.Z)));
+        }
+        // Standing still in an arcade square opens its game; only the task that means to play walks into one.
+        foreach (var square in World.Scenes.FindAllCached<MinigamesInteractor>())
+        {
+            if (square.Transform.Position == destination || square.GetComponent<BoxCollider>() is not { } volume) continue;
+            var bounds = volume.Bounds;
             Route.Avoid.Add((new Vector2(bounds.Min.X, bounds.Min.Z), new Vector2(bounds.Max.X, bounds.Max.Z)));
         }
         var direction = Route.Steer(World.GetSystem<NavigationSystem>(), Position, destination, World.Time.DeltaTime);

@@ -5,9 +5,6 @@ using ShopStack.Game.Mall;
 
 namespace ShopStack.Game.Tests.Mall;
 
-// The mini-games' namespace ShopStack.Game.Arcade would otherwise hide the hall's class here.
-using Arcade = ShopStack.Game.Mall.Arcade;
-
 /// <summary>Short cuts into floor 0's arcade hall, and a small hall of its own whose only customers are its VIPs.</summary>
 internal static class ArcadeKit
 {

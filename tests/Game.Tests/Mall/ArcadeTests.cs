@@ -7,9 +7,6 @@ using Xunit;
 
 namespace ShopStack.Game.Tests.Mall;
 
-// The mini-games' namespace ShopStack.Game.Arcade would otherwise hide the hall's class here.
-using Arcade = ShopStack.Game.Mall.Arcade;
-
 public class ArcadeTests
 {
     private const ArcadeCustomerController.CustomerState Playing = ArcadeCustomerController.CustomerState.Playing;

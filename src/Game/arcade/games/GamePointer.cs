@@ -1,7 +1,8 @@
 using System.Numerics;
+using ShopStack.Engine;
 using ShopStack.Engine.Input;
 
-namespace ShopStack.Game.Arcade.Games;
+namespace ShopStack.Game.Minigames.Games;
 
 /// <summary>
 /// The primary finger as a mini-game's rules read it in one frame: window pixels with y up, and the
@@ -9,11 +10,15 @@ namespace ShopStack.Game.Arcade.Games;
 /// </summary>
 public readonly record struct GamePointer(Vector2 Position, bool Held, bool Pressed, bool Released, Vector2 Screen)
 {
-    /// <summary>The primary touch of this frame, as the input system saw it.</summary>
-    public static GamePointer From(InputSystem input)
+    /// <summary>
+    /// The primary touch of this frame as the game may use it: none while an arcade panel is open, and none that
+    /// the interface took (a press on a panel or the top bar).
+    /// </summary>
+    public static GamePointer From(World world)
     {
+        var input = world.RequireSystem<InputSystem>();
         var screen = input.WindowSize;
-        if (input.PrimaryTouch is not { } touch) return Idle(screen);
+        if (MinigamesManager.Of(world)?.OpenPanels.IsHeld == true || input.PrimaryTouch is not { IsClaimed: false } touch) return Idle(screen);
         return new GamePointer(touch.PositionYUp, touch.IsHeld, touch.Phase == TouchPhase.Began, touch.Phase == TouchPhase.Ended, screen);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Rendering;
 
-namespace ShopStack.Game.Arcade.Games;
+namespace ShopStack.Game.Minigames.Games;
 
 /// <summary>What the 3D mini-games' scenes are built of: a fixed camera, the lights, plain shapes and displays.</summary>
 public static class GameStage

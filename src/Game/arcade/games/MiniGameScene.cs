@@ -1,22 +1,44 @@
+using System.Numerics;
 using ShopStack.Engine;
-using ShopStack.Engine.Input;
 using ShopStack.Engine.Localization;
+using ShopStack.Engine.UI;
 
-namespace ShopStack.Game.Arcade.Games;
+namespace ShopStack.Game.Minigames.Games;
 
-/// <summary>The behaviour of a mini-game's scene: what every one of them reads each frame, the finger and the words.</summary>
+/// <summary>
+/// The behaviour of a 3D mini-game's scene: the launcher it reports to, the finger as the game may read it, the
+/// words, and floating texts on a canvas of the scene.
+/// </summary>
 public abstract class MiniGameScene : Behaviour
 {
-    private InputSystem? _input;
     private StringTable? _strings;
+    private MinigamesManager? _launcher;
 
-    protected StringTable Strings => _strings ?? throw new InvalidOperationException($"{GetType().Name} has not started");
+    protected StringTable Strings => _strings ?? throw new InvalidOperationException($"{GetType().Name} has not woken");
 
-    protected GamePointer Pointer() => GamePointer.From(_input ?? throw new InvalidOperationException($"{GetType().Name} has not started"));
+    protected MinigamesManager Launcher => _launcher ?? throw new InvalidOperationException($"{GetType().Name} has not woken");
 
-    protected override void Start()
+    protected GamePointer Pointer() => GamePointer.From(World);
+
+    protected override void Awake()
     {
-        _input = World.RequireSystem<InputSystem>();
+        _launcher = MinigamesManager.Require(this);
         _strings = StringTable.Of(World);
     }
+
+    /// <summary>A floating text over the game ("+2", "START!") that rises and fades from <paramref name="from"/> (a share of the window).</summary>
+    public static TextFx FloatingText(Canvas canvas, string name, Vector2 from, float fontSize, Color color, float rise) =>
+        UiNode.Create(canvas, name, from, Vector2.Zero, new Vector2(900f, fontSize * 1.4f)).Owner.AddComponent(new TextFx
+        {
+            effectedText = UiNode.Create(canvas, name + "Text", from, Vector2.Zero, new Vector2(900f, fontSize * 1.4f))
+                .Owner.AddComponent(new UiText { FontSize = fontSize, Bold = true, Color = color, Wrap = false }),
+            effectVerticalMagnitude = -rise,
+            effectDuration = 1f,
+            isFading = true,
+            fadeStart = 1f,
+            fadeEnd = 0f,
+            isScaling = true,
+            scaleStart = 0.6f,
+            scaleEnd = 1f,
+        });
 }

@@ -6,6 +6,7 @@ using ShopStack.Engine.Rendering;
 using ShopStack.Engine.UI;
 using ShopStack.Engine.Localization;
 using ShopStack.Game.Ads;
+using ShopStack.Game.Minigames;
 using ShopStack.Game.Audio;
 using ShopStack.Game.Characters;
 using ShopStack.Game.UI;
@@ -52,7 +53,8 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var panels = content.Panels;
         manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag, content.Resources.money.icon);
         manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack, content.Resources.money.icon);
-        TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
+        var income = TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
+        ArcadeFrameBuilder.Build(world, scene, content.Arcade, [hudCanvas.Owner, overlay.Owner, income.Owner]);
         return manager;
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Storage;
 
-namespace ShopStack.Game.Arcade.Games.AirHockey;
+namespace ShopStack.Game.Minigames.Games.AirHockey;
 
 /// <summary>
 /// Air hockey's rules without the table: a match against the clock, the goals of each side, who serves

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Data;
 
-namespace ShopStack.Game.Arcade.Games.AirHockey;
+namespace ShopStack.Game.Minigames.Games.AirHockey;
 
 /// <summary>
 /// Air hockey's rules, paddles and table (content/Arcade/AirHockey.json). Points on the table are (x, z) in

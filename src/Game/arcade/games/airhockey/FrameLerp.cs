@@ -1,4 +1,4 @@
-namespace ShopStack.Game.Arcade.Games.AirHockey;
+namespace ShopStack.Game.Minigames.Games.AirHockey;
 
 /// <summary>
 /// A share of the way per sixtieth of a second, turned into the share for a frame of any length, so a paddle

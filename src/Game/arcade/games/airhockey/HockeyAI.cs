@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Util;
 
-namespace ShopStack.Game.Arcade.Games.AirHockey;
+namespace ShopStack.Game.Minigames.Games.AirHockey;
 
 /// <summary>
 /// The computer's paddle: it guards at a depth before its goal following the puck across, and attacks the

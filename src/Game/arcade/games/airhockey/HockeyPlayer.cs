@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShopStack.Game.Arcade.Games.AirHockey;
+namespace ShopStack.Game.Minigames.Games.AirHockey;
 
 /// <summary>
 /// The player's paddle: it follows the finger's movement from where the finger went down, smoothed, and

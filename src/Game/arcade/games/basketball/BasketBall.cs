@@ -1,6 +1,6 @@
 using ShopStack.Engine.Physics3D;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>One ball of the machine and where it is in its round: in the tray, lifted, on the spot, in flight.</summary>
 public sealed class BasketBall(RigidBody3D body)

@@ -3,7 +3,7 @@ using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Physics3D;
 using ShopStack.Engine.Storage;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>
 /// The basketball machine played: its <see cref="Rules"/> over its <see cref="Machine"/>. <see cref="Frame"/>

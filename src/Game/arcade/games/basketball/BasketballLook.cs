@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>How the machine is drawn and framed (the "look" of content/Arcade/Basketball.json).</summary>
 public sealed class BasketballLook

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Physics3D;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>
 /// The machine as rigid bodies: a tray at the front and a ramp behind it that rolls missed balls back,

@@ -1,4 +1,4 @@
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 public enum BasketballPhase
 {

@@ -1,6 +1,6 @@
 using ShopStack.Engine.Storage;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>
 /// The machine's rules without its bodies: levels against the clock, baskets worth 2 (3 late in a level),
@@ -29,6 +29,9 @@ public sealed class BasketballRules(BasketballTuning tuning, SettingsStore store
 
     /// <summary>Cash for the arcade visit, once per game as it goes back to the start panel.</summary>
     public event Action<int>? Earned;
+
+    /// <summary>A game went back to the start panel with this score.</summary>
+    public event Action<int>? GameEnded;
 
     public BasketballPhase Phase { get; private set; } = BasketballPhase.StartPanel;
 
@@ -174,6 +177,7 @@ public sealed class BasketballRules(BasketballTuning tuning, SettingsStore store
     private void ResetGame()
     {
         Earned?.Invoke(Score * tuning.EarningsPerPoint);
+        GameEnded?.Invoke(Score);
         Level = 1;
         Score = 0;
         ShowStartPanel();

@@ -1,16 +1,19 @@
-using ShopStack.Engine;
+using ShopStack.Engine.Platform;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Core;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>
-/// The basketball scene's behaviour: hands the finger to the game each frame, steps its bodies in the fixed
-/// step and keeps the machine's score, clock and level displays up to date.
+/// The basketball scene's behaviour: it opens with the start panel, hands the finger to the game each frame,
+/// steps its bodies in the fixed step, shows the machine's score, clock and level, floats "+2" and the level
+/// banners, offers the continue on the end panel and adds the earnings to the arcade visit.
 /// </summary>
 public sealed class BasketballScene : MiniGameScene
 {
     public required BasketballGame Game { get; init; }
+
+    public required BasketballTuning Tuning { get; init; }
 
     public required WorldLabel ScoreLabel { get; init; }
 
@@ -18,6 +21,22 @@ public sealed class BasketballScene : MiniGameScene
 
     public required WorldLabel LevelLabel { get; init; }
 
+    public required TextFx PointsFx { get; init; }
+
+    public required TextFx BannerFx { get; init; }
+
+    protected override void Start()
+    {
+        var rules = Game.Rules;
+        rules.StartPanelShown += best => StartPanel.Show(World, best, Launcher.gamePrettyName, rules.Start);
+        rules.OfferShown += () => RewardedEndPanel.Show(World, Launcher.gamePrettyName, Texts.ArcadeNoTimeLeft, Texts.ArcadeSecondsMore,
+            BasketballRules.RetryPlacement, rules.AnswerOffer, rules.DeclineOffer, Tuning.RewardedAddTime);
+        rules.Earned += amount => Launcher.MoneyEarned += amount;
+        rules.GameEnded += score => Launcher.Stats.Played(BasketballMiniGame.GameId, score);
+        rules.BasketScored += Scored;
+        rules.Announced += Announce;
+        rules.Open();
+    }
 
     protected override void Update()
     {
@@ -31,4 +50,17 @@ public sealed class BasketballScene : MiniGameScene
     protected override void FixedUpdate() => Game.FixedStep(World.Time.FixedDeltaTime);
 
     protected override void OnDestroy() => Game.Dispose();
+
+    private void Scored(int points)
+    {
+        World.Haptics.Pulse(HapticPulse.Light);
+        PointsFx.OverrideText(Strings.Format(Texts.ArcadePoints, points));
+        PointsFx.PlayEffect();
+    }
+
+    private void Announce(BasketballBanner banner, int level)
+    {
+        BannerFx.OverrideText(banner == BasketballBanner.Start ? Strings[Texts.BasketballStart] : Strings.Format(Texts.BasketballLevelPassed, level));
+        BannerFx.PlayEffect();
+    }
 }

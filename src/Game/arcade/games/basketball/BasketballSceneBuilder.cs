@@ -3,8 +3,9 @@ using ShopStack.Engine;
 using ShopStack.Engine.Physics3D;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.Storage;
+using ShopStack.Engine.UI;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>
 /// Builds the basketball scene: camera and lights, the machine drawn from the same tuning its bodies are
@@ -28,9 +29,13 @@ public static class BasketballSceneBuilder
             drawn.AddComponent(new RigidBodyFollower { Body = ball.Body });
         }
         var board = tuning.RingCentre + tuning.BackboardOffset;
+        var hud = UiNode.CreateCanvas("BasketballHud", UiLayer.Hud, 10, scene);
         return root.AddComponent(new BasketballScene
         {
             Game = game,
+            Tuning = tuning,
+            PointsFx = MiniGameScene.FloatingText(hud, "Points", new Vector2(0.5f, 0.45f), 110f, look.Ball, 220f),
+            BannerFx = MiniGameScene.FloatingText(hud, "Banner", new Vector2(0.5f, 0.3f), 90f, look.Backboard, 120f),
             ScoreLabel = GameStage.Label(root, "Score", board + new Vector3(0, tuning.BackboardSize.Y / 2 + 0.25f, 0), 40f),
             ClockLabel = GameStage.Label(root, "Clock", board + new Vector3(-tuning.BackboardSize.X / 2 - 0.1f, tuning.BackboardSize.Y / 2 + 0.25f, 0), 30f),
             LevelLabel = GameStage.Label(root, "Level", board + new Vector3(tuning.BackboardSize.X / 2 + 0.1f, tuning.BackboardSize.Y / 2 + 0.25f, 0), 24f),

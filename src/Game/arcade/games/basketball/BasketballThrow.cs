@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>What a flick up the window gives the ball: sideways from its width, up and forward from its height.</summary>
 public static class BasketballThrow

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Data;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>One level of the machine: its clock, the points that open the next, and the hoop's swing.</summary>
 public sealed class BasketballLevel

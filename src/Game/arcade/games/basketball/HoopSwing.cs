@@ -1,6 +1,6 @@
 using ShopStack.Engine.Animation;
 
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>
 /// Where the hoop stands across the machine: still, sweeping from side to side (eased in and out at each

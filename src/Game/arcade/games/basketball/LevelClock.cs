@@ -1,4 +1,4 @@
-namespace ShopStack.Game.Arcade.Games.Basketball;
+namespace ShopStack.Game.Minigames.Games.Basketball;
 
 /// <summary>
 /// A count-down in whole seconds as the machine's display shows it: started at N it shows N - 1 at once,

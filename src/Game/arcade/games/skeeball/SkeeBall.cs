@@ -1,6 +1,6 @@
 using ShopStack.Engine.Physics3D;
 
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 /// <summary>One ball: waiting at the foot of the lane for a swipe, then rolling until a pocket takes it or its time runs out.</summary>
 public sealed class SkeeBall(RigidBody3D body)

@@ -3,7 +3,7 @@ using ShopStack.Engine.Physics3D;
 using ShopStack.Engine.Storage;
 using ShopStack.Engine.Util;
 
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 /// <summary>
 /// Skee-ball played: its <see cref="Rules"/> on its <see cref="Lane"/>. <see cref="Frame"/> reads the swipe,

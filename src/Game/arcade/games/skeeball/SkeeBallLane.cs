@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Physics3D;
 
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 /// <summary>
 /// The lane as rigid bodies: a triangle mesh of the lane's floor rising into the kicker, with its two

@@ -1,4 +1,4 @@
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 public enum SkeeBallPhase
 {

@@ -1,6 +1,6 @@
 using ShopStack.Engine.Physics3D;
 
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 /// <summary>A pocket of the target: its points and the bonus it carries now (an extra ball or +1 multiplier).</summary>
 public sealed class SkeeBallPocket(int point, bool bonusCapable)

@@ -1,7 +1,7 @@
 using ShopStack.Engine.Storage;
 using ShopStack.Engine.Util;
 
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 /// <summary>
 /// Skee-ball's rules without the lane: nine balls, the pockets' points, the extra-ball and multiplier
@@ -23,6 +23,9 @@ public sealed class SkeeBallRules(SkeeBallTuning tuning, SettingsStore store, Se
     public event Action? OfferShown;
 
     public event Action<int>? Earned;
+
+    /// <summary>A game's balls are spent for good, with its shown score.</summary>
+    public event Action<int>? GameEnded;
 
     /// <summary>A ball dropped into a pocket (confetti there, and the best-shot lights for the best pocket).</summary>
     public event Action<SkeeBallPocket>? Pocketed;
@@ -128,6 +131,7 @@ public sealed class SkeeBallRules(SkeeBallTuning tuning, SettingsStore store, Se
 
     private void EndGame()
     {
+        GameEnded?.Invoke(Total);
         CloseAllBonuses();
         Phase = SkeeBallPhase.EndShow;
         _endShowLeft = tuning.EndShowSeconds;

@@ -1,9 +1,11 @@
 using ShopStack.Engine;
 using ShopStack.Engine.Physics3D;
+using ShopStack.Engine.Platform;
 using ShopStack.Engine.Rendering;
+using ShopStack.Engine.UI;
 using ShopStack.Game.Core;
 
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 /// <summary>
 /// The skee-ball scene's behaviour: hands the finger to the game, steps its bodies in the fixed step, draws
@@ -27,8 +29,26 @@ public sealed class SkeeBallScene : MiniGameScene
 
     public required SkeeBallLook Look { get; init; }
 
+    /// <summary>Skee-ball's own quit, beside the arcade's: it leaves at once, without the quit panel.</summary>
+    public required UiButton QuitButton { get; init; }
+
+    public required TextFx PointsFx { get; init; }
+
     private readonly Dictionary<RigidBody3D, SceneObject> _drawn = new();
     private readonly List<RigidBody3D> _gone = new();
+
+    protected override void Start()
+    {
+        var rules = Game.Rules;
+        rules.StartPanelShown += best => StartPanel.Show(World, best, Launcher.gamePrettyName, rules.StartGame);
+        rules.OfferShown += () => RewardedEndPanel.Show(World, Launcher.gamePrettyName, Texts.ArcadeNoBallsLeft, Texts.ArcadeThreeBallsMore,
+            SkeeBallRules.RetryPlacement, rules.AnswerOffer, rules.DeclineOffer);
+        rules.Earned += amount => Launcher.MoneyEarned += amount;
+        rules.GameEnded += score => Launcher.Stats.Played(SkeeBallMiniGame.GameId, score);
+        rules.Pocketed += Pocketed;
+        QuitButton.AddListener(() => Launcher.Stop());
+        rules.Open();
+    }
 
     protected override void Update()
     {
@@ -49,6 +69,13 @@ public sealed class SkeeBallScene : MiniGameScene
     protected override void FixedUpdate() => Game.FixedStep(World.Time.FixedDeltaTime);
 
     protected override void OnDestroy() => Game.Dispose();
+
+    private void Pocketed(SkeeBallPocket pocket)
+    {
+        World.Haptics.Pulse(HapticPulse.Medium);
+        PointsFx.OverrideText(Strings.Format(Texts.ArcadePoints, pocket.Point));
+        PointsFx.PlayEffect();
+    }
 
     private void DrawBalls()
     {

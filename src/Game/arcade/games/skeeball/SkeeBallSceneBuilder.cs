@@ -4,9 +4,11 @@ using ShopStack.Engine.Physics3D;
 using ShopStack.Engine.Rendering;
 using ShopStack.Engine.Localization;
 using ShopStack.Engine.Storage;
+using ShopStack.Engine.UI;
+using ShopStack.Game.UI;
 using ShopStack.Game.Core;
 
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 /// <summary>
 /// Builds the skee-ball scene: camera and lights, the lane, deck and back board drawn from the tuning its
@@ -26,8 +28,15 @@ public static class SkeeBallSceneBuilder
         GameStage.Shape(ball, Shape.Sphere, new Vector3(tuning.BallRadius * 2), look.Ball, glossy: true);
         ball.AddComponent<RigidBodyFollower>();
         var top = new Vector3(0, tuning.BackBoardHeight + 0.15f, tuning.BackBoardZ);
+        var hud = UiNode.CreateCanvas("SkeeBallHud", UiLayer.Hud, 10, scene);
+        var (quit, caption) = UpgradePopupWidgets.Button(hud, "SkeeBallQuit", new Vector2(1f, 0f), new Vector2(-170f, 260f), new Vector2(260f, 110f),
+            look.Quit, 50f);
+        caption.Color = Color.White;
+        LocalizedText.Show(caption.Owner, Texts.ArcadeQuit);
         return root.AddComponent(new SkeeBallScene
         {
+            QuitButton = quit,
+            PointsFx = MiniGameScene.FloatingText(hud, "Points", new Vector2(0.5f, 0.35f), 110f, look.MultiplierMark, 200f),
             Game = game,
             BallTemplate = ball,
             Look = look,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Util;
 
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 /// <summary>
 /// The impulse a swipe up the window gives the ball: the swipe's own velocity pulled toward the nearest of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine.Data;
 
-namespace ShopStack.Game.Arcade.Games.Skeeball;
+namespace ShopStack.Game.Minigames.Games.Skeeball;
 
 /// <summary>One pocket of the target: its points, whether it can carry a bonus, and its box (centre, half size).</summary>
 public sealed class SkeeBallPocketLayout

@@ -2,12 +2,12 @@ using System.Numerics;
 using ShopStack.Engine.Data;
 using ShopStack.Engine.Storage;
 using ShopStack.Engine.Util;
-using ShopStack.Game.Arcade.Games;
-using ShopStack.Game.Arcade.Games.Skeeball;
+using ShopStack.Game.Minigames.Games;
+using ShopStack.Game.Minigames.Games.Skeeball;
 using ShopStack.Game.Core;
 using Xunit;
 
-namespace ShopStack.Game.Tests.ArcadeGames.Skeeball;
+namespace ShopStack.Game.Tests.Minigames.Skeeball;
 
 /// <summary>The lane's bodies played with swipes: the tuning harness, taps, and the edges at full speed.</summary>
 public class SkeeBallThrowTests

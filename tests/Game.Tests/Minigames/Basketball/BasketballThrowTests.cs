@@ -2,12 +2,12 @@ using System.Numerics;
 using ShopStack.Engine.Physics3D;
 using ShopStack.Engine.Storage;
 using ShopStack.Engine.Util;
-using ShopStack.Game.Arcade.Games;
-using ShopStack.Game.Arcade.Games.Basketball;
+using ShopStack.Game.Minigames.Games;
+using ShopStack.Game.Minigames.Games.Basketball;
 using ShopStack.Game.Core;
 using Xunit;
 
-namespace ShopStack.Game.Tests.ArcadeGames.Basketball;
+namespace ShopStack.Game.Tests.Minigames.Basketball;
 
 /// <summary>The machine's bodies played with flicks: the tuning harness and what the ring and walls must hold.</summary>
 public class BasketballThrowTests

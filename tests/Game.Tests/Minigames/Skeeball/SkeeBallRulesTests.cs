@@ -1,9 +1,9 @@
 using ShopStack.Engine.Storage;
 using ShopStack.Engine.Util;
-using ShopStack.Game.Arcade.Games.Skeeball;
+using ShopStack.Game.Minigames.Games.Skeeball;
 using Xunit;
 
-namespace ShopStack.Game.Tests.ArcadeGames.Skeeball;
+namespace ShopStack.Game.Tests.Minigames.Skeeball;
 
 public class SkeeBallRulesTests
 {

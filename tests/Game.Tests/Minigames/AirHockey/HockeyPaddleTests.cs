@@ -1,10 +1,10 @@
 using System.Numerics;
 using ShopStack.Engine.Util;
-using ShopStack.Game.Arcade.Games;
-using ShopStack.Game.Arcade.Games.AirHockey;
+using ShopStack.Game.Minigames.Games;
+using ShopStack.Game.Minigames.Games.AirHockey;
 using Xunit;
 
-namespace ShopStack.Game.Tests.ArcadeGames.AirHockey;
+namespace ShopStack.Game.Tests.Minigames.AirHockey;
 
 public class HockeyPaddleTests
 {

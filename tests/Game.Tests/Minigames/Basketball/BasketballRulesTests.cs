@@ -1,8 +1,8 @@
 using ShopStack.Engine.Storage;
-using ShopStack.Game.Arcade.Games.Basketball;
+using ShopStack.Game.Minigames.Games.Basketball;
 using Xunit;
 
-namespace ShopStack.Game.Tests.ArcadeGames.Basketball;
+namespace ShopStack.Game.Tests.Minigames.Basketball;
 
 public class BasketballRulesTests
 {

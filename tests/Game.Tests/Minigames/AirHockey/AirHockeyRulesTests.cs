@@ -1,9 +1,9 @@
 using System.Numerics;
 using ShopStack.Engine.Storage;
-using ShopStack.Game.Arcade.Games.AirHockey;
+using ShopStack.Game.Minigames.Games.AirHockey;
 using Xunit;
 
-namespace ShopStack.Game.Tests.ArcadeGames.AirHockey;
+namespace ShopStack.Game.Tests.Minigames.AirHockey;
 
 public class AirHockeyRulesTests
 {

@@ -1,0 +1,77 @@
+using System.Numerics;
+using ShopStack.Engine;
+using ShopStack.Engine.Input;
+using ShopStack.Game.Minigames;
+using ShopStack.Game.Minigames.Games.Flyer;
+using ShopStack.Game.Util;
+
+namespace ShopStack.App.Gallery;
+
+/// <summary>The arcade's screens: its squares, a game's start panel, the flyer in flight and lost, and the quit panel's needle.</summary>
+internal static class ArcadeShots
+{
+    public static readonly GalleryShot[] All =
+    [
+        new("arcade-squares", stage => stage.PlacePlayer(stage.Find<MinigamesInteractor>().Transform.Position + new Vector3(1.5f, 0f, -3.5f))),
+        new("arcade-start-panel", stage => Script(stage, EnterFlyer(stage)), Frames: 140),
+        new("flyer-playing", stage => Script(stage, Fly(stage, crash: false)), Frames: 420),
+        new("flyer-end-panel", stage => Script(stage, Fly(stage, crash: true)), Frames: 330),
+        new("arcade-quit-panel", stage => Script(stage, QuitWithEarnings(stage)), Frames: 260),
+    ];
+
+    /// <summary>Runs a set-up that needs frames between its steps, on an object that outlives the floor's unloading.</summary>
+    private static void Script(GalleryStage stage, IEnumerator<object?> steps)
+    {
+        var runner = new SceneObject("GalleryScript", stage.World, stage.World.Scenes.PersistentScene).AddComponent<ScriptRunner>();
+        runner.Run(steps);
+    }
+
+    private sealed class ScriptRunner : Behaviour
+    {
+        public void Run(IEnumerator<object?> steps) => StartRoutine(steps);
+    }
+
+    private static IEnumerator<object?> EnterFlyer(GalleryStage stage)
+    {
+        var launcher = MinigamesManager.Of(stage.World)!;
+        stage.PlacePlayer(stage.Find<MinigamesInteractor>(s => s.GameId == FlyerGame.GameId).Transform.Position);
+        while (launcher.State != MinigamesManager.LauncherState.InGame || stage.World.Scenes.FindFirst<StartPanel>() is null) yield return null;
+    }
+
+    private static IEnumerator<object?> StartFlyer(GalleryStage stage)
+    {
+        yield return EnterFlyer(stage);
+        for (var i = 0; i < 30; i++) yield return null;
+        stage.World.Scenes.FindFirst<StartPanel>()!.OnStartGameClicked();
+        for (var i = 0; i < 20; i++) yield return null;
+    }
+
+    /// <summary>The bot's finger keeps the bird up through the gaps; or one tap, and the bird falls to the ground.</summary>
+    private static IEnumerator<object?> Fly(GalleryStage stage, bool crash)
+    {
+        yield return StartFlyer(stage);
+        var finger = new BotPointer();
+        stage.World.GetSystem<InputSystem>()!.SetPointerSource(finger);
+        var bot = stage.World.Scenes.FindFirst<FlyerBot>()!;
+        var game = stage.World.Scenes.FindFirst<FlappyGameManager>()!;
+        finger.Tap(new Vector2(270, 600));
+        while (!crash && game.Score < 1)
+        {
+            bot.Play(finger);
+            yield return null;
+        }
+        while (!crash)
+        {
+            bot.Play(finger);
+            yield return null;
+        }
+    }
+
+    private static IEnumerator<object?> QuitWithEarnings(GalleryStage stage)
+    {
+        yield return StartFlyer(stage);
+        var launcher = MinigamesManager.Of(stage.World)!;
+        launcher.MoneyEarned = 60;
+        launcher.OnQuitGameClicked();
+    }
+}
