@@ -56,6 +56,7 @@ public static class GalleryShots
         new("popup-advertisement", WelcomeBack, Frames: 100),
         new("income-panel", IncomePanel),
         .. ArcadeShots.All,
+        .. MachineShots.All,
     ];
 
     /// <summary>Every kind of placeholder card at once: the banner, the small video, an interstitial-style card and the bottom square.</summary>

@@ -7,6 +7,18 @@ public interface IBotFinger
 {
     /// <summary>Taps at <paramref name="screen"/> (pixels, y down) next frame; false while the last tap is still going on.</summary>
     bool Tap(Vector2 screen);
+
+    /// <summary>
+    /// Presses at <paramref name="from"/>, slides to <paramref name="to"/> over <paramref name="frames"/> frames and
+    /// lets go there (pixels, y down): a flick or a swipe. False while another gesture is still going on.
+    /// </summary>
+    bool Stroke(Vector2 from, Vector2 to, int frames);
+
+    /// <summary>Keeps the finger down at <paramref name="screen"/> this frame, pressing it first if it was up (a drag that follows something).</summary>
+    void Hold(Vector2 screen);
+
+    /// <summary>Lifts a finger that <see cref="Hold"/> kept down.</summary>
+    void Lift();
 }
 
 /// <summary>

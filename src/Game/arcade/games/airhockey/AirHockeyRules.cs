@@ -121,6 +121,12 @@ public sealed class AirHockeyRules(AirHockeyTuning tuning, SettingsStore store)
         OfferShown?.Invoke();
     }
 
+    /// <summary>The puck left the table or stalled: a new one, served as after the last goal, and no goal counted.</summary>
+    public void ServeAgain()
+    {
+        if (IsGameStarted) Serve();
+    }
+
     // After the player's goal the computer serves from its side and strikes; otherwise the player's side.
     private void Serve()
     {

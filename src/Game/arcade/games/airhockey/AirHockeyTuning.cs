@@ -56,6 +56,11 @@ public sealed class AirHockeyTuning : IValidatable
     public float PaddleRadius { get; set; } = 0.16f;
     public float PuckRadius { get; set; } = 0.1f;
 
+    public float WallBounce { get; set; } = 0.9f;
+    public float PuckDamping { get; set; } = 0.1f;
+
+    public AirHockeyLook Look { get; set; } = new();
+
     public IEnumerable<string> Validate()
     {
         if (TimeLimit <= 0 || ExtraTime <= 0) yield return "timeLimit and extraTime must be positive";

@@ -18,7 +18,7 @@ public static class BasketballSceneBuilder
         var game = new BasketballGame(tuning, store);
         var look = tuning.Look;
         var root = new SceneObject("Basketball", world, scene);
-        GameStage.AddCamera(root, look.CameraTarget, look.CameraPitch, look.CameraDistance, look.CameraFieldOfView);
+        var camera = GameStage.AddCamera(root, look.CameraTarget, look.CameraPitch, look.CameraDistance, look.CameraFieldOfView);
         GameStage.AddLights(root, new Vector3(-0.3f, -1f, 0.5f));
         AddCabinet(root, tuning);
         AddHoop(root, game, tuning);
@@ -30,6 +30,7 @@ public static class BasketballSceneBuilder
         }
         var board = tuning.RingCentre + tuning.BackboardOffset;
         var hud = UiNode.CreateCanvas("BasketballHud", UiLayer.Hud, 10, scene);
+        root.AddComponent(new BasketballBot { Game = game, Tuning = tuning, Camera = camera });
         return root.AddComponent(new BasketballScene
         {
             Game = game,

@@ -21,7 +21,7 @@ public static class SkeeBallSceneBuilder
         var game = new SkeeBallGame(tuning, store, world.Random);
         var look = tuning.Look;
         var root = new SceneObject("SkeeBall", world, scene);
-        GameStage.AddCamera(root, look.CameraTarget, look.CameraPitch, look.CameraDistance, look.CameraFieldOfView);
+        var camera = GameStage.AddCamera(root, look.CameraTarget, look.CameraPitch, look.CameraDistance, look.CameraFieldOfView);
         GameStage.AddLights(root, new Vector3(-0.3f, -1f, 0.5f));
         AddLane(root, tuning);
         var ball = SceneObject.CreateTemplate("Ball");
@@ -29,6 +29,7 @@ public static class SkeeBallSceneBuilder
         ball.AddComponent<RigidBodyFollower>();
         var top = new Vector3(0, tuning.BackBoardHeight + 0.15f, tuning.BackBoardZ);
         var hud = UiNode.CreateCanvas("SkeeBallHud", UiLayer.Hud, 10, scene);
+        root.AddComponent(new SkeeBallBot { Game = game, Camera = camera });
         var (quit, caption) = UpgradePopupWidgets.Button(hud, "SkeeBallQuit", new Vector2(1f, 0f), new Vector2(-170f, 260f), new Vector2(260f, 110f),
             look.Quit, 50f);
         caption.Color = Color.White;
