@@ -34,8 +34,8 @@ public sealed class AirHockeySceneBuilder(World world, Scene scene, AirHockeyTun
             BluePaddle = blue,
             Camera = camera,
             CreatePuck = (owner, at) => MakePuck(root, owner, at),
-            RedLabel = GameStage.Label(root, "RedScore", new Vector3(w / 2 + 0.25f, height + 0.3f, -l / 4), 40f),
-            BlueLabel = GameStage.Label(root, "BlueScore", new Vector3(w / 2 + 0.25f, height + 0.3f, l / 4), 40f),
+            RedLabel = GameStage.Label(root, "RedScore", new Vector3(-w / 2 + 0.25f, height + 0.05f, -0.35f), 40f),
+            BlueLabel = GameStage.Label(root, "BlueScore", new Vector3(-w / 2 + 0.25f, height + 0.05f, 0.35f), 40f),
             TimerLabel = GameStage.Label(root, "Timer", new Vector3(0, height + 0.2f, l / 2 + 0.35f), 36f),
         });
         root.AddComponent(new AirHockeyBot { Table = controller });

@@ -53,9 +53,10 @@ public sealed class BasketballRules(BasketballTuning tuning, SettingsStore store
 
     public float HoopX => _hoop.X;
 
-    /// <summary>What the machine's clock shows: the pause's count-down between levels, a level's full time while it waits for the first throw.</summary>
+    /// <summary>What the machine's clock shows: the pause's count-down between levels, a level's full time before it starts and while it waits for the first throw.</summary>
     public int ShownSeconds => Phase switch
     {
+        BasketballPhase.StartPanel => tuning.Level(1).Seconds,
         BasketballPhase.LevelPassed when Pause.Running => Pause.Current,
         BasketballPhase.Playing when !Clock.Running => _firstLevelSeconds,
         _ => Math.Max(0, Clock.Current),

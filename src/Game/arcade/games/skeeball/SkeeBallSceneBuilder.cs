@@ -30,7 +30,7 @@ public static class SkeeBallSceneBuilder
         var top = new Vector3(0, tuning.BackBoardHeight + 0.15f, tuning.BackBoardZ);
         var hud = UiNode.CreateCanvas("SkeeBallHud", UiLayer.Hud, 10, scene);
         root.AddComponent(new SkeeBallBot { Game = game, Camera = camera });
-        var (quit, caption) = UpgradePopupWidgets.Button(hud, "SkeeBallQuit", new Vector2(1f, 0f), new Vector2(-170f, 260f), new Vector2(260f, 110f),
+        var (quit, caption) = UpgradePopupWidgets.Button(hud, "SkeeBallQuit", new Vector2(1f, 1f), new Vector2(-170f, -300f), new Vector2(260f, 110f),
             look.Quit, 50f);
         caption.Color = Color.White;
         LocalizedText.Show(caption.Owner, Texts.ArcadeQuit);
