@@ -38,7 +38,7 @@ public static class BasketballSceneBuilder
             PointsFx = MiniGameScene.FloatingText(hud, "Points", new Vector2(0.5f, 0.45f), 110f, look.Ball, 220f),
             BannerFx = MiniGameScene.FloatingText(hud, "Banner", new Vector2(0.5f, 0.3f), 90f, look.Backboard, 120f),
             ScoreLabel = GameStage.Label(root, "Score", board + new Vector3(0, tuning.BackboardSize.Y / 2 + 0.25f, 0), 40f),
-            ClockLabel = GameStage.Label(root, "Clock", board + new Vector3(-tuning.BackboardSize.X / 2 + 0.05f, tuning.BackboardSize.Y / 2 + 0.25f, 0), 30f),
+            ClockLabel = GameStage.Label(root, "Clock", board + new Vector3(-tuning.BackboardSize.X / 2 - 0.2f, tuning.BackboardSize.Y / 2 + 0.25f, 0), 30f),
             LevelLabel = GameStage.Label(root, "Level", board + new Vector3(0, tuning.BackboardSize.Y / 2 + 0.6f, 0), 24f),
         });
     }
