@@ -2,7 +2,6 @@ using System.Numerics;
 using ShopStack.Engine.Input;
 using ShopStack.Game.Minigames;
 using ShopStack.Game.Minigames.Games.AirHockey;
-using ShopStack.Game.Util;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Minigames;
@@ -12,23 +11,8 @@ public class AirHockeyTableTests
 {
     private static (GameWorld Game, AirHockeyController Table) Started()
     {
-        var (game, _) = ArcadeKit.Start();
-        game.Enter(AirHockeyMiniGame.GameId);
-        game.Press(game.Panel<StartPanel>()!.startButton);
-        game.Run(0.2);
+        var game = MachineKit.Started(AirHockeyMiniGame.GameId);
         return (game, game.World.Scenes.FindFirst<AirHockeyController>()!);
-    }
-
-    private static void BotPlays(GameWorld game, double seconds)
-    {
-        var finger = new BotPointer();
-        game.Input().SetPointerSource(finger);
-        var bot = game.World.Scenes.FindFirst<AirHockeyBot>()!;
-        for (var t = 0.0; t < seconds; t += 1.0 / 60)
-        {
-            bot.Play(finger);
-            game.Run(1.0 / 60);
-        }
     }
 
     [Fact]
@@ -37,7 +21,7 @@ public class AirHockeyTableTests
         var (game, table) = Started();
         using var _game = game;
 
-        BotPlays(game, 60.5);
+        game.BotPlays<AirHockeyBot>(60.5);
 
         var (red, blue) = (table.Rules.RedScore, table.Rules.BlueScore);
         Assert.True(red > blue, $"the player {red}, the computer {blue}");

@@ -1,8 +1,6 @@
-using ShopStack.Engine;
 using ShopStack.Game.Minigames;
 using ShopStack.Game.Minigames.Games.Basketball;
 using ShopStack.Game.Minigames.Games.Skeeball;
-using ShopStack.Game.Util;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Minigames;
@@ -10,27 +8,11 @@ namespace ShopStack.Game.Tests.Minigames;
 /// <summary>The bot's finger on the basketball machine and the skee-ball lane, entered from the hall.</summary>
 public class MachineBotsTests
 {
-    private static GameWorld BotPlays<TBot>(string id, double seconds) where TBot : Component, IMiniGameBot
-    {
-        var (game, _) = ArcadeKit.Start();
-        game.Enter(id);
-        game.Press(game.Panel<StartPanel>()!.startButton);
-        game.Run(0.5);
-        var finger = new BotPointer();
-        game.Input().SetPointerSource(finger);
-        var bot = game.World.Scenes.FindFirst<TBot>()!;
-        for (var t = 0.0; t < seconds; t += 1.0 / 60)
-        {
-            bot.Play(finger);
-            game.Run(1.0 / 60);
-        }
-        return game;
-    }
-
     [Fact]
     public void TheBotsFlicksScoreMostBalls()
     {
-        using var game = BotPlays<BasketballBot>(BasketballMiniGame.GameId, 20);
+        using var game = MachineKit.Started(BasketballMiniGame.GameId);
+        game.BotPlays<BasketballBot>(20);
         var rules = game.World.Scenes.FindFirst<BasketballScene>()!.Game.Rules;
 
         // About a throw every two thirds of a second once the balls come back.
@@ -40,7 +22,8 @@ public class MachineBotsTests
     [Fact]
     public void TheBotRollsEveryBallUpTheLaneUntilTheOfferComes()
     {
-        using var game = BotPlays<SkeeBallBot>(SkeeBallMiniGame.GameId, 30);
+        using var game = MachineKit.Started(SkeeBallMiniGame.GameId);
+        game.BotPlays<SkeeBallBot>(30);
         var rules = game.World.Scenes.FindFirst<SkeeBallScene>()!.Game.Rules;
 
         Assert.Equal(SkeeBallPhase.Offer, rules.Phase);
