@@ -1,3 +1,4 @@
+using System.Numerics;
 using ShopStack.Engine.Platform;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Core;
@@ -54,6 +55,9 @@ public sealed class BasketballScene : MiniGameScene
     private void Scored(int points)
     {
         World.Haptics.Pulse(HapticPulse.Light);
+        var look = Tuning.Look;
+        ParticleSystem.Of(World).Emit(Tuning.RingCentre + new Vector3(Game.Machine.HoopX, 0, 0),
+            ParticleBurst.Confetti with { Size = look.ConfettiSize, Speed = look.ConfettiSpeed });
         PointsFx.OverrideText(Strings.Format(Texts.ArcadePoints, points));
         PointsFx.PlayEffect();
     }

@@ -25,4 +25,8 @@ public sealed class SkeeBallLook
     public float CameraPitch { get; set; } = 22f;
     public float CameraDistance { get; set; } = 4.4f;
     public float CameraFieldOfView { get; set; } = 50f;
+
+    /// <summary>The confetti of a score, at the machine's scale: its pieces' size and speed.</summary>
+    public float ConfettiSize { get; set; } = 0.035f;
+    public float ConfettiSpeed { get; set; } = 2.5f;
 }

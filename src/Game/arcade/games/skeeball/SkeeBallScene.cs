@@ -73,6 +73,8 @@ public sealed class SkeeBallScene : MiniGameScene
     private void Pocketed(SkeeBallPocket pocket)
     {
         World.Haptics.Pulse(HapticPulse.Medium);
+        if (pocket.Trigger is { } trigger)
+            ParticleSystem.Of(World).Emit(trigger.Center, ParticleBurst.Confetti with { Size = Look.ConfettiSize, Speed = Look.ConfettiSpeed });
         PointsFx.OverrideText(Strings.Format(Texts.ArcadePoints, pocket.Point));
         PointsFx.PlayEffect();
     }
