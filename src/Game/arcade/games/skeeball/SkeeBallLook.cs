@@ -19,6 +19,7 @@ public sealed class SkeeBallLook
     public Color MultiplierMark { get; set; } = Color.FromHex("#FFD400");
     public Color LightOn { get; set; } = Color.FromHex("#FF3B3B");
     public Color LightOff { get; set; } = Color.FromHex("#4A3A50");
+    public float EndBlinkSeconds { get; set; } = 0.25f;
     public Color Quit { get; set; } = Color.FromHex("#E84A4A");
 
     public Vector3 CameraTarget { get; set; } = new(0f, 0.7f, 1.4f);

@@ -48,6 +48,9 @@ public sealed class SkeeBallRules(SkeeBallTuning tuning, SettingsStore store, Se
 
     public bool SwipeHintShown { get; private set; }
 
+    /// <summary>Seconds since the end show of a finished game began.</summary>
+    public float EndShowElapsed => tuning.EndShowSeconds - _endShowLeft;
+
     public IReadOnlyList<SkeeBallPocket> Pockets => pockets;
 
     public void Open()

@@ -62,7 +62,10 @@ public sealed class SkeeBallScene : MiniGameScene
             extra.Visible = pocket.ExtraBallEnabled;
             multiplier.Visible = pocket.MultiplierEnabled;
         }
-        for (var i = 0; i < Lights.Count; i++) Lights[i].Color = i < rules.BallsLeft ? Look.LightOn : Look.LightOff;
+        // At the end of a game every light blinks together; otherwise a light for each ball left.
+        var blinkOn = rules.Phase == SkeeBallPhase.EndShow && (int)(rules.EndShowElapsed / Look.EndBlinkSeconds) % 2 == 0;
+        for (var i = 0; i < Lights.Count; i++)
+            Lights[i].Color = rules.Phase == SkeeBallPhase.EndShow ? (blinkOn ? Look.LightOn : Look.LightOff) : i < rules.BallsLeft ? Look.LightOn : Look.LightOff;
         DrawBalls();
     }
 
