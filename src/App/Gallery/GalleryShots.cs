@@ -4,6 +4,7 @@ using ShopStack.Game.Ads;
 using ShopStack.Game.Config;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Progression;
 using ShopStack.Game.Resources;
 using ShopStack.Game.UI;
 
@@ -23,7 +24,7 @@ public static class GalleryShots
     [
         new("start", _ => { }),
         new("bubbles", Bubbles),
-        new("vip-seated", stage => stage.Manager.IsVipDayActive = true, Frames: 720),
+        new("vip-seated", stage => stage.Manager.ActivateVIPDay(600), Frames: 720),
         new("earning", Earning, Frames: 28),
         new("stack-some", AtBurgerCounter, Frames: 40),
         new("stack-full", AtBurgerCounter, Frames: 200),
@@ -55,9 +56,50 @@ public static class GalleryShots
         // after the second in which the decline line appears
         new("popup-advertisement", WelcomeBack, Frames: 100),
         new("income-panel", IncomePanel),
+        new("hud-events", HudEvents),
+        new("money-bags", MoneyBags, Frames: 90),
+        new("money-bag-popup", stage => stage.Manager.SpawnMoneyBag(PlayerPosition(stage), null, forced: true), Frames: 90),
+        new("pickup-vip-popup", stage => stage.Manager.SpawnCollectible(CollectibleType.VIPDay, PlayerPosition(stage), exactPosition: true), Frames: 90),
+        // the wheel as it stands in the mall, the shopkeeper beside its square
+        new("wheel-in-mall", stage => stage.PlacePlayer(stage.Find<LuckWheel>().Transform.Position + new Vector3(3f, 0f, -1.5f))),
+        new("wheel", stage => stage.PlacePlayer(stage.Find<LuckWheel>().Transform.Position), Frames: 60),
+        new("wheel-claim", WheelClaim, Frames: 720),
         .. ArcadeShots.All,
         .. MachineShots.All,
     ];
+
+    /// <summary>A rush running, tickets for VIP days past what a badge counts, and double income for over an hour.</summary>
+    private static void HudEvents(GalleryStage stage)
+    {
+        CurrentGame.vipDayTicket = 120;
+        stage.Manager.ActivateCustomerRush(62);
+        stage.Manager.ActivateDoubleIncome(3726);
+    }
+
+    /// <summary>The three looks of a money bag in front of the shopkeeper: a plain one, one after declines, and the biggest.</summary>
+    private static void MoneyBags(GalleryStage stage)
+    {
+        var at = PlayerPosition(stage);
+        float[] multipliers = [1f, 2f, 4f];
+        for (var i = 0; i < multipliers.Length; i++)
+        {
+            var bag = stage.Manager.SpawnMoneyBag(at + new Vector3(-3f + 2f * i, 0f, 3f), null, forced: true)!;
+            bag.SetPredefinedReward(bag.PredefinedRewardAmount, forceFreeClaim: false, multipliers[i]);
+            bag.StopAllRoutines();
+            bag.Transform.Position = at + new Vector3(-2.4f + 2.4f * i, 0f, 2.5f);
+        }
+    }
+
+    /// <summary>The wheel spun to rest, its reward on the claim page.</summary>
+    private static void WheelClaim(GalleryStage stage)
+    {
+        var wheel = stage.Find<LuckWheel>();
+        stage.PlacePlayer(wheel.Transform.Position);
+        wheel.Prepare();
+        wheel.onTurnClick();
+    }
+
+    private static Vector3 PlayerPosition(GalleryStage stage) => stage.Manager.Player?.Transform.Position ?? Vector3.Zero;
 
     /// <summary>Every kind of placeholder card at once: the banner, the small video, an interstitial-style card and the bottom square.</summary>
     private static void Surfaces(GalleryStage stage)

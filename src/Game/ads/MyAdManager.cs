@@ -45,6 +45,9 @@ public sealed class MyAdManager : IRewardedAds
         (World.Current is { } world ? RewardedAds.Of(world).Service as MyAdManager : null)
         ?? throw new InvalidOperationException("the current world has no advertising facade");
 
+    /// <summary>Raised with the placement each time a rewarded advertisement was watched to the end.</summary>
+    public event Action<string>? Rewarded;
+
     public double TimeSinceLastRewarded => _runningSeconds() - _lastRewardedTime;
 
     public double TimeSinceLastInterstitial => _runningSeconds() - _lastInterstitialTime;
@@ -67,6 +70,7 @@ public sealed class MyAdManager : IRewardedAds
             _rewardedResultAction = null;
             _lastRewardedTime = _runningSeconds();
             Log.Info("[ADRULE] REWARDED Time SET");
+            Rewarded?.Invoke(placement);
             handler?.Invoke(true);
             _restartButtons();
         });

@@ -38,6 +38,8 @@ public sealed class GameContent
         ConstructionSites = loader.Load<ConstructionSiteConfig>(ConstructionSiteConfig.AssetPath);
         FloorLayouts = LoadFloorLayouts(loader, Floors);
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
+        Collectibles = loader.Load<CollectiblesConfig>(CollectiblesConfig.AssetPath);
+        LuckWheel = loader.Load<LuckWheelConfig>(LuckWheelConfig.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -84,6 +86,12 @@ public sealed class GameContent
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>
     public StringTableData Strings { get; }
+
+    /// <summary>How money bags and bonus pick-ups look, move and pay.</summary>
+    public CollectiblesConfig Collectibles { get; }
+
+    /// <summary>The luck wheel's segments, spin and panel.</summary>
+    public LuckWheelConfig LuckWheel { get; }
 
     /// <summary>
     /// Read at start, so that a broken layout stops the start naming its file instead of opening an empty room

@@ -62,6 +62,8 @@ public sealed partial class GameManager
     {
         AfterConstructionInterstitial = placement => RequireAds.showInterstitial(true, placement, null);
         TogglePeriodicInterstitialTrigger(true, true);
+        RequireAds.Rewarded += OnRewardedAdRewarded;
+        ResetFreeEventTimer();
     }
 
     /// <summary>Counts real time; from two minutes on asks for an interstitial once a second until one is shown.</summary>

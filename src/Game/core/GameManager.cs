@@ -114,6 +114,7 @@ public sealed partial class GameManager : Behaviour
     {
         var registration = RegistrationOf(World);
         if (registration.Live == this) registration.Live = null;
+        if (Ads is not null) Ads.Rewarded -= OnRewardedAdRewarded;
     }
 
     /// <summary>The world's one game manager, kept with the world rather than in a static.</summary>

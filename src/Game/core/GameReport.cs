@@ -36,6 +36,7 @@ public static class GameReport
         report["upgrades"] = Upgrades(world, manager);
         report["idleShops"] = IdleShops(world);
         report["offline"] = new JsonObject { ["offered"] = manager?.OfflineOffered ?? 0, ["result"] = OfflineResult(manager) };
+        if (manager is not null) AddBonuses(report, world, manager);
         foreach (var contributor in world.Scenes.FindAll<IReportContributor>()) contributor.AddToReport(report);
         return report;
     }
@@ -54,6 +55,37 @@ public static class GameReport
             all[owner.GetName()] = levels;
         }
         return all;
+    }
+
+    /// <summary>The timed events (running, seconds left, the free mark), the tickets, the money bags and the luck wheel.</summary>
+    private static void AddBonuses(JsonObject report, World world, GameManager manager)
+    {
+        report["bonusEvents"] = new JsonObject
+        {
+            ["vipDay"] = Event(manager.IsVipDayActive, manager.VIPDayRemainingTime, manager.VipDaysStarted),
+            ["customerRush"] = Event(manager.IsCustomerRushActive, manager.CustomerRushRemainingTime, manager.CustomerRushesStarted),
+            ["doubleIncome"] = Event(manager.IsDoubleIncomeActive, manager.DoubleIncomeRemainingTime, null),
+            ["freeEvent"] = manager.IsVIPDayFree ? "vipDay" : manager.IsCustomerRushFree ? "customerRush" : null,
+        };
+        report["tickets"] = new JsonObject { ["rush"] = CurrentGame.rushTicket, ["vipDay"] = CurrentGame.vipDayTicket };
+        report["moneyBags"] = new JsonObject
+        {
+            ["requested"] = manager.MoneyBagsRequested,
+            ["spawned"] = manager.MoneyBagsSpawned,
+            ["claimed"] = manager.MoneyBagsClaimed,
+            ["declined"] = manager.MoneyBagsDeclined,
+            ["lying"] = manager.MoneyBags.Count,
+            ["multiplier"] = manager.MoneyBagMultiplier,
+        };
+        var wheel = Progression.LuckWheelStats.Of(world);
+        report["wheel"] = new JsonObject { ["spins"] = wheel.Spins, ["claims"] = wheel.Claims };
+    }
+
+    private static JsonObject Event(bool active, TimeSpan remaining, int? started)
+    {
+        var entry = new JsonObject { ["active"] = active, ["remainingSeconds"] = active ? Math.Round(Math.Max(0, remaining.TotalSeconds), 1) : 0 };
+        if (started is { } count) entry["started"] = count;
+        return entry;
     }
 
     /// <summary>How the welcome back ended: null when none was offered or it is still open.</summary>

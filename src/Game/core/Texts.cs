@@ -57,6 +57,10 @@ public static class Texts
     public const string PopupClaim = "popup.claim";
     public const string PopupNoThanks = "popup.noThanks";
     public const string PopupMoneyBag = "popup.moneyBag";
+    public const string PopupVipDay = "popup.vipDay";
+    public const string PopupCustomerRush = "popup.customerRush";
+    public const string WheelTitle = "wheel.title";
+    public const string WheelSpin = "wheel.spin";
     public const string PopupWelcomeBack = "popup.welcomeBack";
 
     public const string IncomeTitle = "income.title";

@@ -36,6 +36,7 @@ public static class IdleShopBuilder
         {
             Shape = Shape.Box, Size = new Vector3(size.X * 1.1f, 0.12f, size.Z * 1.1f), Offset = new Vector3(0f, size.Y + 0.5f, 0f), Color = look.AwningColor,
         });
+        StationBuilder.MarkAsBagObstacle(root);
         root.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
         var label = root.CreateChild("CashLabel", new Vector3(0f, look.IndicatorHeight, 0f));
         var indicator = label.AddComponent(new IdleShopIndicator());

@@ -27,6 +27,7 @@ public static class MarketStationBuilder
     {
         var shelf = StationBuilder.Spawn(world, scene, name, position, parent);
         shelf.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = ShelfSize, Offset = new Vector3(0, ShelfSize.Y / 2f, 0), Color = Color.FromHex("#8ECDE8") });
+        StationBuilder.MarkAsBagObstacle(shelf);
         var body = shelf.AddComponent(new BoxCollider { Size = ShelfSize, Center = new Vector3(0, ShelfSize.Y / 2f, 0) });
         var obstacle = shelf.AddComponent<Engine.Navigation.NavObstacleVolume>();
         obstacle.Center = body.Center;

@@ -25,6 +25,12 @@ public static class StationBuilder
 
     public static readonly Vector3 CounterSize = new(1.6f, 0.9f, 0.8f);
 
+    /// <summary>The layer of the furniture a dropped money bag must not land in.</summary>
+    public const string MoneyBagObstacleLayer = "MoneyBagObstacle";
+
+    /// <summary>Furniture a money bag keeps clear of.</summary>
+    public static void MarkAsBagObstacle(SceneObject obj) => obj.Layer = Layers.NameToLayer(MoneyBagObstacleLayer);
+
     public static SceneObject Spawn(World world, Scene scene, string name, Vector3 localPosition, SceneObject? parent)
     {
         if (parent is not null) return parent.CreateChild(name, localPosition);
@@ -60,6 +66,7 @@ public static class StationBuilder
     public static void MakeSolid(SceneObject obj, Vector3 size)
     {
         var centre = new Vector3(0, size.Y / 2f, 0);
+        MarkAsBagObstacle(obj);
         obj.AddComponent(new BoxCollider { Size = size, Center = centre });
         var obstacle = obj.AddComponent<NavObstacleVolume>();
         obstacle.Center = centre;

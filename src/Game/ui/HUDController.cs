@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Animation;
+using ShopStack.Engine.Routines;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Core;
 
@@ -19,6 +20,14 @@ public sealed class HUDController : Behaviour
     /// <summary>Where flying banknotes aim: the cash icon.</summary>
     public required UiRect MoneyIcon { get; init; }
 
+    /// <summary>How many customers the ground floor's mall has, under the cash.</summary>
+    public required UiText CustomerText { get; init; }
+
+    /// <summary>Seconds of game time between two looks at the customer count.</summary>
+    public float CustomerCountInterval { get; init; } = 0.5f;
+
+    private int _shownCustomers = -1;
+
     private Vector2 _restPosition;
     private GameManager? _subscribed;
     private int _shown = -1;
@@ -29,6 +38,20 @@ public sealed class HUDController : Behaviour
         _subscribed = GameManager.Require(this);
         _subscribed.OnNotEnoughMoney += OnNotEnoughMoney;
         ShowCash();
+        StartRoutine(CountCustomers());
+    }
+
+    private IEnumerator<object?> CountCustomers()
+    {
+        while (true)
+        {
+            if (_subscribed!.InitialMall is { } mall && mall.CustomerCount != _shownCustomers)
+            {
+                _shownCustomers = mall.CustomerCount;
+                CustomerText.Text = _shownCustomers.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            yield return Wait.Seconds(CustomerCountInterval);
+        }
     }
 
     protected override void LateUpdate() => ShowCash();

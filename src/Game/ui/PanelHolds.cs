@@ -30,4 +30,8 @@ public sealed class PanelHolds
     public void Hold(object holder) => _cover.Hold(holder);
 
     public void Release(object holder) => _cover.Release(holder);
+
+    public void Set(object holder, bool held) => _cover.Set(holder, held);
+
+    public bool IsHeldBy(object holder) => _cover.IsHeldBy(holder);
 }

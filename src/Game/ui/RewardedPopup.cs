@@ -56,6 +56,11 @@ public sealed class RewardedPopup : Behaviour
 
     public required UiText rewardText { get; init; }
 
+    /// <summary>The picture of what is offered, and its icon when no pick-up gives one.</summary>
+    public required UiImage Picture { get; init; }
+
+    public required string DefaultPicture { get; init; }
+
     public required UiButton RewardedButton { get; init; }
 
     /// <summary>What is offered, in the claim button's place while no advertisement is ready to claim it.</summary>
@@ -128,6 +133,8 @@ public sealed class RewardedPopup : Behaviour
         Log.Info($"[REWARDED] Free claim: {freeClaim}");
         var strings = StringTable.Of(World);
         title.Text = strings[collectibleOverride?.PopupTitle ?? DefaultTitle];
+        Picture.Icon = collectibleOverride?.PopupIcon ?? DefaultPicture;
+        Picture.Color = collectibleOverride?.PopupIconColor ?? Layout.PictureColor;
         _freeClaim = freeClaim;
         _collectibleOrigin = collectibleOrigin;
         _callback = callback;
@@ -297,7 +304,8 @@ public sealed class RewardedPopup : Behaviour
         var top = new Vector2(0.5f, 0f);
         var width = layout.BodySize.X - 80f;
         var title = UpgradePopupWidgets.Text(body, "Title", top, new Vector2(0f, 40f), new Vector2(width, 100f), layout.TitleFontSize, layout.TextColor);
-        UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 170f), layout.IconSize, pictureIcon).Color = layout.PictureColor;
+        var picture = UpgradePopupWidgets.Icon(body, "Picture", top, new Vector2(0f, 170f), layout.IconSize, pictureIcon);
+        picture.Color = layout.PictureColor;
         var claimY = 170f + layout.IconSize + 40f;
         var (claim, offer) = UpgradePopupWidgets.Button(body, "Claim", top, new Vector2(0f, claimY), layout.ClaimButtonSize, layout.ClaimColor,
             layout.OfferFontSize, UiIcons.Ad);
@@ -318,6 +326,8 @@ public sealed class RewardedPopup : Behaviour
             title = title,
             DefaultTitle = defaultTitle,
             rewardText = offer,
+            Picture = picture,
+            DefaultPicture = pictureIcon,
             RewardedButton = claim,
             AmountText = amount,
             rewardedIcon = mark,

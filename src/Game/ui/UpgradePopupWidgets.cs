@@ -27,6 +27,14 @@ internal static class UpgradePopupWidgets
         return rect.Owner.AddComponent(new UiText { FontSize = fontSize, Bold = true, Wrap = false, Color = color, HorizontalAlignment = alignment });
     }
 
+    /// <summary>A long label ("Big spender", "1:02:05", "99+") gets smaller rather than run out of its box.</summary>
+    public static void ShrinkToFit(UiText text)
+    {
+        text.AutoSize = true;
+        text.MaxFontSize = text.FontSize;
+        text.MinFontSize = text.FontSize * 0.5f;
+    }
+
     /// <summary>A rounded button with a caption (and an icon before it when given).</summary>
     public static (UiButton Button, UiText Caption) Button(Component parent, string name, Vector2 anchor, Vector2 offset, Vector2 size,
         Color color, float fontSize, string icon = "")

@@ -17,6 +17,7 @@ public sealed class BotPointer : IPointerSource, IBotFinger
     private int _busyFrames;
     private Vector2? _held;
     private bool _lifting;
+    private Vector2 _last;
 
     public int Taps { get; private set; }
 
@@ -26,6 +27,8 @@ public sealed class BotPointer : IPointerSource, IBotFinger
 
     public bool Tap(Vector2 screen)
     {
+        // A finger held down (a game's drag) is lifted first, as a person's would be, and the tap comes after.
+        if (_held is not null) Lift();
         if (Busy || _held is not null) return false;
         _queued = screen;
         return true;
@@ -63,9 +66,15 @@ public sealed class BotPointer : IPointerSource, IBotFinger
             _lifting = false;
             return new PointerState(held, Down: false);
         }
-        if (_busyFrames > 0) _busyFrames--;
+        if (_busyFrames > 0)
+        {
+            // The release is seen where the finger left the screen, not wherever the mouse is.
+            _busyFrames--;
+            return new PointerState(_last, Down: false);
+        }
         if (_queued is not { } at) return null;
         _queued = null;
+        _last = at;
         _busyFrames = 1;
         Taps++;
         return new PointerState(at, Down: false, Tapped: true);

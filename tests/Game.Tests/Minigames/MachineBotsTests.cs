@@ -9,14 +9,16 @@ namespace ShopStack.Game.Tests.Minigames;
 public class MachineBotsTests
 {
     [Fact]
-    public void TheBotsFlicksScoreMostBalls()
+    public void TheBotsFlicksScoreUpToTheGoalItSetItself()
     {
         using var game = MachineKit.Started(BasketballMiniGame.GameId);
+        var scene = game.World.Scenes.FindFirst<BasketballScene>()!;
         game.BotPlays<BasketballBot>(20);
-        var rules = game.World.Scenes.FindFirst<BasketballScene>()!.Game.Rules;
+        var rules = scene.Game.Rules;
 
-        // About a throw every two thirds of a second once the balls come back.
-        Assert.True(rules.Score >= 30, $"scored {rules.Score} in 20 s");
+        // Well over a basket a second once the balls come back, up to a goal of at least the range's least.
+        Assert.True(rules.Score >= scene.Tuning.Bot.GoalMin, $"scored {rules.Score} in 20 s");
+        Assert.True(rules.Score <= scene.Tuning.Bot.GoalMax + scene.Tuning.LateBasketPoints, $"scored {rules.Score}, past any goal");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopStack.Engine;
 using ShopStack.Engine.UI;
 using ShopStack.Game.Ads;
 using ShopStack.Game.Core;
@@ -11,7 +12,12 @@ namespace ShopStack.Game.Tests.UI;
 
 public class RewardedPopupTests
 {
-    private sealed record PickUp(string PopupTitle, bool IsMoneyBag) : IPopupPickUp;
+    private sealed record PickUp(string PopupTitle, bool IsMoneyBag) : IPopupPickUp
+    {
+        public string PopupIcon => UiIcons.Cash;
+
+        public Color PopupIconColor => Color.White;
+    }
 
     private static GameWorld Game() => Started(new GameWorld(options: new GameOptions { SkipSplash = true, Language = "zh" }));
 

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using ShopStack.Engine.Storage;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Minigames;
 using ShopStack.Game.Tests.Mall;
 using ShopStack.Game.Util;
 using Xunit;
@@ -33,14 +34,18 @@ public sealed class BotGame : IDisposable
             Assert.True(game.World.Scenes.FindFirst<Bot>()!.RemoveTask<TakeEscalatorTask>());
             game.Manager.OnCashChanged += (_, delta) => { if (delta < 0) Spent -= delta; };
             game.Run(5 * 60 - 0.2);
-            var restaurant = game.Restaurant();
-            var mall = restaurant.Mall!;
-            long SitesPaid() => AllSites(mall).Sum(s => s.RequiredCash - (s.Constructed ? 0 : s.GetRemainingAmount()));
-            ServedInFiveMinutes = restaurant.CustomersServed;
+            // Looked up afresh each time: an arcade visit unloads the floor, and the floor that comes back is new.
+            Restaurant Restaurant() => game.Restaurant();
+            long SitesPaid() => AllSites(Restaurant().Mall!).Sum(s => s.RequiredCash - (s.Constructed ? 0 : s.GetRemainingAmount()));
+            ServedInFiveMinutes = Restaurant().CustomersServed;
             SitesPaidInFiveMinutes = SitesPaid();
 
             game.Run(PlayedSeconds - 5 * 60);
-            AtTwentyMinutes = new Snapshot(game, restaurant, mall);
+            // A visit under way is played to its end, so the mall is shown when the bot lets go.
+            var launcher = MinigamesManager.Of(game.World)!;
+            game.RunUntil(() => !launcher.IsVisiting, 240);
+            ArcadeVisits = launcher.Stats.Visits;
+            AtTwentyMinutes = new Snapshot(game, Restaurant(), Restaurant().Mall!);
 
             // The bot lets go and the shopkeeper steps off every station, so no payment is half made.
             var bot = game.World.Scenes.FindFirst<Bot>()!;
@@ -55,7 +60,7 @@ public sealed class BotGame : IDisposable
             Cash = game.Manager.Cash;
             Earned = EarnedSoFar();
             SitesPaidInTheEnd = SitesPaid();
-            Served = restaurant.CustomersServed;
+            Served = Restaurant().CustomersServed;
 
             game.Manager.SaveState();
             Flushed = game.Settings.Flush();
@@ -69,6 +74,9 @@ public sealed class BotGame : IDisposable
     }
 
     public int ServedInFiveMinutes { get; }
+
+    /// <summary>The bot's arcade visits in the twenty minutes.</summary>
+    public int ArcadeVisits { get; }
 
     public long SitesPaidInFiveMinutes { get; }
 

@@ -50,6 +50,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
         AddAdvertising(manager);
+        NotificationsHudBuilder.Build(hudCanvas, content.Hud.Notifications);
         var panels = content.Panels;
         manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag, content.Resources.money.icon);
         manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack, content.Resources.money.icon);
@@ -146,7 +147,26 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             MaxFontSize = config.CashFontSize,
             HorizontalAlignment = HorizontalAlignment.Right,
         });
-        return canvas.Owner.AddComponent(new HUDController { MoneyUI = panel, MoneyText = text, MoneyIcon = icon });
+        return canvas.Owner.AddComponent(new HUDController
+        {
+            MoneyUI = panel, MoneyText = text, MoneyIcon = icon, CustomerText = AddCustomerCount(canvas), CustomerCountInterval = config.CustomerCountInterval,
+        });
+    }
+
+    /// <summary>A small pill under the cash: a figure and the number of customers.</summary>
+    private UiText AddCustomerCount(Canvas canvas)
+    {
+        var config = content.Hud;
+        var size = config.CustomerPanelSize;
+        var panel = UiNode.Create(canvas, "Customers", new Vector2(0.5f, 0f), config.CustomerPanelOffset, size);
+        panel.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = size.Y / 2f, Color = config.CustomerPanelColor, RaycastTarget = false });
+        var icon = UiNode.Create(panel, "CustomerIcon", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.3f, 0f), new Vector2(size.Y * 0.7f));
+        icon.Owner.AddComponent(new UiImage { Kind = UiImageKind.Icon, Icon = HudIcons.Customer, Color = config.CashTextColor, RaycastTarget = false });
+        var textRect = UiNode.Create(panel, "CustomerText", new Vector2(1f, 0.5f), new Vector2(-size.Y * 0.35f, 0f), new Vector2(size.X - size.Y * 1.3f, size.Y));
+        return textRect.Owner.AddComponent(new UiText
+        {
+            FontSize = config.CustomerFontSize, Bold = true, Color = config.CashTextColor, Wrap = false, HorizontalAlignment = HorizontalAlignment.Right, Text = "0",
+        });
     }
 
     private void AddSaveProblemNotice(Canvas canvas)

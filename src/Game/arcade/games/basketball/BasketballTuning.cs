@@ -15,6 +15,13 @@ public sealed class BasketballLevel
     public float HoopSwingSeconds { get; set; }
 }
 
+/// <summary>The bot's play of the machine.</summary>
+public sealed class BasketballBotTuning
+{
+    public int GoalMin { get; set; } = 16;
+    public int GoalMax { get; set; } = 60;
+}
+
 /// <summary>
 /// The basketball machine's rules, throw and build (content/Arcade/Basketball.json). Metres, seconds, window
 /// pixels; x across the machine, y up, z away from the player.
@@ -95,6 +102,9 @@ public sealed class BasketballTuning : IValidatable
     public float LostBelow { get; set; } = -1f;
 
     public BasketballLook Look { get; set; } = new();
+
+    /// <summary>The bot's aim for a game: a score drawn from this range, where it stops throwing.</summary>
+    public BasketballBotTuning Bot { get; set; } = new();
 
     public BasketballLevel Level(int number) => Levels[Math.Clamp(number, 1, Levels.Count) - 1];
 
