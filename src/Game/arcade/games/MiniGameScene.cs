@@ -20,6 +20,14 @@ public abstract class MiniGameScene : Behaviour
 
     protected GamePointer Pointer() => GamePointer.From(World);
 
+    /// <summary>Shows <paramref name="value"/> in <paramref name="label"/> through the table's <paramref name="name"/>, making a new text only when it changed.</summary>
+    protected void Show(ShopStack.Engine.Rendering.WorldLabel label, string name, int value, ref int shown)
+    {
+        if (shown == value && label.Text.Length > 0) return;
+        shown = value;
+        label.Text = Strings.Format(name, value);
+    }
+
     protected override void Awake()
     {
         _launcher = MinigamesManager.Require(this);

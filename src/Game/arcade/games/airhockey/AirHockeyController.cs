@@ -31,6 +31,10 @@ public sealed class AirHockeyController : MiniGameScene
 
     public required WorldLabel TimerLabel { get; init; }
 
+    private Func<Vector2, Vector2?> _tablePoint = null!;
+    private int _shownRed;
+    private int _shownBlue;
+    private int _shownSeconds;
     private Vector2 _redTarget;
     private Vector2 _blueTarget;
 
@@ -48,6 +52,7 @@ public sealed class AirHockeyController : MiniGameScene
         Rules = new AirHockeyRules(Tuning, World.Settings);
         hockeyAi = new HockeyAI(Tuning, World.Random);
         Player = new HockeyPlayer(Tuning);
+        _tablePoint = TablePoint;
     }
 
     protected override void Start()
@@ -71,12 +76,12 @@ public sealed class AirHockeyController : MiniGameScene
     {
         var dt = World.Time.DeltaTime;
         Rules.Frame(dt);
-        RedLabel.Text = Strings.Format(Texts.ArcadeNumber, Rules.RedScore);
-        BlueLabel.Text = Strings.Format(Texts.ArcadeNumber, Rules.BlueScore);
-        TimerLabel.Text = Strings.Format(Texts.ArcadeNumber, (int)MathF.Ceiling(Math.Max(0f, Rules.TimeLeft)));
+        Show(RedLabel, Texts.ArcadeNumber, Rules.RedScore, ref _shownRed);
+        Show(BlueLabel, Texts.ArcadeNumber, Rules.BlueScore, ref _shownBlue);
+        Show(TimerLabel, Texts.ArcadeNumber, (int)MathF.Ceiling(Math.Max(0f, Rules.TimeLeft)), ref _shownSeconds);
         if (!Rules.IsGameStarted || currentPuck is not { } puck) return;
         var red = Flat(RedPaddle);
-        if (Player.Follow(Pointer(), TablePoint, red, dt) is { } led) _redTarget = led;
+        if (Player.Follow(Pointer(), _tablePoint, red, dt) is { } led) _redTarget = led;
         _blueTarget = hockeyAi.Follow(Flat(BluePaddle), Flat(puck.Body), dt);
         KeepPuckInPlay(puck, dt);
     }

@@ -26,6 +26,10 @@ public sealed class BasketballScene : MiniGameScene
 
     public required TextFx BannerFx { get; init; }
 
+    private int _shownScore;
+    private int _shownSeconds;
+    private int _shownLevel;
+
     protected override void Start()
     {
         var rules = Game.Rules;
@@ -43,9 +47,9 @@ public sealed class BasketballScene : MiniGameScene
     {
         Game.Frame(World.Time.DeltaTime, Pointer());
         var rules = Game.Rules;
-        ScoreLabel.Text = Strings.Format(Texts.ArcadeNumber, rules.Score);
-        ClockLabel.Text = Strings.Format(Texts.ArcadeNumber, rules.ShownSeconds);
-        LevelLabel.Text = Strings.Format(Texts.BasketballLevel, rules.Level);
+        Show(ScoreLabel, Texts.ArcadeNumber, rules.Score, ref _shownScore);
+        Show(ClockLabel, Texts.ArcadeNumber, rules.ShownSeconds, ref _shownSeconds);
+        Show(LevelLabel, Texts.BasketballLevel, rules.Level, ref _shownLevel);
     }
 
     protected override void FixedUpdate() => Game.FixedStep(World.Time.FixedDeltaTime);

@@ -35,6 +35,9 @@ public sealed class SkeeBallScene : MiniGameScene
     public required TextFx PointsFx { get; init; }
 
     private readonly Dictionary<RigidBody3D, SceneObject> _drawn = new();
+    private int _shownTotal;
+    private int _shownBest;
+    private int _shownMultiplier;
     private readonly List<RigidBody3D> _gone = new();
 
     protected override void Start()
@@ -54,9 +57,9 @@ public sealed class SkeeBallScene : MiniGameScene
     {
         Game.Frame(World.Time.DeltaTime, Pointer());
         var rules = Game.Rules;
-        ScoreLabel.Text = Strings.Format(Texts.ArcadeNumber, rules.Total);
-        BestLabel.Text = Strings.Format(Texts.SkeeballBest, rules.HighScore);
-        MultiplierLabel.Text = Strings.Format(Texts.SkeeballMultiplier, rules.Multiplier);
+        Show(ScoreLabel, Texts.ArcadeNumber, rules.Total, ref _shownTotal);
+        Show(BestLabel, Texts.SkeeballBest, rules.HighScore, ref _shownBest);
+        Show(MultiplierLabel, Texts.SkeeballMultiplier, rules.Multiplier, ref _shownMultiplier);
         foreach (var (pocket, extra, multiplier) in Marks)
         {
             extra.Visible = pocket.ExtraBallEnabled;
