@@ -34,6 +34,16 @@ public abstract class MiniGameScene : Behaviour
         _strings = StringTable.Of(World);
     }
 
+    /// <summary>The swipe hint: a fingertip that sweeps up the lower window, again and again, while it is shown.</summary>
+    public static SceneObject MakeSwipeHint(Canvas canvas, Color color)
+    {
+        var tip = UiNode.Create(canvas, "SwipeHint", new Vector2(0.5f, 0.85f), Vector2.Zero, new Vector2(110f, 110f));
+        tip.Owner.AddComponent(new UiImage { Kind = UiImageKind.Rounded, RoundedRadius = 55f, Color = color, RaycastTarget = false });
+        tip.Owner.AddComponent(new SwipeToStart { startVector = Vector2.Zero, endVector = new Vector2(0f, -480f), duration = 1f });
+        tip.Owner.SetActive(false);
+        return tip.Owner;
+    }
+
     /// <summary>A floating text over the game ("+2", "START!") that rises and fades from <paramref name="from"/> (a share of the window).</summary>
     public static TextFx FloatingText(Canvas canvas, string name, Vector2 from, float fontSize, Color color, float rise) =>
         UiNode.Create(canvas, name, from, Vector2.Zero, new Vector2(900f, fontSize * 1.4f)).Owner.AddComponent(new TextFx

@@ -13,6 +13,7 @@ public sealed class BasketballLook
     public Color Backboard { get; set; } = Color.FromHex("#FFFFFF");
     public Color Ball { get; set; } = Color.FromHex("#F07A18");
     public Color Floor { get; set; } = Color.FromHex("#2A2540");
+    public Color Hint { get; set; } = Color.FromHex("#FFFFFFB3");
 
     /// <summary>The point the camera looks at, its pitch down in degrees, its distance and field of view.</summary>
     public Vector3 CameraTarget { get; set; } = new(0f, 1.9f, 1.5f);

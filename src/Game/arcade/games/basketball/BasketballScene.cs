@@ -1,4 +1,5 @@
 using System.Numerics;
+using ShopStack.Engine;
 using ShopStack.Engine.Platform;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Core;
@@ -26,6 +27,9 @@ public sealed class BasketballScene : MiniGameScene
 
     public required TextFx BannerFx { get; init; }
 
+    /// <summary>Shown from a level's start until the visit's first throw.</summary>
+    public required SceneObject SwipeHint { get; init; }
+
     private int _shownScore;
     private int _shownSeconds;
     private int _shownLevel;
@@ -47,6 +51,8 @@ public sealed class BasketballScene : MiniGameScene
     {
         Game.Frame(World.Time.DeltaTime, Pointer());
         var rules = Game.Rules;
+        var hint = rules.Phase == BasketballPhase.Playing && !rules.FirstThrowDone;
+        if (SwipeHint.ActiveSelf != hint) SwipeHint.SetActive(hint);
         Show(ScoreLabel, Texts.ArcadeNumber, rules.Score, ref _shownScore);
         Show(ClockLabel, Texts.ArcadeNumber, rules.ShownSeconds, ref _shownSeconds);
         Show(LevelLabel, Texts.BasketballLevel, rules.Level, ref _shownLevel);

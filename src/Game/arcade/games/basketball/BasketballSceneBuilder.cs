@@ -35,6 +35,7 @@ public static class BasketballSceneBuilder
         {
             Game = game,
             Tuning = tuning,
+            SwipeHint = MiniGameScene.MakeSwipeHint(hud, look.Hint),
             PointsFx = MiniGameScene.FloatingText(hud, "Points", new Vector2(0.5f, 0.45f), 110f, look.Ball, 220f),
             BannerFx = MiniGameScene.FloatingText(hud, "Banner", new Vector2(0.5f, 0.3f), 90f, look.Backboard, 120f),
             ScoreLabel = GameStage.Label(root, "Score", board + new Vector3(0, tuning.BackboardSize.Y / 2 + 0.25f, 0), 40f),

@@ -11,6 +11,7 @@ public sealed class SkeeBallLook
     public Color Cabinet { get; set; } = Color.FromHex("#7A2E8E");
     public Color Ball { get; set; } = Color.FromHex("#F4F1E8");
     public Color Floor { get; set; } = Color.FromHex("#2A2540");
+    public Color Hint { get; set; } = Color.FromHex("#FFFFFFB3");
 
     /// <summary>The terraces from the lowest pocket row to the highest.</summary>
     public List<Color> Terraces { get; set; } = [Color.FromHex("#3FA7D6"), Color.FromHex("#59CD90"), Color.FromHex("#FAC05E"), Color.FromHex("#F79D84"), Color.FromHex("#EE6352")];

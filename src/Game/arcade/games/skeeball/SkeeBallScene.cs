@@ -34,6 +34,9 @@ public sealed class SkeeBallScene : MiniGameScene
 
     public required TextFx PointsFx { get; init; }
 
+    /// <summary>Shown from a game's start until its first roll.</summary>
+    public required SceneObject SwipeHint { get; init; }
+
     private readonly Dictionary<RigidBody3D, SceneObject> _drawn = new();
     private int _shownTotal;
     private int _shownBest;
@@ -57,6 +60,8 @@ public sealed class SkeeBallScene : MiniGameScene
     {
         Game.Frame(World.Time.DeltaTime, Pointer());
         var rules = Game.Rules;
+        var hint = rules.Phase == SkeeBallPhase.Playing && rules.SwipeHintShown;
+        if (SwipeHint.ActiveSelf != hint) SwipeHint.SetActive(hint);
         Show(ScoreLabel, Texts.ArcadeNumber, rules.Total, ref _shownTotal);
         Show(BestLabel, Texts.SkeeballBest, rules.HighScore, ref _shownBest);
         Show(MultiplierLabel, Texts.SkeeballMultiplier, rules.Multiplier, ref _shownMultiplier);

@@ -37,6 +37,7 @@ public static class SkeeBallSceneBuilder
         return root.AddComponent(new SkeeBallScene
         {
             QuitButton = quit,
+            SwipeHint = MiniGameScene.MakeSwipeHint(hud, look.Hint),
             PointsFx = MiniGameScene.FloatingText(hud, "Points", new Vector2(0.5f, 0.35f), 110f, look.MultiplierMark, 200f),
             Game = game,
             BallTemplate = ball,
