@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace ShopStack.Game.Minigames;
 
-/// <summary>The bot's finger in a mini-game: a tap at a point of the screen, fed through the input system like a person's.</summary>
+/// <summary>The bot's finger in a mini-game: a tap or a drag on the screen, fed through the input system like a person's.</summary>
 public interface IBotFinger
 {
     /// <summary>Taps at <paramref name="screen"/> (pixels, y down) next frame; false while the last tap is still going on.</summary>
@@ -14,11 +14,14 @@ public interface IBotFinger
     /// </summary>
     bool Stroke(Vector2 from, Vector2 to, int frames);
 
-    /// <summary>Keeps the finger down at <paramref name="screen"/> this frame, pressing it first if it was up (a drag that follows something).</summary>
+    /// <summary>Holds the finger on the screen at <paramref name="screen"/> from next frame: a press if it was up, a drag if it moved.</summary>
     void Hold(Vector2 screen);
 
-    /// <summary>Lifts a finger that <see cref="Hold"/> kept down.</summary>
+    /// <summary>Lifts a held finger next frame where it last was.</summary>
     void Lift();
+
+    /// <summary>Where the held finger is, or null while it is up.</summary>
+    Vector2? Held { get; }
 }
 
 /// <summary>

@@ -7,36 +7,51 @@ namespace ShopStack.Game.Util;
 /// <summary>
 /// The bot's finger on the screen: a tap asked for now is fed to the input system at the start of the next frame,
 /// down and up in that frame like a quick click, so the interface sees it first and the game only what it leaves.
-/// A tap takes two frames (its press and its release); one asked for meanwhile is refused. A stroke is fed frame by
-/// frame, down from its first point to its last and up there; a hold keeps the finger down where it was last put.
+/// A tap takes two frames (its press and its release); one asked for meanwhile is refused. A held finger is down
+/// every frame until it is lifted, the frame of its lifting included as the release. A stroke is fed frame by frame,
+/// down from its first point to its last and up there.
 /// </summary>
 public sealed class BotPointer : IPointerSource, IBotFinger
 {
     private readonly Queue<PointerState> _stroke = new();
     private Vector2? _queued;
     private int _busyFrames;
-    private Vector2? _held;
-    private bool _lifting;
+    private Vector2? _lifting;
     private Vector2 _last;
 
     public int Taps { get; private set; }
 
     public int Strokes { get; private set; }
 
-    private bool Busy => _queued is not null || _busyFrames > 0 || _stroke.Count > 0;
+    public Vector2? Held { get; private set; }
 
+    private bool Busy => _queued is not null || _busyFrames > 0 || _lifting is not null || _stroke.Count > 0;
+
+    public void Hold(Vector2 screen) => Held = screen;
+
+    public void Lift()
+    {
+        if (Held is not { } at) return;
+        _lifting = at;
+        Held = null;
+    }
+
+    /// <summary>A tap asked for while the finger is held lifts it first: the tap is refused this time and taken once it is up.</summary>
     public bool Tap(Vector2 screen)
     {
-        // A finger held down (a game's drag) is lifted first, as a person's would be, and the tap comes after.
-        if (_held is not null) Lift();
-        if (Busy || _held is not null) return false;
+        if (Held is not null)
+        {
+            Lift();
+            return false;
+        }
+        if (Busy) return false;
         _queued = screen;
         return true;
     }
 
     public bool Stroke(Vector2 from, Vector2 to, int frames)
     {
-        if (Busy || _held is not null) return false;
+        if (Held is not null || Busy) return false;
         frames = Math.Max(1, frames);
         for (var i = 0; i < frames; i++) _stroke.Enqueue(new PointerState(Vector2.Lerp(from, to, (float)i / frames), Down: true));
         _stroke.Enqueue(new PointerState(to, Down: false));
@@ -44,27 +59,14 @@ public sealed class BotPointer : IPointerSource, IBotFinger
         return true;
     }
 
-    public void Hold(Vector2 screen)
-    {
-        if (Busy) return;
-        _held = screen;
-        _lifting = false;
-    }
-
-    public void Lift()
-    {
-        if (_held is not null) _lifting = true;
-    }
-
     public PointerState? Read()
     {
         if (_stroke.TryDequeue(out var step)) return step;
-        if (_held is { } held)
+        if (Held is { } held) return new PointerState(held, Down: true);
+        if (_lifting is { } lifted)
         {
-            if (!_lifting) return new PointerState(held, Down: true);
-            _held = null;
-            _lifting = false;
-            return new PointerState(held, Down: false);
+            _lifting = null;
+            return new PointerState(lifted, Down: false);
         }
         if (_busyFrames > 0)
         {

@@ -33,6 +33,8 @@ public sealed class BotGame : IDisposable
             game.Run(0.2);
             Assert.True(game.World.Scenes.FindFirst<Bot>()!.RemoveTask<TakeEscalatorTask>());
             game.Manager.OnCashChanged += (_, delta) => { if (delta < 0) Spent -= delta; };
+            game.Manager.TutorialStepCompleted.Subscribe(step => TutorialStepsFinishedAt[step] = game.World.Time.Time);
+            TutorialSteps = game.Manager.Tutorial.Steps.Select(s => (s.Name, s.GetType().Name)).ToList();
             game.Run(5 * 60 - 0.2);
             // Looked up afresh each time: an arcade visit unloads the floor, and the floor that comes back is new.
             Restaurant Restaurant() => game.Restaurant();
@@ -72,6 +74,12 @@ public sealed class BotGame : IDisposable
         loaded.Run(SecondsAfterLoad);
         Loaded = GameReport.Build(loaded.World);
     }
+
+    /// <summary>The game second each tutorial step finished at, by name.</summary>
+    public Dictionary<string, double> TutorialStepsFinishedAt { get; } = new();
+
+    /// <summary>The steps of the sequence the new save got: name and kind.</summary>
+    public List<(string Name, string Kind)> TutorialSteps { get; } = new();
 
     public int ServedInFiveMinutes { get; }
 
@@ -127,7 +135,9 @@ public sealed class BotGame : IDisposable
             KiosksSetUp = mall.IdleShops.Count(k => k.IsSetUp);
             SitesBuilt = AllSites(mall).Count(s => s.Constructed);
             SiteCount = AllSites(mall).Count();
-            BotBuilt = game.World.Scenes.FindFirst<Bot>()!.Task<BuildSitesTask>()!.Built;
+            var bot = game.World.Scenes.FindFirst<Bot>()!;
+            // The tutorial's task builds the sites the tutorial points at; between them the two built everything.
+            BotBuilt = bot.Task<BuildSitesTask>()!.BuiltSites.Union(bot.Task<FollowTutorialTask>()!.BuiltSites).Count();
             Cash = game.Manager.Cash;
             Earned = game.Manager.EarnedThisRun.Values.Sum();
             Report = GameReport.Build(game.World);
