@@ -28,6 +28,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var hud = AddCashDisplay(hudCanvas);
         AddSaveProblemNotice(hudCanvas);
         TipsPanel.Create(world, scene, content.Panels.Tips);
+        DiaPanel.Create(scene, content.Panels.Tips);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
         var dragHint = DragHintView.Build(hudCanvas, content.Tutorials.DragHint);
         PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
@@ -53,12 +54,18 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
         AddAdvertising(manager);
-        NotificationsHudBuilder.Build(hudCanvas, content.Hud.Notifications);
+        manager.NotificationsHud = NotificationsHudBuilder.Build(hudCanvas, content.Hud.Notifications);
         var panels = content.Panels;
         manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag, content.Resources.money.icon);
         manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack, content.Resources.money.icon);
         var income = TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
         ArcadeFrameBuilder.Build(world, scene, content.Arcade, [hudCanvas.Owner, overlay.Owner, income.Owner]);
+        SettingsPanelBuilder.Create(scene, panels.Settings, options.DebugMode, PublisherServices.Of(world).Channel);
+        SettingsPanelBuilder.Gear(hudCanvas, panels.Settings, manager);
+        FloorPanelRecord.Of(manager);
+        manager.PlayerUpgradePopup = UpgradePopupBuilder.Create(world, scene, content.IdleShops.UpgradePanel, "PlayerUpgradePanel");
+        // Developer aids exist only in developer mode: outside it there is nothing to open by accident.
+        if (options.DebugMode) manager.FloorChooser = TempFloorUI.Create(scene, panels.FloorPanel, content.Floors.floors.Select(f => f.title).ToList());
         return manager;
     }
 
@@ -90,7 +97,8 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             seconds => tips.DisPlay(strings[Texts.TipsAdNotLoaded], seconds), () => RewardVideoButton.restartAll(world));
         RewardedAds.Of(world).Service = ads;
         manager.Ads = ads;
-        Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
+        var origin = Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
+        origin.quitScreen = QuitScreen.Create(scene, content.Panels.Quit);
     }
 
     /// <summary>The tutorial's controller and the arrow over its targets, both in the arrows' surface.</summary>
