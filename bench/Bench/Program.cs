@@ -4,6 +4,8 @@ if (args.Length > 0 && args[0] == "render") { ShopStack.Bench.RenderBench.Run();
 if (args.Length > 0 && args[0] == "frame") { ShopStack.Bench.RenderBench.RunFrame(); return; }
 if (args.Length > 0 && args[0] == "game") { ShopStack.Bench.GameBench.Run(); return; }
 if (args.Length > 0 && args[0] == "text") { ShopStack.Bench.TextBench.Run(); return; }
+// The machines' own names time their rigid bodies alone; a game's id plays it whole.
+if (args.Length > 1 && args[0] == "arcade" && args[1] is "basketball" or "skeeball") { ShopStack.Bench.MachineBench.Run(args[1]); return; }
 if (args.Length > 0 && args[0] == "save") { ShopStack.Bench.SaveBench.Run(); return; }
 if (args.Length > 0 && args[0] == "arcade") { ShopStack.Bench.ArcadeBench.Run(args.Length > 1 ? args[1] : null); return; }
-System.Console.WriteLine("bench: pass a benchmark name (engine, nav, render, frame, game, save, text, arcade NAME)");
+System.Console.WriteLine("bench: pass a benchmark name (engine, nav, render, frame, game, save, text, arcade NAME, arcade basketball|skeeball)");

@@ -101,6 +101,7 @@ public static class GalleryShots
         new("info-desk", stage => stage.PlacePlayer(stage.Find<InfoDesk>().Transform.Position + new Vector3(-1.5f, 0f, 1.8f))),
         new("waiter-thanks", stage => WaiterText.Spawn(stage.Manager.Player!.Owner, stage.Content.Panels.Labels), Frames: 40),
         .. ArcadeShots.All,
+        .. MachineShots.All,
     ];
 
     /// <summary>A rush running, tickets for VIP days past what a badge counts, and double income for over an hour.</summary>

@@ -8,6 +8,12 @@ public interface IBotFinger
     /// <summary>Taps at <paramref name="screen"/> (pixels, y down) next frame; false while the last tap is still going on.</summary>
     bool Tap(Vector2 screen);
 
+    /// <summary>
+    /// Presses at <paramref name="from"/>, slides to <paramref name="to"/> over <paramref name="frames"/> frames and
+    /// lets go there (pixels, y down): a flick or a swipe. False while another gesture is still going on.
+    /// </summary>
+    bool Stroke(Vector2 from, Vector2 to, int frames);
+
     /// <summary>Holds the finger on the screen at <paramref name="screen"/> from next frame: a press if it was up, a drag if it moved.</summary>
     void Hold(Vector2 screen);
 

@@ -25,7 +25,8 @@ public abstract class MiniGame
 public static class MiniGameCatalog
 {
     public static readonly IReadOnlyList<MiniGame> All =
-        [new Games.Flyer.FlyerGame(), new Games.Mole.MoleGame(), new Games.Moto.MotoGame(), new Games.Zizidu.ZiziduGame()];
+        [new Games.Flyer.FlyerGame(), new Games.Mole.MoleGame(), new Games.Moto.MotoGame(), new Games.Zizidu.ZiziduGame(),
+            new Games.Basketball.BasketballMiniGame(), new Games.Skeeball.SkeeBallMiniGame(), new Games.AirHockey.AirHockeyMiniGame()];
 
     /// <summary>Registers the scene of every game content lists; a listed game the code does not know stops the start.</summary>
     public static void Register(World world, GameContent content)

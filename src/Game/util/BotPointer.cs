@@ -8,10 +8,12 @@ namespace ShopStack.Game.Util;
 /// The bot's finger on the screen: a tap asked for now is fed to the input system at the start of the next frame,
 /// down and up in that frame like a quick click, so the interface sees it first and the game only what it leaves.
 /// A tap takes two frames (its press and its release); one asked for meanwhile is refused. A held finger is down
-/// every frame until it is lifted, the frame of its lifting included as the release.
+/// every frame until it is lifted, the frame of its lifting included as the release. A stroke is fed frame by frame,
+/// down from its first point to its last and up there.
 /// </summary>
 public sealed class BotPointer : IPointerSource, IBotFinger
 {
+    private readonly Queue<PointerState> _stroke = new();
     private Vector2? _queued;
     private int _busyFrames;
     private Vector2? _lifting;
@@ -19,7 +21,11 @@ public sealed class BotPointer : IPointerSource, IBotFinger
 
     public int Taps { get; private set; }
 
+    public int Strokes { get; private set; }
+
     public Vector2? Held { get; private set; }
+
+    private bool Busy => _queued is not null || _busyFrames > 0 || _lifting is not null || _stroke.Count > 0;
 
     public void Hold(Vector2 screen) => Held = screen;
 
@@ -38,13 +44,24 @@ public sealed class BotPointer : IPointerSource, IBotFinger
             Lift();
             return false;
         }
-        if (_queued is not null || _busyFrames > 0 || _lifting is not null) return false;
+        if (Busy) return false;
         _queued = screen;
+        return true;
+    }
+
+    public bool Stroke(Vector2 from, Vector2 to, int frames)
+    {
+        if (Held is not null || Busy) return false;
+        frames = Math.Max(1, frames);
+        for (var i = 0; i < frames; i++) _stroke.Enqueue(new PointerState(Vector2.Lerp(from, to, (float)i / frames), Down: true));
+        _stroke.Enqueue(new PointerState(to, Down: false));
+        Strokes++;
         return true;
     }
 
     public PointerState? Read()
     {
+        if (_stroke.TryDequeue(out var step)) return step;
         if (Held is { } held) return new PointerState(held, Down: true);
         if (_lifting is { } lifted)
         {
