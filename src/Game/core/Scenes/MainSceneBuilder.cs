@@ -71,9 +71,9 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var screen = SimulatedAdScreen.Create(world, scene, config);
         var surfaces = AdSurfaces.Create(world, scene, config);
         var tips = TipsPanel.Of(world) ?? throw new InvalidOperationException("the main scene makes its tip before the advertising that shows it");
-        IAnalytics analytics = options.DataFolder is { } folder
+        var analytics = new AnalyticsCounter(options.DataFolder is { } folder
             ? new JsonLinesAnalytics(Path.Combine(folder, JsonLinesAnalytics.FileName), world.WallClock)
-            : new MemoryAnalytics();
+            : new MemoryAnalytics());
         var services = new PublisherServices
         {
             Advertising = new SimulatedAdvertising(options.Ads, screen, stats),
@@ -88,6 +88,9 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         RewardedAds.Of(world).Service = ads;
         manager.Ads = ads;
         Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
+        var tracking = Spawn("TjDataManager", Vector3.Zero);
+        tracking.AddComponent(new TjDataManager { Services = services, Counter = analytics });
+        tracking.AddComponent(new FPSEventTracker());
     }
 
     private SceneObject Spawn(string name, Vector3 position)
