@@ -8,6 +8,7 @@ using ShopStack.Game.Mall;
 using ShopStack.Game.UI;
 using ShopStack.Game.Progression;
 using ShopStack.Game.Resources;
+using ShopStack.Game.Store;
 
 namespace ShopStack.Game.Core;
 
@@ -40,6 +41,7 @@ public sealed class GameContent
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
         Collectibles = loader.Load<CollectiblesConfig>(CollectiblesConfig.AssetPath);
         LuckWheel = loader.Load<LuckWheelConfig>(LuckWheelConfig.AssetPath);
+        Store = loader.Load<StoreConfig>(StoreConfig.AssetPath);
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -92,6 +94,8 @@ public sealed class GameContent
 
     /// <summary>The luck wheel's segments, spin and panel.</summary>
     public LuckWheelConfig LuckWheel { get; }
+
+    public StoreConfig Store { get; }
 
     /// <summary>
     /// Read at start, so that a broken layout stops the start naming its file instead of opening an empty room

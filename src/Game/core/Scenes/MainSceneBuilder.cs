@@ -10,6 +10,7 @@ using ShopStack.Game.Minigames;
 using ShopStack.Game.Audio;
 using ShopStack.Game.Characters;
 using ShopStack.Game.UI;
+using ShopStack.Game.Store;
 
 namespace ShopStack.Game.Core.Scenes;
 
@@ -50,12 +51,14 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
         AddAdvertising(manager);
-        NotificationsHudBuilder.Build(hudCanvas, content.Hud.Notifications);
+        var notifications = NotificationsHudBuilder.Build(hudCanvas, content.Hud.Notifications);
         var panels = content.Panels;
         manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag, content.Resources.money.icon);
         manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack, content.Resources.money.icon);
         var income = TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
         ArcadeFrameBuilder.Build(world, scene, content.Arcade, [hudCanvas.Owner, overlay.Owner, income.Owner]);
+        StorePanelBuilder.Build(world, scene, content.Store, content.Resources.money.icon);
+        notifications.ShopButton.Rect.Owner.GetComponent<UiButton>()!.AddListener(manager.OnShopClick);
         return manager;
     }
 
