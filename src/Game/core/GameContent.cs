@@ -42,6 +42,15 @@ public sealed class GameContent
         Collectibles = loader.Load<CollectiblesConfig>(CollectiblesConfig.AssetPath);
         LuckWheel = loader.Load<LuckWheelConfig>(LuckWheelConfig.AssetPath);
         Store = loader.Load<StoreConfig>(StoreConfig.AssetPath);
+        ForbiddenWords = Util.ForbiddenWords.FromContent(loader.Root);
+        try
+        {
+            ForbiddenWords.Load();
+        }
+        catch (IOException e)
+        {
+            throw ContentException.Invalid(Util.ForbiddenWords.AssetName, [e.Message]);
+        }
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -96,6 +105,9 @@ public sealed class GameContent
     public LuckWheelConfig LuckWheel { get; }
 
     public StoreConfig Store { get; }
+
+    /// <summary>Names a player may not give (content/ForbiddenWords.txt).</summary>
+    public Util.ForbiddenWords ForbiddenWords { get; }
 
     /// <summary>
     /// Read at start, so that a broken layout stops the start naming its file instead of opening an empty room

@@ -93,7 +93,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public static Bot Spawn(World world, Scene scene, GameManager game, bool watchesAds = false)
     {
         var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game, WatchesAds = watchesAds });
-        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new SpinWheelTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new PickUpCollectiblesTask()).AddTask(new WaitNearCountersTask());
+        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new AnswerStoreTask()).AddTask(new SpinWheelTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new PickUpCollectiblesTask()).AddTask(new WaitNearCountersTask());
         BotStickView.Add(scene);
         return bot;
     }
@@ -314,6 +314,8 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             },
             ["panelsAnswered"] = Task<AnswerPanelsTask>()?.Answered ?? 0,
             ["pickUps"] = Task<PickUpCollectiblesTask>()?.PickedUp ?? 0,
+            ["storeClosed"] = Task<AnswerStoreTask>()?.Closed ?? 0,
+            ["giftsTaken"] = Task<AnswerStoreTask>()?.GiftsTaken ?? 0,
         };
     }
 }

@@ -11,6 +11,7 @@ using ShopStack.Game.Audio;
 using ShopStack.Game.Characters;
 using ShopStack.Game.UI;
 using ShopStack.Game.Store;
+using ShopStack.Game.Util;
 
 namespace ShopStack.Game.Core.Scenes;
 
@@ -59,6 +60,8 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         ArcadeFrameBuilder.Build(world, scene, content.Arcade, [hudCanvas.Owner, overlay.Owner, income.Owner]);
         StorePanelBuilder.Build(world, scene, content.Store, content.Resources.money.icon);
         notifications.ShopButton.Rect.Owner.GetComponent<UiButton>()!.AddListener(manager.OnShopClick);
+        // Developer aids exist only in developer mode: outside it there is nothing to open by accident.
+        if (options.DebugMode) AddDeveloperAids(camera, player.Transform);
         return manager;
     }
 
@@ -94,6 +97,15 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var tracking = Spawn("TjDataManager", Vector3.Zero);
         tracking.AddComponent(new TjDataManager { Services = services, Counter = analytics });
         tracking.AddComponent(new FPSEventTracker());
+    }
+
+    /// <summary>The hidden corner's developer dialog (earnings wall, speed slider) and the free camera on I J K L.</summary>
+    private void AddDeveloperAids(CameraRig camera, Transform player)
+    {
+        DeveloperDialog.Create(scene, content.Panels.Popup.TextColor);
+        var free = Spawn("FreeCamera", player.Position);
+        free.AddComponent(new CameraMovementNewTavo());
+        free.AddComponent(new FreeCamera { Rig = camera, Player = player });
     }
 
     private SceneObject Spawn(string name, Vector3 position)
