@@ -65,6 +65,7 @@ public static class GalleryShots
         new("wheel", stage => stage.PlacePlayer(stage.Find<LuckWheel>().Transform.Position), Frames: 60),
         new("wheel-claim", WheelClaim, Frames: 720),
         .. ArcadeShots.All,
+        .. StoreShots.All,
     ];
 
     /// <summary>A rush running, tickets for VIP days past what a badge counts, and double income for over an hour.</summary>

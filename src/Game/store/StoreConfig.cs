@@ -43,7 +43,7 @@ public sealed class StoreConfig : IValidatable
 
     public float ButtonFontSize { get; set; } = 46f;
 
-    public float IconSize { get; set; } = 150f;
+    public float IconSize { get; set; } = 110f;
 
     public float CharacterSize { get; set; } = 180f;
 

@@ -60,8 +60,8 @@ public static class StorePanelBuilder
         var width = config.EntrySize.X - 40f;
         var name = UpgradePopupWidgets.Text(card, "Name", Top, new Vector2(0f, 20f), new Vector2(width, 70f), config.EntryFontSize, config.TextColor);
         LocalizedText.Show(name.Owner, gift ? Texts.StoreGift : Texts.StoreFreeCash);
-        UpgradePopupWidgets.Icon(card, "Cash", Top, new Vector2(0f, 95f), config.IconSize, cashIcon).Color = config.CashColor;
-        var amount = UpgradePopupWidgets.Text(card, "Amount", Top, new Vector2(0f, 100f + config.IconSize), new Vector2(width, 60f), config.EntryFontSize, config.TextColor);
+        UpgradePopupWidgets.Icon(card, "Cash", Top, new Vector2(0f, 90f), config.IconSize, cashIcon).Color = config.CashColor;
+        var amount = UpgradePopupWidgets.Text(card, "Amount", Top, new Vector2(0f, 205f), new Vector2(width, 56f), config.EntryFontSize, config.TextColor);
         if (gift) LocalizedText.Show(amount.Owner, Texts.StoreGiftRange, config.GiftMinimum, config.GiftMaximum);
         else LocalizedText.Show(amount.Owner, Texts.MoneyGain, Amounts.Show(entry.AwardMoney));
         var buttonY = config.EntrySize.Y - config.ClaimButtonSize.Y - 30f;
@@ -81,7 +81,7 @@ public static class StorePanelBuilder
         }
         else
         {
-            progress = UpgradePopupWidgets.Text(card, "Progress", Top, new Vector2(0f, buttonY - 56f), new Vector2(width, 50f), config.EntryFontSize * 0.8f,
+            progress = UpgradePopupWidgets.Text(card, "Progress", Top, new Vector2(0f, 265f), new Vector2(width, 44f), config.EntryFontSize * 0.8f,
                 config.ClaimedColor);
         }
         return card.Owner.AddComponent(new SingleShopItem
@@ -104,7 +104,7 @@ public static class StorePanelBuilder
         for (var i = 0; i < count; i++)
         {
             var x = (i - (count - 1) / 2f) * (config.CharacterSize + 60f);
-            var picture = UpgradePopupWidgets.Icon(body, $"Character{i}", Top, new Vector2(x, y), config.CharacterSize, UiIcons.Shirt);
+            var picture = UpgradePopupWidgets.Icon(body, $"Character{i}", Top, new Vector2(x, y), config.CharacterSize, HudIcons.Customer);
             picture.Color = config.CharacterColor;
             var rect = picture.Owner.GetComponent<UiRect>()!;
             var animator = picture.Owner.AddComponent(new Animator());

@@ -73,4 +73,20 @@ public class ShopControllerTests
         game.Run(0.4);
         Assert.Equal((true, 0f), (store.IsOpen, store.shopUI.AnchoredPosition.Y));
     }
+
+    [Fact]
+    public void TheReportCountsTheStoresOpeningsTheItemShopAndEveryAnalyticsEvent()
+    {
+        var (game, store) = Game();
+        using var _ = game;
+        store.OpenShop(false);
+        var shop = game.World.Scenes.FindFirst<ItemShop>()!;
+        shop.Gift.ClaimGift();
+        store.CloseShop(false);
+        var report = ShopStack.Game.Core.GameReport.Build(game.World);
+        Assert.Equal(1, (int)report["store"]!["opened"]!);
+        Assert.Equal(shop.Gift.ClaimedDay, (string?)report["itemShop"]!["giftDay"]);
+        Assert.Equal(0, (int)report["itemShop"]!["progress"]!["2"]!);
+        Assert.Equal(1, (int)report["analytics"]!["app_home_show"]!);
+    }
 }
