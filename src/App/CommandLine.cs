@@ -34,6 +34,7 @@ public static class CommandLine
         "  --ads ready|none|fail  the simulated advertisements (default ready): ready shows a 5 s screen that",
         "                       can be skipped or closed as watched; none has nothing ready; fail never counts as watched",
         "  --bot-ads            with --autoplay: the bot watches advertisements to the end (it skips them otherwise)",
+        "  --skip-tutorial      start with every tutorial step counted finished: no arrows, and every site it holds back shows",
         "  --report FILE        when the program exits, write the run's state (cash, earnings...) as JSON to FILE",
         "  --timeline FILE      when the program exits, write a CSV row per game minute (cash, earnings by source,",
         "                       customers, workers, purchases) and per event (site, upgrade, floor, bot task) to FILE",
@@ -63,6 +64,7 @@ public static class CommandLine
                 case "--bench-frame": options = options with { BenchmarkFrame = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--bot-ads": options = options with { BotWatchesAds = true }; break;
+                case "--skip-tutorial": options = options with { SkipTutorial = true }; break;
                 case "--ads": error = TakeAdsMode(args, ref i, v => options = options with { Ads = v }); break;
                 case "--data-dir": error = TakeText(args, ref i, v => options = options with { DataDirectory = v }); break;
                 case "--screenshot": error = TakeText(args, ref i, v => options = options with { ScreenshotPath = v }); break;

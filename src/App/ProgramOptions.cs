@@ -52,6 +52,9 @@ public sealed record ProgramOptions
     /// <summary>With the bot: it watches simulated advertisements to the end instead of skipping them.</summary>
     public bool BotWatchesAds { get; init; }
 
+    /// <summary>Every tutorial step counts finished from the start (<c>--skip-tutorial</c>).</summary>
+    public bool SkipTutorial { get; init; }
+
     /// <summary>The language the game speaks ("zh", "en"); null follows the system's locale.</summary>
     public string? Language { get; init; }
 

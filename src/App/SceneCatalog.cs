@@ -82,6 +82,7 @@ public static class SceneCatalog
             Autoplay = session.Options.Autoplay,
             Ads = session.Options.Ads,
             BotWatchesAds = session.Options.BotWatchesAds,
+            SkipTutorial = session.Options.SkipTutorial,
             DataFolder = session.DataFolder,
             Language = Language(session),
             StartFloor = session.Options.Floor,

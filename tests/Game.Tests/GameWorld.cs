@@ -1,4 +1,6 @@
+using System.Numerics;
 using ShopStack.Engine;
+using ShopStack.Engine.Input;
 using ShopStack.Engine.Storage;
 using ShopStack.Engine.Time;
 using ShopStack.Game.Core;
@@ -17,7 +19,11 @@ public sealed class GameWorld : IDisposable
         World = EngineSystems.AddDefaults(new World(Clock));
         World.Settings = settings ?? SettingsStore.InMemory();
         Content = ShopStackGame.Start(World, FixtureContent.OnFixture(options));
+        // The window every real run has, so that the interface is laid out and a finger (the bot's) can press it.
+        World.GetSystem<InputSystem>()?.Feed(InputFrame.Idle(WindowSize));
     }
+
+    public static readonly Vector2 WindowSize = new(540, 960);
 
     public World World { get; }
 

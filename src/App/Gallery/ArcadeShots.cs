@@ -3,6 +3,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Input;
 using ShopStack.Game.Minigames;
 using ShopStack.Game.Minigames.Games.Flyer;
+using ShopStack.Game.Minigames.Games.Mole;
 using ShopStack.Game.Util;
 
 namespace ShopStack.App.Gallery;
@@ -17,6 +18,7 @@ internal static class ArcadeShots
         new("flyer-playing", stage => Script(stage, Fly(stage, crash: false)), Frames: 420),
         new("flyer-end-panel", stage => Script(stage, Fly(stage, crash: true)), Frames: 330),
         new("arcade-quit-panel", stage => Script(stage, QuitWithEarnings(stage)), Frames: 260),
+        new("mole-playing", stage => Script(stage, Whack(stage)), Frames: 600),
     ];
 
     /// <summary>Runs a set-up that needs frames between its steps, on an object that outlives the floor's unloading.</summary>
@@ -61,6 +63,24 @@ internal static class ArcadeShots
             yield return null;
         }
         while (!crash)
+        {
+            bot.Play(finger);
+            yield return null;
+        }
+    }
+
+    /// <summary>The bot's finger on the mole cabinet, whacking what rises.</summary>
+    private static IEnumerator<object?> Whack(GalleryStage stage)
+    {
+        var launcher = MinigamesManager.Of(stage.World)!;
+        stage.PlacePlayer(stage.Find<MinigamesInteractor>(s => s.GameId == MoleGame.GameId).Transform.Position);
+        while (launcher.State != MinigamesManager.LauncherState.InGame || stage.World.Scenes.FindFirst<StartPanel>() is null) yield return null;
+        for (var i = 0; i < 30; i++) yield return null;
+        stage.World.Scenes.FindFirst<StartPanel>()!.OnStartGameClicked();
+        var finger = new BotPointer();
+        stage.World.GetSystem<InputSystem>()!.SetPointerSource(finger);
+        var bot = stage.World.Scenes.FindFirst<MoleBot>()!;
+        while (true)
         {
             bot.Play(finger);
             yield return null;

@@ -60,7 +60,7 @@ public static class GalleryRun
         var giveUp = GiveUpFrames + shot.Frames;
         var shotOptions = options with { Scene = SceneCatalog.Main, ScreenshotPath = path, Frames = giveUp, Autoplay = false };
         using var session = new GameSession(shotOptions, save);
-        var content = ShopStackGame.Start(session.World, new GameOptions { SkipSplash = true, DebugMode = options.Debug, Language = options.Language, Ads = shot.Ads });
+        var content = ShopStackGame.Start(session.World, new GameOptions { SkipSplash = true, DebugMode = options.Debug, Language = options.Language, Ads = shot.Ads, SkipTutorial = !shot.Tutorial });
         var arranger = GalleryArranger.Add(session.World, shot, content);
         var exitCode = WindowLoop.RunInOpenWindow(session, frames => arranger.Done || frames >= giveUp);
         if (!arranger.Done) Log.Error($"[GALLERY] {shot.Name}: the game never got ready to be arranged");

@@ -6,6 +6,7 @@ using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using ShopStack.Game.Progression;
 using ShopStack.Game.Resources;
+using ShopStack.Game.Tutorial;
 using ShopStack.Game.UI;
 
 namespace ShopStack.App.Gallery;
@@ -64,6 +65,12 @@ public static class GalleryShots
         new("wheel-in-mall", stage => stage.PlacePlayer(stage.Find<LuckWheel>().Transform.Position + new Vector3(3f, 0f, -1.5f))),
         new("wheel", stage => stage.PlacePlayer(stage.Find<LuckWheel>().Transform.Position), Frames: 60),
         new("wheel-claim", WheelClaim, Frames: 720),
+        new("drag-hint", _ => { }, Frames: 40),
+        new("tutorial-arrows", stage => stage.PlacePlayer(new Vector3(-1f, 0f, -16.5f)), Frames: 160, Tutorial: true),
+        new("camera-checkout", stage => stage.Manager.CameraCheckout(stage.Find<ContructionSite>(s => s.Id == "Machine2").IndicatorTransform.Position, 0f, 3f, 1.5f, null), Frames: 50),
+        new("tutorial-upgrade-locked", LockedUpgrade, Frames: 90),
+        new("guide-overlay", stage => stage.Find<GuidManager>().Display(0)),
+        new("guide-overlay-background", stage => stage.Find<GuidAkManager>().Display(0)),
         .. ArcadeShots.All,
         .. StoreShots.All,
     ];
@@ -100,6 +107,21 @@ public static class GalleryShots
     }
 
     private static Vector3 PlayerPosition(GalleryStage stage) => stage.Manager.Player?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>The tutorial's hire: the restaurant's panel opened by the step, locked to its one row.</summary>
+    private static void LockedUpgrade(GalleryStage stage)
+    {
+        stage.SetCash(1000);
+        stage.Find<ContructionSite>(s => s.Id == "RestaurantUpgrades").FinishConstruction(false);
+        var tutorial = new SceneObject("GalleryTutorial", stage.World, stage.Floor).AddComponent<ShopStack.Game.Tutorial.Tutorial>();
+        var hire = new TutorialStepConfig
+        {
+            Name = "GalleryHire", Kind = nameof(UpgradeStep), Shop = "Restaurant", RequiredUpgrade = UpgradeType.HireEmployee,
+            ForceOpenPopup = true, LockPopup = true, PopupOpenDelay = 0.2f,
+        };
+        tutorial.Initialize("Gallery", new TutorialStep[] { new UpgradeStep(hire) }, debug: false);
+        tutorial.StartTutorial(0f);
+    }
 
     /// <summary>Every kind of placeholder card at once: the banner, the small video, an interstitial-style card and the bottom square.</summary>
     private static void Surfaces(GalleryStage stage)

@@ -35,6 +35,13 @@ public static class MathUtil
 
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
+    /// <summary>
+    /// A blend tuned as "this share of the way each frame at <paramref name="referenceFps"/>" (a follow's lerp factor),
+    /// made the same per second at any frame time: at 30 frames a second each frame goes as far as two did at 60.
+    /// </summary>
+    public static float PerFrameBlend(float factor, float deltaTime, float referenceFps = 60f) =>
+        factor >= 1f ? 1f : 1f - MathF.Pow(1f - Clamp01(factor), deltaTime * referenceFps);
+
     public static float InverseLerp(float a, float b, float v) => MathF.Abs(b - a) < 1e-12f ? 0f : Clamp01((v - a) / (b - a));
 
     public static float MoveTowards(float current, float target, float maxDelta) =>

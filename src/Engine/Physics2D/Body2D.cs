@@ -90,6 +90,30 @@ public sealed class Body2D : Component
         else _pendingImpulse += impulse;
     }
 
+    /// <summary>A push at the centre for the next step, in newtons (mass times metres per second squared).</summary>
+    public void ApplyForce(Vector2 force)
+    {
+        if (Native is { } body) body.ApplyForce(ToNative(force));
+        else _pendingImpulse += force * FixedStep;
+    }
+
+    /// <summary>A turning push for the next step, counter-clockwise positive; nothing before the body has joined.</summary>
+    public void ApplyTorque(float torque) => Native?.ApplyTorque(torque);
+
+    /// <summary>
+    /// A kinematic body (a paddle, a hoop) sent to <paramref name="target"/> by the next step: its velocity is set to
+    /// get there, so what it meets on the way is pushed as by a moving thing rather than found inside it. The velocity
+    /// stays until changed: call it every step the body is steered.
+    /// </summary>
+    public void MovePosition(Vector2 target)
+    {
+        var at = Native is { } body ? FromNative(body.Position) : new Vector2(Transform.Position.X, Transform.Position.Y);
+        Velocity = (target - at) / FixedStep;
+    }
+
+    /// <summary>The world's fixed step, which the physics moves by.</summary>
+    private float FixedStep => World.Time.FixedDeltaTime;
+
     /// <summary>Stands the body still: no velocity, no spin.</summary>
     public void Stop()
     {

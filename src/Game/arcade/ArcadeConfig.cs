@@ -157,6 +157,9 @@ public sealed class NeedleConfig
 
 public sealed class ArcadeBotConfig
 {
+    /// <summary>Game seconds into a run before the bot's first visit.</summary>
+    public float FirstVisit { get; set; } = 120f;
+
     /// <summary>The least game seconds between two of the bot's visits.</summary>
     public float VisitInterval { get; set; } = 300f;
 

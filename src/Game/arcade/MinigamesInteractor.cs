@@ -4,6 +4,7 @@ using ShopStack.Engine.Localization;
 using ShopStack.Engine.Physics;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Core;
+using ShopStack.Game.UI;
 
 namespace ShopStack.Game.Minigames;
 
@@ -49,9 +50,13 @@ public sealed class MinigamesInteractor : Behaviour
         if (other.Owner.Name == ShopkeeperBuilder.PlayerName) _launcher.canOpen = true;
     }
 
-    /// <summary>A finger on the screen or a stick pushed (keys, a pad, the bot) is still walking, not standing in the square.</summary>
+    /// <summary>
+    /// A finger on the screen or a stick pushed (keys, a pad, the bot) is still walking, not standing in the square;
+    /// and a panel over the game (the income gift) has the player's attention first.
+    /// </summary>
     private bool IsSteering()
     {
+        if (PanelHolds.Of(World).IsHeld) return true;
         if (World.GetSystem<InputSystem>()?.PrimaryTouch is { IsHeld: true }) return true;
         return World.GetSystem<JoystickSystem>()?.Joystick is { } stick && stick.Value != System.Numerics.Vector2.Zero;
     }

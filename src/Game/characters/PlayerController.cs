@@ -159,16 +159,28 @@ public sealed class PlayerController : Behaviour, IPersistent, IPlayerCharacter
         TutorialArrow?.Follow(Transform.Position);
     }
 
-    /// <summary>
-    /// A stick deflection (x right, y up) as a walking direction on the floor: up on the screen is the
-    /// camera's forward laid flat, whatever its tilt. Only the direction counts; zero stays zero.
-    /// </summary>
     public void SetTutorialTarget(Vector3 position)
     {
         if (TutorialArrow is not null) TutorialArrow.Target = position;
     }
 
     public void ToggleTutorialArrow(bool on) => TutorialArrow?.Toggle(on);
+
+    public void SetTutorialArrowMaterial(SurfaceMaterial material)
+    {
+        if (TutorialArrow?.GetComponentInChildren<ShapeRenderer>() is { } shape) shape.Material = material;
+    }
+
+    /// <summary>The arrow pulses on its curve instead of bobbing on a sine.</summary>
+    public void ToggleHeartbeatOnTutorialArrows(bool on)
+    {
+        if (TutorialArrow?.Float is { } bob) bob.OverrideWithAnimCurve = on;
+    }
+
+    /// <summary>
+    /// A stick deflection (x right, y up) as a walking direction on the floor: up on the screen is the
+    /// camera's forward laid flat, whatever its tilt. Only the direction counts; zero stays zero.
+    /// </summary>
 
     public static Vector3 GetNormalizedDelta(Vector2 delta, CameraRig? camera)
     {

@@ -12,9 +12,8 @@ public static class ShopkeeperBuilder
 {
     public const string PlayerName = "Player";
     public const string PlayerTag = "Player";
-    private static readonly Color ArrowColor = Color.FromHex("#FFD23F");
 
-    public static PlayerController Build(World world, Scene scene, PlayerTuning tuning, ZoneLook zones, Joystick? joystick)
+    public static PlayerController Build(World world, Scene scene, PlayerTuning tuning, ZoneLook zones, Tutorial.TutorialArrowLook arrowLook, Joystick? joystick)
     {
         var root = new SceneObject(PlayerName, world, scene) { Tag = PlayerTag };
         root.Transform.Position = tuning.SpawnPosition;
@@ -31,7 +30,7 @@ public static class ShopkeeperBuilder
         var bubble = root.CreateChild("ProgressIndicator", new System.Numerics.Vector3(0f, tuning.CapsuleHeight + 0.6f, 0f));
         var player = root.AddComponent(new PlayerController
         {
-            BaseCapacity = tuning.BaseCapacity, TutorialArrow = AddArrow(root), Inventory = inventory, Stack = stack,
+            BaseCapacity = tuning.BaseCapacity, TutorialArrow = TutorialArrowBuilder.BuildPlayerArrow(root, arrowLook), Inventory = inventory, Stack = stack,
             ProgressIndicator = bubble.AddComponent(new Mall.ProgressIndicator()),
         });
         root.CreateChild("StackCount", new System.Numerics.Vector3(0f, tuning.CapsuleHeight + 0.45f, 0f))
@@ -44,22 +43,5 @@ public static class ShopkeeperBuilder
         root.AddComponent(new TransferRing { Look = zones, Inventory = inventory });
         player.Setup(joystick);
         return player;
-    }
-
-    private static TutorialArrow AddArrow(SceneObject root)
-    {
-        var arrow = root.CreateChild("TutorialArrow", new System.Numerics.Vector3(0f, 0.05f, 0f));
-        // A flat cone lying on the floor, its tip ahead of the player.
-        arrow.AddComponent(new ShapeRenderer
-        {
-            Shape = Shape.Cone,
-            Size = new System.Numerics.Vector3(0.35f, 0.5f, 0.12f),
-            Offset = new System.Numerics.Vector3(0f, 0f, 0.9f),
-            LocalRotation = MathUtil.FromEulerDegrees(new System.Numerics.Vector3(90f, 0f, 0f)),
-            Color = ArrowColor,
-        });
-        var behaviour = arrow.AddComponent<TutorialArrow>();
-        arrow.SetActive(false);
-        return behaviour;
     }
 }

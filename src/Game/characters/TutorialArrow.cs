@@ -23,6 +23,9 @@ public sealed class TutorialArrow : Behaviour
     /// <summary>0 keeps the arrow still, 1 bobs it fully; what the bobbing reads.</summary>
     public float BobFactor { get; private set; }
 
+    /// <summary>The arrow's bobbing, scaled by <see cref="BobFactor"/>.</summary>
+    public Util.SimpleFloat? Float { get; set; }
+
     private SceneObject Shown => Arrow ?? Owner;
 
     public void Toggle(bool on)
@@ -42,6 +45,7 @@ public sealed class TutorialArrow : Behaviour
             return;
         }
         BobFactor = distance <= StillDistance ? 0f : MathF.Min(1f, distance / FullBobDistance);
+        if (Float is not null) Float.magnitudeFactor = BobFactor;
         var transform = Shown.Transform;
         transform.LookAt(new Vector3(Target.X, transform.Position.Y, Target.Z), Vector3.UnitY);
         Shown.SetActive(true);

@@ -15,6 +15,9 @@ namespace ShopStack.Game.Characters;
 /// </summary>
 public class WorkerController : AIControllerBase
 {
+    // Kept between looks, so looking for tables allocates nothing.
+    private readonly List<DropZone> _availableTables = new();
+
     public enum WorkerState
     {
         Idle = 0,
@@ -94,7 +97,8 @@ public class WorkerController : AIControllerBase
     public void CheckTasks(bool registerOnly)
     {
         DropFinishedTasks();
-        var tables = Shop!.GetAvailableDropZones();
+        var tables = _availableTables;
+        Shop!.GetAvailableDropZones(tables);
         World.Random.Shuffle(tables);
         foreach (var table in tables)
             foreach (var entry in Required(table))

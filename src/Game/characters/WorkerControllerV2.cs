@@ -11,6 +11,9 @@ namespace ShopStack.Game.Characters;
 /// </summary>
 public sealed class WorkerControllerV2 : WorkerController
 {
+    // Kept between looks, so looking for tables allocates nothing.
+    private readonly List<DropZone> _availableTables = new();
+
     public const float RoutineCheckInterval = 0.2f;
 
     // Units of each good it means to fetch, and the goods in the order it met them.
@@ -49,7 +52,8 @@ public sealed class WorkerControllerV2 : WorkerController
         _requirementOrder.Clear();
         while (true)
         {
-            var tables = Shop.GetAvailableDropZones();
+            var tables = _availableTables;
+            Shop.GetAvailableDropZones(tables);
             World.Random.Shuffle(tables);
             SetRelocator(null);
             if (FindDelivery(tables) is { } table)

@@ -4,7 +4,7 @@ using ShopStack.Engine.Animation;
 
 namespace ShopStack.Game.Core;
 
-/// <summary>The follow camera as a visit moves it: through an anchor the camera follows while it is away from the player.</summary>
+/// <summary>The follow camera and the shopkeeper as a visit moves them: through an anchor the camera follows while it is away.</summary>
 public interface ICheckoutCamera
 {
     /// <summary>What the camera follows now (the anchor during a visit), or null when there is no camera or nothing to follow.</summary>
@@ -13,7 +13,7 @@ public interface ICheckoutCamera
     /// <summary>The player, whom the camera comes back to.</summary>
     Vector3 PlayerPosition { get; }
 
-    /// <summary>Makes the camera follow an anchor placed on the player; false when there is no camera or no player.</summary>
+    /// <summary>Stops the shopkeeper and makes the camera follow an anchor placed on it; false when there is no camera or no player.</summary>
     bool Begin();
 
     Vector3 Anchor { get; set; }
@@ -21,15 +21,17 @@ public interface ICheckoutCamera
     /// <summary>The framing distance as a factor of the one the camera had when the visits began.</summary>
     void Zoom(float factor);
 
-    /// <summary>The camera follows the player again and the anchor goes.</summary>
+    /// <summary>The camera follows the player again, the anchor goes and the shopkeeper may walk.</summary>
     void End();
 }
 
 /// <summary>
-/// Short camera visits to points of interest, one after another: wait the entry's delay, pan there,
-/// frame it at the entry's zoom, stay its duration, and go on to the next without coming back; after
-/// the last, pan back to the player and run that last entry's callback. Only the picture moves.
-/// <see cref="Run"/> is called once when the visits start and then once a frame.
+/// Short camera visits to points or moving objects of interest, one after another, while the shopkeeper
+/// stands: a point waits its delay, is panned to, framed at the entry's zoom and held its duration; an object
+/// is panned to as it moves and followed for its duration. The next visit starts from there; after the last
+/// the camera pans back to the player, and then every visit's callback of that chain runs, in order.
+/// <see cref="Run"/> is called once a frame for the whole game: a visit queued while the camera comes back
+/// starts as soon as it is back.
 /// </summary>
 public sealed class CameraCheckoutQueue
 {
@@ -41,12 +43,12 @@ public sealed class CameraCheckoutQueue
     private enum Phase { Idle, Delay, PanIn, Hold, PanBack }
 
     private readonly Queue<GameManager.CameraCheckoutEntry> _entries = new();
+    private readonly List<Action> _callbacks = new();
     private readonly ICheckoutCamera _camera;
     private readonly Func<double> _gameTime;
     private readonly Func<float> _deltaTime;
     private Phase _phase;
     private GameManager.CameraCheckoutEntry? _current;
-    private GameManager.CameraCheckoutEntry? _last;
     private double _wake;
     private Vector3 _panFrom;
     private float _panElapsed;
@@ -58,7 +60,7 @@ public sealed class CameraCheckoutQueue
         _deltaTime = deltaTime;
     }
 
-    /// <summary>True while the camera is away from the player.</summary>
+    /// <summary>True while the camera is away from the player (and the shopkeeper stands).</summary>
     public bool IsCheckingOut => _phase != Phase.Idle;
 
     public int Count => _entries.Count;
@@ -75,83 +77,84 @@ public sealed class CameraCheckoutQueue
         return true;
     }
 
-    /// <summary>Goes on with the visits as far as this frame allows; false once the camera is back on the player (or could not leave it).</summary>
-    public bool Run()
+    /// <summary>Goes on with the visits as far as this frame allows; starts the next chain when idle and something is queued.</summary>
+    public void Run()
     {
         switch (_phase)
         {
             case Phase.Idle:
-                if (!_camera.Begin()) return false;
-                _last = null;
-                return Next();
+                if (_entries.Count > 0 && _camera.Begin()) Next();
+                break;
             case Phase.Delay:
-                return _gameTime() < _wake || StartPan(Phase.PanIn);
+                if (_gameTime() >= _wake) StartPan(Phase.PanIn);
+                break;
             case Phase.PanIn:
             case Phase.PanBack:
                 _panElapsed += _deltaTime();
-                return Pan();
+                Pan();
+                break;
             case Phase.Hold:
-                return _gameTime() < _wake || Next();
-            default:
-                return false;
+                if (_current!.Follow is { } follow) _camera.Anchor = follow();
+                if (_gameTime() >= _wake) Next();
+                break;
         }
     }
 
-    private bool Next()
+    private void Next()
     {
+        if (_current?.Callback is { } done) _callbacks.Add(done);
         if (!_entries.TryDequeue(out var entry))
         {
+            _current = null;
             _camera.Zoom(1f);
-            return StartPan(Phase.PanBack);
+            StartPan(Phase.PanBack);
+            return;
         }
-        _current = _last = entry;
-        if (entry.Delay <= 0) return StartPan(Phase.PanIn);
-        return WaitUntil(Phase.Delay, entry.Delay);
+        _current = entry;
+        _camera.Zoom(entry.ZoomAmount ?? 1f);
+        // An object is gone to at once: only a point waits its delay.
+        if (entry.Follow is null && entry.Delay > 0) WaitUntil(Phase.Delay, entry.Delay);
+        else StartPan(Phase.PanIn);
     }
 
-    private bool WaitUntil(Phase phase, float seconds)
+    private void WaitUntil(Phase phase, float seconds)
     {
         _phase = phase;
         _wake = _gameTime() + seconds;
-        return true;
     }
 
-    private bool StartPan(Phase phase)
+    private void StartPan(Phase phase)
     {
         _phase = phase;
         _panFrom = _camera.Anchor;
         _panElapsed = 0f;
-        return Pan();
+        Pan();
     }
 
     /// <summary>One frame of an eased pan from where the anchor was to the (perhaps moving) goal.</summary>
-    private bool Pan()
+    private void Pan()
     {
-        var to = _phase == Phase.PanBack ? _camera.PlayerPosition : _current!.Position;
+        var to = _phase == Phase.PanBack ? _camera.PlayerPosition : Goal(_current!);
         if (_panElapsed < PanSeconds)
         {
             _camera.Anchor = Vector3.Lerp(_panFrom, to, Easing.Evaluate(Ease.InOutSine, _panElapsed / PanSeconds));
-            return true;
+            return;
         }
         _camera.Anchor = to;
-        return _phase == Phase.PanBack ? Finish() : Arrived();
+        if (_phase == Phase.PanBack) Finish();
+        else if (_current!.Duration is > 0f and var stay) WaitUntil(Phase.Hold, stay);
+        else Next();
     }
 
-    private bool Arrived()
-    {
-        var entry = _current!;
-        _camera.Zoom(entry.ZoomAmount ?? 1f);
-        if (entry.Duration is { } hold) return WaitUntil(Phase.Hold, hold);
-        return Next();
-    }
+    private static Vector3 Goal(GameManager.CameraCheckoutEntry entry) => entry.Follow?.Invoke() ?? entry.Position;
 
-    private bool Finish()
+    private void Finish()
     {
         _camera.End();
         _phase = Phase.Idle;
-        var last = _last;
-        _current = _last = null;
-        last?.Callback?.Invoke();
-        return false;
+        // Callbacks may queue further visits: those start on the next frame, from the player.
+        var count = _callbacks.Count;
+        for (var i = 0; i < count; i++) _callbacks[i]();
+        _callbacks.RemoveRange(0, count);
     }
 }

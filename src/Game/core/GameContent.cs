@@ -41,6 +41,7 @@ public sealed class GameContent
         Emojis = loader.Load<EmojiConfig>(EmojiConfig.AssetPath);
         Collectibles = loader.Load<CollectiblesConfig>(CollectiblesConfig.AssetPath);
         LuckWheel = loader.Load<LuckWheelConfig>(LuckWheelConfig.AssetPath);
+        Tutorials = loader.Load<Tutorial.TutorialsConfig>(Tutorial.TutorialsConfig.AssetPath);
         Store = loader.Load<StoreConfig>(StoreConfig.AssetPath);
         ForbiddenWords = Util.ForbiddenWords.FromContent(loader.Root);
         try
@@ -94,6 +95,9 @@ public sealed class GameContent
 
     /// <summary>The faces customers show as they leave.</summary>
     public EmojiConfig Emojis { get; }
+
+    /// <summary>The tutorial's sequences, the arrows' look and the drag hint's timers.</summary>
+    public Tutorial.TutorialsConfig Tutorials { get; }
 
     /// <summary>Every text a player reads, in every language the game speaks.</summary>
     public StringTableData Strings { get; }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using ShopStack.Engine;
 using ShopStack.Engine.Rendering;
-using ShopStack.Engine.Routines;
 
 namespace ShopStack.Game.Core;
 
@@ -13,10 +12,11 @@ public sealed partial class GameManager
     public const float CameraPanSeconds = CameraCheckoutQueue.PanSeconds;
 
     private CameraCheckoutQueue? _checkouts;
-    private RoutineHandle? _checkoutExecutor;
 
-    /// <summary>One queued camera visit.</summary>
-    public sealed record CameraCheckoutEntry(Vector3 Position, float Delay, float? Duration, float? ZoomAmount, Action? Callback);
+    /// <summary>
+    /// One queued camera visit: to a point, or following an object (<paramref name="Follow"/> reads where it is now).
+    /// </summary>
+    public sealed record CameraCheckoutEntry(Vector3 Position, float Delay, float? Duration, float? ZoomAmount, Action? Callback, Func<Vector3>? Follow = null);
 
     /// <summary>The queued camera visits and the one under way.</summary>
     public CameraCheckoutQueue CameraCheckouts =>
@@ -26,29 +26,29 @@ public sealed partial class GameManager
     public bool IsCameraCheckingOut => _checkouts?.IsCheckingOut == true;
 
     /// <summary>
-    /// Queues a short camera visit to a point (a site that just grew, or one that appeared). The camera
-    /// pans there, stays, and pans back; only the picture moves, the game goes on meanwhile, and the
-    /// callback runs when the camera is back on the player.
+    /// Queues a short camera visit to a point farther than <see cref="CameraCheckoutMinimumDistance"/> from what the
+    /// camera follows: after <paramref name="delay"/> it pans there, stays <paramref name="duration"/> and pans back
+    /// while the shopkeeper stands; the callback runs once the camera is back. A nearer point is dropped, callback and all.
     /// </summary>
-    public void CameraCheckout(Vector3 position, float delay, float? duration, float? zoomAmount, Action? callback)
-    {
-        if (CameraCheckouts.QueuePoint(new CameraCheckoutEntry(position, delay, duration, zoomAmount, callback))) StartCheckouts();
-    }
+    public void CameraCheckout(Vector3 position, float delay, float? duration, float? zoomAmount, Action? callback) =>
+        CameraCheckouts.QueuePoint(new CameraCheckoutEntry(position, delay, duration, zoomAmount, callback));
 
-    /// <summary>Queues a visit to an object, however near: a building that just grew under the player's feet.</summary>
+    /// <summary>Queues a visit that follows an object for <paramref name="duration"/>, however near it is; the delay is not used.</summary>
     public void CameraCheckout(SceneObject target, float delay, float? duration, float? zoomAmount, Action? callback)
     {
-        if (CameraCheckouts.Queue(new CameraCheckoutEntry(target.Transform.Position, delay, duration, zoomAmount, callback))) StartCheckouts();
+        var last = target.Transform.Position;
+        CameraCheckouts.Queue(new CameraCheckoutEntry(last, delay, duration, zoomAmount, callback,
+            () => target.IsAlive() ? last = target.Transform.Position : last));
     }
 
-    private void StartCheckouts()
-    {
-        if (_checkoutExecutor is not { IsRunning: true }) _checkoutExecutor = StartRoutine(ExecuteCameraCheckouts());
-    }
-
+    /// <summary>The one executor, started with the manager and running for the whole game.</summary>
     private IEnumerator<object?> ExecuteCameraCheckouts()
     {
-        while (CameraCheckouts.Run()) yield return null;
+        while (true)
+        {
+            CameraCheckouts.Run();
+            yield return null;
+        }
     }
 
     /// <summary>The main camera and the player as a camera visit moves them.</summary>
@@ -74,6 +74,7 @@ public sealed partial class GameManager
             if (manager.MainCamera is not { Target: { } player } camera) return false;
             _camera = camera;
             _player = player;
+            manager.Player?.Movement?.Hold(this);
             _defaultDistance = camera.FramingDistance;
             _anchor = new SceneObject("CameraCheckoutAnchor", manager.World, manager.World.Scenes.PersistentScene);
             _anchor.Transform.Position = player.Position;
@@ -88,6 +89,7 @@ public sealed partial class GameManager
             _camera!.Target = _player;
             _anchor!.Destroy();
             _anchor = null;
+            manager.Player?.Movement?.Release(this);
         }
     }
 }

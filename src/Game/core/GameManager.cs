@@ -37,6 +37,7 @@ public sealed partial class GameManager : Behaviour
     private int _activeTutorialIndex;
     private int _totalEarnings;
     private int _totalEarningsVip;
+    private double _startedAt;
 
     /// <summary>The current world's live game manager (see <see cref="Of"/>).</summary>
     public static GameManager? Instance => World.Current is { } world ? Of(world) : null;
@@ -81,6 +82,9 @@ public sealed partial class GameManager : Behaviour
 
     public bool IsInitialized => Saves.Ready;
 
+    /// <summary>Game seconds since the manager started: the mall shows newly revealed sites only once the start is over.</summary>
+    public double SecondsSinceStart => World.Time.Time - _startedAt;
+
     public int activeFloorIndex => _floorSwitcher?.ActiveIndex ?? 0;
 
     public List<FloorEntry> floors => new(_floors);
@@ -107,8 +111,11 @@ public sealed partial class GameManager : Behaviour
         _playerConfig = Content.Player;
         ApplyHapticSetting();
         Owner.PersistAcrossLoads();
+        _startedAt = World.Time.Time;
         LoadFirstFloor();
     }
+
+    protected override void Start() => StartRoutine(ExecuteCameraCheckouts());
 
     protected override void OnDestroy()
     {
@@ -168,6 +175,7 @@ public sealed partial class GameManager : Behaviour
         ReadOfflineInputs();
         RequirePopups();
         SelectTutorial();
+        InitializeTutorial();
         ChooseLoadPath();
         _cash = CurrentGame.money;
         Invoke(SetInitialized, InitializedDelay);

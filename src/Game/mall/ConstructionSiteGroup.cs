@@ -7,7 +7,7 @@ namespace ShopStack.Game.Mall;
 /// The construction sites of one owner: initialises them under the owner's key, remembers which are
 /// built, and shows exactly the unbuilt ones whose prerequisites are built and whose tutorial steps are
 /// done. The mall and the shops each keep one; a finished site re-evaluates the others at once. The game
-/// is handed in: in developer mode every site shows, and a site built in play sends the camera to it.
+/// is handed in: in developer mode every site shows.
 /// </summary>
 public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner, GameManager game)
 {
@@ -22,14 +22,6 @@ public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner, GameMana
 
     /// <summary>A site of the group finished (after the group noted it and re-evaluated the others).</summary>
     public event Action<ContructionSite, SceneObject, bool>? ConstructionCompleted;
-
-    /// <summary>How long the camera stays on a building that just grew, and how far it pulls back for a large one.</summary>
-    public const float RevealSeconds = 1f;
-
-    public const float RevealZoom = 1.5f;
-
-    /// <summary>Even a small building is shown from a little further back, so the player sees it appear.</summary>
-    public const float RevealPullBack = 1.15f;
 
     /// <summary>Takes a site in and initialises it; one saved as paid off comes back built at once.</summary>
     public void Add(ContructionSite site, bool forceNewInitialization = true)
@@ -50,11 +42,19 @@ public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner, GameMana
 
     public bool CheckTutorialSteps(ContructionSite site) => DebugMode || site.TutorialStepReqs.All(Owner.IsTutorialStepFinished);
 
-    /// <summary>Shows or hides every unbuilt site by its prerequisites and tutorial steps (blacklisted ones stay hidden).</summary>
-    public void ToggleAllConstructionSites()
+    /// <summary>
+    /// Shows or hides every unbuilt site by its prerequisites and tutorial steps (blacklisted ones stay hidden);
+    /// the sites that ask for a camera visit when they appear and do appear now go into <paramref name="revealed"/>.
+    /// </summary>
+    public void ToggleAllConstructionSites(List<ContructionSite>? revealed = null)
     {
         foreach (var site in _sites)
-            if (!site.Constructed) site.Toggle(CheckPrerequisites(site) && CheckTutorialSteps(site));
+        {
+            if (site.Constructed) continue;
+            var show = CheckPrerequisites(site) && CheckTutorialSteps(site);
+            if (revealed is not null && show && site.CameraZoomOnReveal && !site.Toggled && !site.IsBlacklisted) revealed.Add(site);
+            site.Toggle(show);
+        }
     }
 
     public void SaveState()
@@ -70,7 +70,5 @@ public sealed class ConstructionSiteGroup(IConstructionSiteOwner owner, GameMana
         _constructedSiteIds.Add(site.Id);
         ToggleAllConstructionSites();
         ConstructionCompleted?.Invoke(site, building, inPlayTime);
-        // Show the player what the cash bought; a site restored from a save is simply there.
-        if (inPlayTime) game.CameraCheckout(building, 0f, RevealSeconds, site.CameraZoomOnReveal ? RevealZoom : RevealPullBack, null);
     }
 }

@@ -48,8 +48,27 @@ public sealed partial class Mall : IConstructionSiteOwner
         Sites.Add(site, forceNewInitialization: true);
     }
 
-    /// <summary>Shows each unbuilt mall-level site exactly when its prerequisites and tutorial steps are met.</summary>
-    public void UpdateConstructionSites() => Sites.ToggleAllConstructionSites();
+    /// <summary>Newly shown sites get no camera visit in the game's first seconds: the player has not looked around yet.</summary>
+    public const double RevealAfterStartSeconds = 10;
+
+    public const float RevealFirstDelay = 1.5f;
+
+    public const float RevealSeconds = 1f;
+
+    private readonly List<ContructionSite> _revealed = new();
+
+    /// <summary>
+    /// Shows each unbuilt mall-level site exactly when its prerequisites and tutorial steps are met; those that
+    /// ask for it and appear after the start are visited by the camera, one after another.
+    /// </summary>
+    public void UpdateConstructionSites()
+    {
+        _revealed.Clear();
+        Sites.ToggleAllConstructionSites(_revealed);
+        if (_revealed.Count == 0 || Game.SecondsSinceStart <= RevealAfterStartSeconds) return;
+        for (var i = 0; i < _revealed.Count; i++)
+            Game.CameraCheckout(_revealed[i].IndicatorTransform.Position, i == 0 ? RevealFirstDelay : 0f, RevealSeconds, null, null);
+    }
 
     private void OnShopSiteBuilt(Shop shop, ContructionSite site, bool inPlayTime) => UpdateConstructionSites();
 

@@ -222,7 +222,13 @@ public abstract partial class Shop : Behaviour, IUpgradable, IPersistent
         foreach (var customer in _customers) customer.SetVIP(false);
     }
 
-    public List<DropZone> GetAvailableDropZones() => _dropPoints.Where(z => z.HasJobs).ToList();
+    /// <summary>Fills <paramref name="results"/> with the drop zones that want something now, in the shop's order; it allocates nothing.</summary>
+    public void GetAvailableDropZones(List<DropZone> results)
+    {
+        results.Clear();
+        foreach (var zone in _dropPoints)
+            if (zone.HasJobs) results.Add(zone);
+    }
 
     /// <summary>The player carries a good one of this shop's counters hands out.</summary>
     public bool HandsOutAnyOf(PlayerController player)

@@ -28,6 +28,9 @@ public sealed class SiteGrower(World world, Scene scene, GameContent content, Ma
         var template = SceneObject.CreateTemplate(layout.Id + "Building");
         var site = ConstructionSiteBuilder.Create(world, scene, owner.Transform, layout.Id, layout.Price, layout.Position, template, content.ConstructionSites);
         site.PrerequisiteString = string.Join(';', layout.Prerequisites);
+        site.TutorialStepRequirements = string.Join(';', layout.TutorialSteps);
+        site.AltTutorialStepRequirements = string.Join(';', layout.AltTutorialSteps);
+        site.CameraZoomOnReveal = layout.CameraZoomOnReveal;
         site.Sign!.BuildIcon = SiteIcons.For(layout, good => content.Resources.goods.FirstOrDefault(g => g.resourceName == good)?.icon);
         site.CountTowardsInterstitial = true;
         site.ConstructionType = layout.Grows switch

@@ -31,6 +31,15 @@ public sealed class SiteLayout
 
     public List<string> Prerequisites { get; set; } = new();
 
+    /// <summary>Tutorial steps of sequence 0 that must be finished before the site shows.</summary>
+    public List<string> TutorialSteps { get; set; } = new();
+
+    /// <summary>The same for the newer players' sequence 1.</summary>
+    public List<string> AltTutorialSteps { get; set; } = new();
+
+    /// <summary>The mall shows the site with a camera visit when it appears during play.</summary>
+    public bool CameraZoomOnReveal { get; set; }
+
     /// <summary>A counter's good.</summary>
     public string Good { get; set; } = "";
 

@@ -33,6 +33,8 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public const float CommitmentBonus = 0.2f;
 
     private readonly List<BotTask> _tasks = new();
+    private ArcadeVisitPlayer? _visit;
+    private bool _visiting;
     private Joystick? _joystick;
     private Vector2 _stick;
     private int _framesToChoice;
@@ -49,6 +51,9 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public BotTask? Current { get; private set; }
 
     public RouteFollower Route { get; } = new();
+
+    /// <summary>The bot's finger on the screen, fed through the input system in the arcade's games.</summary>
+    public BotPointer Finger { get; } = new();
 
     /// <summary>The stick the bot holds this frame (x right, y up).</summary>
     public Vector2 Stick => _stick;
@@ -93,8 +98,9 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public static Bot Spawn(World world, Scene scene, GameManager game, bool watchesAds = false)
     {
         var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game, WatchesAds = watchesAds });
-        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new AnswerStoreTask()).AddTask(new SpinWheelTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new PickUpCollectiblesTask()).AddTask(new WaitNearCountersTask());
-        BotStickView.Add(scene);
+        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new AnswerStoreTask()).AddTask(new FollowTutorialTask()).AddTask(new SpinWheelTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new PickUpCollectiblesTask()).AddTask(new PlayArcadeTask()).AddTask(new WaitNearCountersTask());
+        var stick = BotStickView.Add(scene);
+        MinigamesManager.Of(world)?.objectsToHide.Add(stick.Owner.Transform.Parent?.Owner ?? stick.Owner);
         return bot;
     }
 
@@ -125,6 +131,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     {
         _joystick ??= World.GetSystem<JoystickSystem>()?.Joystick;
         _joystick?.SetSource(this);
+        World.GetSystem<InputSystem>()?.SetPointerSource(Finger);
         Game.OnCashChanged += CashChanged;
         _lastActivity = World.Time.Time;
     }
@@ -138,6 +145,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     protected override void OnDisable()
     {
         _joystick?.SetSource(null);
+        World.GetSystem<InputSystem>()?.SetPointerSource(null);
         Game.OnCashChanged -= CashChanged;
         _stick = Vector2.Zero;
     }
@@ -149,6 +157,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         _stick = Vector2.Zero;
         if (Player is null) return;
         if (AnswerAdvertisement()) return;
+        if (PlayArcade()) return;
         WatchForStalls();
         var view = BotMallView.Of(World);
         view.Hold();
@@ -169,6 +178,31 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     }
 
     /// <summary>Goods moved in or out of the hands count as the game moving on, as cash does.</summary>
+    /// <summary>
+    /// Inside an arcade visit the bot plays it with its finger, and that is activity, not a stall; when the visit is
+    /// over the task that walked in hears so.
+    /// </summary>
+    private bool PlayArcade()
+    {
+        var launcher = MinigamesManager.Of(World);
+        var visiting = launcher is { IsVisiting: true };
+        if (visiting != _visiting)
+        {
+            _visiting = visiting;
+            var task = Task<PlayArcadeTask>();
+            if (visiting)
+            {
+                task?.VisitStarted();
+                (_visit ??= new ArcadeVisitPlayer(Finger, WatchesAds)).Begin();
+            }
+            else task?.VisitEnded(World.Time.Time);
+        }
+        if (!visiting) return false;
+        _lastActivity = World.Time.Time;
+        _visit!.Play(World, launcher!);
+        return true;
+    }
+
     private void WatchForStalls()
     {
         var moved = 0;
@@ -211,7 +245,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         var holdBack = Player?.Inventory is { ItemCount: > 0 } && AnyCarryingWork();
         foreach (var task in _tasks)
         {
-            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask or SpinWheelTask)) continue;
+            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask or SpinWheelTask or FollowTutorialTask)) continue;
             var priority = task.Priority(this);
             if (task == Current && priority > 0f && task.Committed(this)) priority += CommitmentBonus;
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
@@ -285,6 +319,8 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         {
             if (square.Transform.Position == destination || square.GetComponent<BoxCollider>() is not { } volume) continue;
             var bounds = volume.Bounds;
+            // Put back inside one after a visit, the bot walks out of it.
+            if (Position.X >= bounds.Min.X && Position.X <= bounds.Max.X && Position.Z >= bounds.Min.Z && Position.Z <= bounds.Max.Z) continue;
             Route.Avoid.Add((new Vector2(bounds.Min.X, bounds.Min.Z), new Vector2(bounds.Max.X, bounds.Max.Z)));
         }
         var direction = Route.Steer(World.GetSystem<NavigationSystem>(), Position, destination, World.Time.DeltaTime);
@@ -314,8 +350,8 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             },
             ["panelsAnswered"] = Task<AnswerPanelsTask>()?.Answered ?? 0,
             ["pickUps"] = Task<PickUpCollectiblesTask>()?.PickedUp ?? 0,
-            ["storeClosed"] = Task<AnswerStoreTask>()?.Closed ?? 0,
-            ["giftsTaken"] = Task<AnswerStoreTask>()?.GiftsTaken ?? 0,
+            ["arcadeVisits"] = Task<PlayArcadeTask>()?.Visits ?? 0,
+            ["arcadePanelsAnswered"] = _visit?.PanelsAnswered ?? 0,
         };
     }
 }

@@ -13,6 +13,7 @@ public sealed class BotPointer : IPointerSource, IBotFinger
 {
     private Vector2? _queued;
     private int _busyFrames;
+    private Vector2 _last;
 
     public int Taps { get; private set; }
 
@@ -25,9 +26,15 @@ public sealed class BotPointer : IPointerSource, IBotFinger
 
     public PointerState? Read()
     {
-        if (_busyFrames > 0) _busyFrames--;
+        if (_busyFrames > 0)
+        {
+            // The release is seen where the finger left the screen, not wherever the mouse is.
+            _busyFrames--;
+            return new PointerState(_last, Down: false);
+        }
         if (_queued is not { } at) return null;
         _queued = null;
+        _last = at;
         _busyFrames = 1;
         Taps++;
         return new PointerState(at, Down: false, Tapped: true);

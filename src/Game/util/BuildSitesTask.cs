@@ -38,6 +38,9 @@ public sealed class BuildSitesTask : BotTask
     /// </summary>
     public int Built => _takenOn.Count(s => s.Constructed);
 
+    /// <summary>The sites the task took on that stand built now.</summary>
+    public IEnumerable<ContructionSite> BuiltSites => _takenOn.Where(s => s.Constructed);
+
     public override float Priority(Bot bot)
     {
         var cash = bot.Game.Cash;

@@ -156,6 +156,31 @@ public class Physics2DTests
     }
 
     [Fact]
+    public void ForcesPushForAStepAndAKinematicBodyMovedToAPointGetsThereInOneStep()
+    {
+        using var scene = new Scene2D();
+        var puck = scene.Body("puck", Vector2.Zero, BodyType2D.Dynamic, Shape2D.Circle(0.5f));
+        puck.GravityScale = 0f;
+        var paddle = scene.Body("paddle", new Vector2(5f, 5f), BodyType2D.Kinematic, Shape2D.Circle(0.3f));
+        scene.Steps(1);
+
+        for (var i = 0; i < 50; i++)
+        {
+            puck.ApplyForce(new Vector2(puck.Mass, 0f));
+            scene.Steps(1);
+        }
+        paddle.MovePosition(new Vector2(6f, 4f));
+        scene.Steps(1);
+
+        Assert.Equal(6f, paddle.Transform.Position.X, 3);
+        Assert.Equal(4f, paddle.Transform.Position.Y, 3);
+        // A force of its own mass for a second: one metre a second faster; the force does not stay.
+        Assert.Equal(1f, puck.Velocity.X, 3);
+        scene.Steps(10);
+        Assert.Equal(1f, puck.Velocity.X, 3);
+    }
+
+    [Fact]
     public void TheSameStartEndsTheSameToTheLastBit()
     {
         static Vector3[] Run()

@@ -156,5 +156,11 @@ public class PlayerUpgradeTests
         if (!shown) return;
         Assert.Equal(bob, arrow.BobFactor, 4);
         Assert.Equal(1f, arrow.Transform.Forward.Z, 4);
+        // Its pulse is scaled by that factor: still close by, a beat towards the target farther off.
+        game.Run(0.3);
+        var pulse = arrow.Float!;
+        Assert.Equal(bob, pulse.magnitudeFactor, 4);
+        Assert.Equal(pulse.Offset, pulse.Transform.LocalPosition.Z, 4);
+        Assert.Equal(bob == 0f, pulse.Offset == 0f);
     }
 }

@@ -43,11 +43,11 @@ public class CameraCheckoutQueueTests
     private double RunToEnd(Action<double>? eachFrame = null)
     {
         var start = _time;
-        var running = _queue.Run();
-        while (running)
+        _queue.Run();
+        while (_queue.IsCheckingOut)
         {
             _time += Frame;
-            running = _queue.Run();
+            _queue.Run();
             eachFrame?.Invoke(_time - start);
         }
         return _time - start;
@@ -74,7 +74,7 @@ public class CameraCheckoutQueueTests
     }
 
     [Fact]
-    public void QueuedVisitsGoFromOneToTheNextAndOnlyTheLastCallbackRuns()
+    public void QueuedVisitsGoFromOneToTheNextAndEveryCallbackRunsInOrderBackOnThePlayer()
     {
         var calls = new List<string>();
         _queue.QueuePoint(new Entry(new Vector3(8, 0, 0), 0f, 1f, null, () => calls.Add("first")));
@@ -93,7 +93,52 @@ public class CameraCheckoutQueueTests
         var between = visited.SkipWhile(p => p != new Vector3(8, 0, 0)).TakeWhile(p => p != new Vector3(8, 0, 10));
         Assert.All(between, p => Assert.True(Vector3.Distance(p, _camera.PlayerPosition) > 3));
         Assert.Equal(_camera.PlayerPosition, _camera.Anchor);
-        Assert.Equal(new[] { "near object" }, calls);
+        Assert.Equal(new[] { "first", "second", "near object" }, calls);
+    }
+
+    [Fact]
+    public void AnObjectIsFollowedAsItMovesForItsDurationAndItsDelayIsNotWaited()
+    {
+        var walker = new Vector3(10, 0, 0);
+        var calls = 0;
+        _queue.Queue(new Entry(walker, 5f, 1f, 0.6f, () => calls++, () => walker));
+        var anchors = new List<(double T, Vector3 Anchor, Vector3 Walker)>();
+
+        var took = RunToEnd(t =>
+        {
+            walker += new Vector3(0, 0, 1) * Frame;
+            anchors.Add((t, _camera.Anchor, walker));
+        });
+
+        Assert.Equal(0.5 + 1 + 0.5, took);
+        // While followed, the anchor keeps on the walker (a frame behind its step), not where it was queued.
+        var held = anchors.Where(a => a.T is > 0.6 and < 1.4).ToList();
+        Assert.NotEmpty(held);
+        Assert.All(held, a => Assert.True(Vector3.Distance(a.Anchor, a.Walker) <= Frame + 1e-4f));
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void AVisitQueuedWhileTheCameraComesBackStartsOnceItIsBack()
+    {
+        var calls = new List<string>();
+        _queue.QueuePoint(new Entry(new Vector3(8, 0, 0), 0f, 0.5f, null, () => calls.Add("first")));
+        var queuedLate = false;
+        RunToEnd(t =>
+        {
+            // 0.5 pan + 0.5 stay: the pan back is under way.
+            if (t >= 1.125 && !queuedLate) queuedLate = _queue.Queue(new Entry(new Vector3(-8, 0, 0), 0f, 0.5f, null, () => calls.Add("late")));
+        });
+        Assert.True(queuedLate);
+        // The first chain ended with only its own callback; the late visit waits for the next frame, not for a later checkout.
+        Assert.Equal(new[] { "first" }, calls);
+        Assert.Equal(1, _queue.Count);
+
+        _time += Frame;
+        var took = RunToEnd();
+        Assert.Equal(new[] { "first", "late" }, calls);
+        Assert.Equal(0.5 + 0.5 + 0.5, took, 3);
+        Assert.False(_camera.Away);
     }
 
     [Fact]
@@ -101,7 +146,8 @@ public class CameraCheckoutQueueTests
     {
         var none = new CameraCheckoutQueue(new NoCamera(), () => 0, () => Frame);
         Assert.False(none.Queue(new Entry(Vector3.One * 10, 0f, 1f, null, null)));
-        Assert.False(none.Run());
+        none.Run();
+        Assert.False(none.IsCheckingOut);
         Assert.Equal(0, none.Count);
     }
 

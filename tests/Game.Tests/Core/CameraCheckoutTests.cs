@@ -7,7 +7,7 @@ namespace ShopStack.Game.Tests.Core;
 public class CameraCheckoutTests
 {
     [Fact]
-    public void TwoQueuedVisitsPanFromOneToTheNextAndOnlyTheLastCallbackRunsBackOnThePlayer()
+    public void TwoQueuedVisitsHoldTheShopkeeperAndBothCallbacksRunInOrderBackOnThePlayer()
     {
         using var game = new GameWorld();
         game.Run(0.5);
@@ -22,6 +22,7 @@ public class CameraCheckoutTests
         manager.CameraCheckout(player.Position + new Vector3(1, 0, 0), 0f, 1f, null, () => calls.Add("too near"));
         game.Run(1.2);
         Assert.True(manager.IsCameraCheckingOut);
+        Assert.False(manager.Player!.Movement!.IsActivated);
         Assert.True(Vector3.Distance(new Vector3(8, 0, 0), camera.Target!.Position) < 0.01f);
         Assert.Equal(distance * 1.5f, camera.FramingDistance, 3);
 
@@ -29,6 +30,7 @@ public class CameraCheckoutTests
         Assert.False(manager.IsCameraCheckingOut);
         Assert.Same(player, camera.Target);
         Assert.Equal(distance, camera.FramingDistance);
-        Assert.Equal(new[] { "second" }, calls);
+        Assert.True(manager.Player.Movement.IsActivated);
+        Assert.Equal(new[] { "first", "second" }, calls);
     }
 }

@@ -31,7 +31,8 @@ public class RunTimelineTests
         var events = timeline.Rows.Where(r => r.Kind == "event").ToList();
         Assert.Equal(timeline.Rows.OrderBy(r => r.Time).Select(r => r.Time), timeline.Rows.Select(r => r.Time));
         var tasks = events.Where(e => e.What == "task").Select(e => e.Detail).ToList();
-        Assert.Contains("serve tables", tasks);
+        // A new save's first guests are served by following the tutorial's arrows.
+        Assert.Contains("follow the tutorial", tasks);
         Assert.All(tasks.Zip(tasks.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
         // Every site or upgrade event is listed among its minute's purchases.
         var sites = events.Where(e => e.What is "site" or "upgrade").ToList();

@@ -103,7 +103,7 @@ public class ShopLoopTests
         game.World.Scenes.Unload(game.Manager.floors[0].Scene!);
         game.Run(0.1);
         Assert.Empty(steps.gameEvent);
-        game.Manager.CompleteTutorialStep("AfterUnload");
+        steps.Dispatch("AfterUnload");
     }
 
     [Theory]

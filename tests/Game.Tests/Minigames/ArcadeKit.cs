@@ -13,13 +13,12 @@ namespace ShopStack.Game.Tests.Minigames;
 /// <summary>Into floor 0's arcade and its games: standing in a square, tapping the screen and the panels' controls.</summary>
 internal static class ArcadeKit
 {
-    public static readonly Vector2 Screen = new(540, 960);
+    public static readonly Vector2 Screen = GameWorld.WindowSize;
 
     /// <summary>Floor 0 running, the window's size known to the input, the advertisements answering at once.</summary>
     public static (GameWorld Game, FakeAds Ads) Start()
     {
         var game = new GameWorld();
-        game.Input().Feed(InputFrame.Idle(Screen));
         game.Run(0.5);
         var ads = new FakeAds();
         RewardedAds.Of(game.World).Service = ads;

@@ -22,7 +22,14 @@ public sealed class LauncherTests
         game.Run(0.5);
         Assert.Equal(LauncherState.Idle, game.Launcher().State);
 
+        // Let go, but a panel over the game comes first.
+        var panel = new object();
+        ShopStack.Game.UI.PanelHolds.Of(game.World).Hold(panel);
         game.Input().Feed(InputFrame.Idle(ArcadeKit.Screen));
+        game.Run(0.5);
+        Assert.Equal(LauncherState.Idle, game.Launcher().State);
+
+        ShopStack.Game.UI.PanelHolds.Of(game.World).Release(panel);
         game.RunUntil(() => game.Launcher().State == LauncherState.InGame, 3);
         Assert.False(game.Manager.Player!.Owner.ActiveSelf);
         Assert.True(game.Launcher().topPanel.ActiveSelf);

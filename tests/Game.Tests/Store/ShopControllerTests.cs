@@ -89,4 +89,19 @@ public class ShopControllerTests
         Assert.Equal(0, (int)report["itemShop"]!["progress"]!["2"]!);
         Assert.Equal(1, (int)report["analytics"]!["app_home_show"]!);
     }
+
+    [Fact]
+    public void TheTutorialsStoreStepOpensTheStoreAndIsDoneAtOnceWhileItStaysOpen()
+    {
+        var (game, store) = Game();
+        using var _ = game;
+        var step = new ShopTutorial(new ShopStack.Game.Tutorial.TutorialStepConfig { Name = "ShowStore", Kind = nameof(ShopTutorial) });
+        var tutorial = new ShopStack.Engine.SceneObject("TestTutorial", game.World, game.World.Scenes.PersistentScene)
+            .AddComponent<ShopStack.Game.Tutorial.Tutorial>();
+        tutorial.Initialize("Test", new ShopStack.Game.Tutorial.TutorialStep[] { step }, debug: false);
+        tutorial.StartTutorial(0f);
+        game.Run(0.1);
+        Assert.Equal((true, true, 1), (step.Completed, store.IsOpen, store.SlidesIn));
+        Assert.Contains(ShopStack.Game.Tutorial.TutorialStepFactory.Kinds, k => k == nameof(ShopTutorial));
+    }
 }

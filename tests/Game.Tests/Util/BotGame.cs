@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using ShopStack.Engine.Storage;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Minigames;
 using ShopStack.Game.Tests.Mall;
 using ShopStack.Game.Util;
 using Xunit;
@@ -32,15 +33,21 @@ public sealed class BotGame : IDisposable
             game.Run(0.2);
             Assert.True(game.World.Scenes.FindFirst<Bot>()!.RemoveTask<TakeEscalatorTask>());
             game.Manager.OnCashChanged += (_, delta) => { if (delta < 0) Spent -= delta; };
+            game.Manager.TutorialStepCompleted.Subscribe(step => TutorialStepsFinishedAt[step] = game.World.Time.Time);
+            TutorialSteps = game.Manager.Tutorial.Steps.Select(s => (s.Name, s.GetType().Name)).ToList();
             game.Run(5 * 60 - 0.2);
-            var restaurant = game.Restaurant();
-            var mall = restaurant.Mall!;
-            long SitesPaid() => AllSites(mall).Sum(s => s.RequiredCash - (s.Constructed ? 0 : s.GetRemainingAmount()));
-            ServedInFiveMinutes = restaurant.CustomersServed;
+            // Looked up afresh each time: an arcade visit unloads the floor, and the floor that comes back is new.
+            Restaurant Restaurant() => game.Restaurant();
+            long SitesPaid() => AllSites(Restaurant().Mall!).Sum(s => s.RequiredCash - (s.Constructed ? 0 : s.GetRemainingAmount()));
+            ServedInFiveMinutes = Restaurant().CustomersServed;
             SitesPaidInFiveMinutes = SitesPaid();
 
             game.Run(PlayedSeconds - 5 * 60);
-            AtTwentyMinutes = new Snapshot(game, restaurant, mall);
+            // A visit under way is played to its end, so the mall is shown when the bot lets go.
+            var launcher = MinigamesManager.Of(game.World)!;
+            game.RunUntil(() => !launcher.IsVisiting, 240);
+            ArcadeVisits = launcher.Stats.Visits;
+            AtTwentyMinutes = new Snapshot(game, Restaurant(), Restaurant().Mall!);
 
             // The bot lets go and the shopkeeper steps off every station, so no payment is half made.
             var bot = game.World.Scenes.FindFirst<Bot>()!;
@@ -55,7 +62,7 @@ public sealed class BotGame : IDisposable
             Cash = game.Manager.Cash;
             Earned = EarnedSoFar();
             SitesPaidInTheEnd = SitesPaid();
-            Served = restaurant.CustomersServed;
+            Served = Restaurant().CustomersServed;
 
             game.Manager.SaveState();
             Flushed = game.Settings.Flush();
@@ -68,7 +75,16 @@ public sealed class BotGame : IDisposable
         Loaded = GameReport.Build(loaded.World);
     }
 
+    /// <summary>The game second each tutorial step finished at, by name.</summary>
+    public Dictionary<string, double> TutorialStepsFinishedAt { get; } = new();
+
+    /// <summary>The steps of the sequence the new save got: name and kind.</summary>
+    public List<(string Name, string Kind)> TutorialSteps { get; } = new();
+
     public int ServedInFiveMinutes { get; }
+
+    /// <summary>The bot's arcade visits in the twenty minutes.</summary>
+    public int ArcadeVisits { get; }
 
     public long SitesPaidInFiveMinutes { get; }
 
@@ -119,7 +135,9 @@ public sealed class BotGame : IDisposable
             KiosksSetUp = mall.IdleShops.Count(k => k.IsSetUp);
             SitesBuilt = AllSites(mall).Count(s => s.Constructed);
             SiteCount = AllSites(mall).Count();
-            BotBuilt = game.World.Scenes.FindFirst<Bot>()!.Task<BuildSitesTask>()!.Built;
+            var bot = game.World.Scenes.FindFirst<Bot>()!;
+            // The tutorial's task builds the sites the tutorial points at; between them the two built everything.
+            BotBuilt = bot.Task<BuildSitesTask>()!.BuiltSites.Union(bot.Task<FollowTutorialTask>()!.BuiltSites).Count();
             Cash = game.Manager.Cash;
             Earned = game.Manager.EarnedThisRun.Values.Sum();
             Report = GameReport.Build(game.World);

@@ -12,6 +12,8 @@ public class BotPlaysFloorZeroTests(BotGame game)
     {
         Assert.True(game.ServedInFiveMinutes >= 10, $"only {game.ServedInFiveMinutes} customers were served in five minutes");
         Assert.True(game.SitesPaidInFiveMinutes > 0, "the bot bought nothing in five minutes");
+        // A visit to the arcade at most every five minutes, the first two minutes in.
+        Assert.InRange(game.ArcadeVisits, 3, 4);
     }
 
     /// <summary>Everything earned is in the cash or was spent (on sites and upgrades), each earning credited once.</summary>

@@ -23,7 +23,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
 {
     public GameManager Build()
     {
-        var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, content.Zones, world.GetSystem<JoystickSystem>()?.Joystick);
+        var player = ShopkeeperBuilder.Build(world, scene, content.PlayerTuning, content.Zones, content.Tutorials.Arrow, world.GetSystem<JoystickSystem>()?.Joystick);
         var camera = AddCamera(player.Transform);
         AddLights();
         var hudCanvas = UiNode.CreateCanvas("HUDCanvas", UiLayer.Hud, 0, scene);
@@ -31,6 +31,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         AddSaveProblemNotice(hudCanvas);
         TipsPanel.Create(world, scene, content.Panels.Tips);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
+        var dragHint = DragHintView.Build(hudCanvas, content.Tutorials.DragHint);
         PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
         var overlay = UiNode.CreateCanvas("OverlayCanvas", UiLayer.WorldLabels, 0, scene);
         var moneyTarget = Spawn("MoneyFloatPos", Vector3.Zero);
@@ -49,6 +50,8 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             PayoutConfig = content.Payout,
         });
         manager.MainCamera = camera;
+        manager.DragTutorial = dragHint;
+        AddTutorial(manager);
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
         AddAdvertising(manager);
@@ -106,6 +109,16 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var free = Spawn("FreeCamera", player.Position);
         free.AddComponent(new CameraMovementNewTavo());
         free.AddComponent(new FreeCamera { Rig = camera, Player = player });
+    }
+
+    /// <summary>The tutorial's controller and the arrow over its targets, both in the arrows' surface.</summary>
+    private void AddTutorial(GameManager manager)
+    {
+        manager.Tutorial = Spawn("Tutorial", Vector3.Zero).AddComponent<Tutorial.Tutorial>();
+        Tutorial.GuideBuilder.Build(world, scene);
+        var (arrow, bobbing) = TutorialArrowBuilder.BuildWorldArrow(world, scene, content.Tutorials.Arrow);
+        manager.TutorialArrowObject = arrow;
+        manager.TutorialArrowFloat = bobbing;
     }
 
     private SceneObject Spawn(string name, Vector3 position)

@@ -27,9 +27,10 @@ public sealed class FlyerBot : Component, IMiniGameBot
         // A new game (the score back at 0) gets a goal of its own.
         if (_goal < 0 || Game.Score < _lastScore) _goal = World.Random.Range(Game.Tuning.Bot.GoalMin, Game.Tuning.Bot.GoalMax + 1);
         _lastScore = Game.Score;
+        // A life waiting for its first tap gets it, even one after a continue that has the points already: it falls then.
         if (!Game.IsPlaying)
         {
-            if (Game.Score < _goal) finger.Tap(Camera.ViewportSize * new Vector2(0.5f, 0.6f));
+            finger.Tap(Camera.ViewportSize * new Vector2(0.5f, 0.6f));
             return;
         }
         if (Game.Score >= _goal) return;

@@ -20,6 +20,14 @@ public sealed class FlyerSceneBuilder(World world, Scene scene, FlyerTuning tuni
 
     private const float Depth = 0f;
 
+    private readonly ScenePieces _pieces = new(world, scene);
+
+    private SceneObject Spawn(string name, Vector3 position, SceneObject? parent = null) => _pieces.Spawn(name, position, parent);
+
+    /// <summary>The side view is drawn flat, without light or shade.</summary>
+    private static ShapeRenderer Shape(SceneObject obj, Shape shape, Vector3 size, Vector3 offset, Color color) =>
+        ScenePieces.Shape(obj, shape, size, offset, color, SurfaceMaterial.Flat);
+
     public FlappyGameManager Build()
     {
         var camera = Spawn("FlyerCamera", Vector3.Zero).AddComponent(new CameraRig
@@ -50,17 +58,6 @@ public sealed class FlyerSceneBuilder(World world, Scene scene, FlyerTuning tuni
         Spawn("FlyerBot", Vector3.Zero).AddComponent(new FlyerBot { Game = manager, Bird = bird, Camera = camera });
         return manager;
     }
-
-    private SceneObject Spawn(string name, Vector3 position, SceneObject? parent = null)
-    {
-        var obj = new SceneObject(name, world, scene);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        obj.Transform.LocalPosition = position;
-        return obj;
-    }
-
-    private static ShapeRenderer Shape(SceneObject obj, Shape shape, Vector3 size, Vector3 offset, Color color) =>
-        obj.AddComponent(new ShapeRenderer { Shape = shape, Size = size, Offset = offset, Color = color, Material = SurfaceMaterial.Flat });
 
     private void BuildSky()
     {
