@@ -245,7 +245,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         var holdBack = Player?.Inventory is { ItemCount: > 0 } && AnyCarryingWork();
         foreach (var task in _tasks)
         {
-            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask or SpinWheelTask or FollowTutorialTask)) continue;
+            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask or AnswerStoreTask or SpinWheelTask or FollowTutorialTask)) continue;
             var priority = task.Priority(this);
             if (task == Current && priority > 0f && task.Committed(this)) priority += CommitmentBonus;
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
@@ -352,6 +352,8 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             ["pickUps"] = Task<PickUpCollectiblesTask>()?.PickedUp ?? 0,
             ["arcadeVisits"] = Task<PlayArcadeTask>()?.Visits ?? 0,
             ["arcadePanelsAnswered"] = _visit?.PanelsAnswered ?? 0,
+            ["storeClosed"] = Task<AnswerStoreTask>()?.Closed ?? 0,
+            ["giftsTaken"] = Task<AnswerStoreTask>()?.GiftsTaken ?? 0,
         };
     }
 }
