@@ -34,6 +34,12 @@ public static class Log
         get { lock (Gate) return _file is { IsOff: false }; }
     }
 
+    /// <summary>
+    /// Whether a line of <paramref name="level"/> would go anywhere now, so that code in a frame's path builds its
+    /// debug line only when someone reads it.
+    /// </summary>
+    public static bool IsWritten(LogLevel level) => level >= MinimumLevel || Wants(Listeners.Value, level);
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -16,6 +16,9 @@ internal sealed class SpatialHash
     private int[] _entrySlot = new int[256];
     private int[] _entryNext = new int[256];
     private int _entryCount;
+    // Entries a moving collider left behind, linked through _entryNext, so a ride that never rebuilds the grid
+    // reuses them instead of growing its arrays step after step.
+    private int _freeEntry = -1;
     private int[] _stamps = new int[64];
     private bool[] _isLarge = new bool[64];
     private int _stamp;
@@ -38,6 +41,7 @@ internal sealed class SpatialHash
         _heads.Clear();
         _large.Clear();
         _entryCount = 0;
+        _freeEntry = -1;
         if (_stamps.Length < count)
         {
             _stamps = new int[Math.Max(count, _stamps.Length * 2)];
@@ -170,20 +174,34 @@ internal sealed class SpatialHash
             if (previous >= 0) _entryNext[previous] = next;
             else if (next >= 0) _heads[key] = next;
             else _heads.Remove(key);
+            _entryNext[entry] = _freeEntry;
+            _freeEntry = entry;
             return;
         }
     }
 
     private void Insert(long key, int slot)
     {
+        var entry = TakeEntry();
+        _entrySlot[entry] = slot;
+        _entryNext[entry] = _heads.TryGetValue(key, out var head) ? head : -1;
+        _heads[key] = entry;
+    }
+
+    private int TakeEntry()
+    {
+        if (_freeEntry >= 0)
+        {
+            var reused = _freeEntry;
+            _freeEntry = _entryNext[reused];
+            return reused;
+        }
         if (_entryCount == _entrySlot.Length)
         {
             Array.Resize(ref _entrySlot, _entryCount * 2);
             Array.Resize(ref _entryNext, _entryCount * 2);
         }
-        _entrySlot[_entryCount] = slot;
-        _entryNext[_entryCount] = _heads.TryGetValue(key, out var head) ? head : -1;
-        _heads[key] = _entryCount++;
+        return _entryCount++;
     }
 
     private (int, int, int, int) CellRange(in Bounds bounds)

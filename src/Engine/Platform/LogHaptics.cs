@@ -10,7 +10,8 @@ public sealed class LogHaptics : IHaptics
     public bool Pulse(HapticPulse pulse)
     {
         if (!Enabled) return false;
-        Log.Debug($"[HAPTICS] {pulse}");
+        // games pulse on every point scored: the line is only made when debug lines are written
+        if (Log.IsWritten(LogLevel.Debug)) Log.Debug($"[HAPTICS] {pulse}");
         return true;
     }
 }

@@ -19,6 +19,9 @@ public sealed class ArcadeStats
 
     public void PaidIn(int amount) => CashPaidIn += amount;
 
+    /// <summary>The report shows <paramref name="game"/> from the start, at none played, until it is played.</summary>
+    public void Listed(string game) => _games.TryAdd(game, (0, 0));
+
     /// <summary>A game of <paramref name="game"/> ended with <paramref name="score"/>.</summary>
     public void Played(string game, int score)
     {

@@ -24,7 +24,8 @@ public abstract class MiniGame
 /// </summary>
 public static class MiniGameCatalog
 {
-    public static readonly IReadOnlyList<MiniGame> All = [new Games.Flyer.FlyerGame(), new Games.Mole.MoleGame()];
+    public static readonly IReadOnlyList<MiniGame> All =
+        [new Games.Flyer.FlyerGame(), new Games.Mole.MoleGame(), new Games.Moto.MotoGame(), new Games.Zizidu.ZiziduGame()];
 
     /// <summary>Registers the scene of every game content lists; a listed game the code does not know stops the start.</summary>
     public static void Register(World world, GameContent content)

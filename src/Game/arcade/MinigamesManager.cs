@@ -81,6 +81,7 @@ public sealed class MinigamesManager : Behaviour, IReportContributor
         topPanel.SetActive(false);
         fadeImage.Owner.SetActive(false);
         QuitButton.AddListener(OnQuitGameClicked);
+        foreach (var entry in Config.Games) Stats.Listed(entry.Id);
     }
 
     protected override void OnEnable() => _game.Quitting += PayBeforeQuitting;

@@ -116,6 +116,7 @@ public static class Texts
 
     public const string MotoCombo = "moto.combo";
     public const string MotoSpeed = "moto.speed";
+    public const string MotoHighScore = "moto.highScore";
 
     public const string WhackMistakes = "whack.mistakes";
     public const string WhackScore = "whack.score";

@@ -68,4 +68,23 @@ internal static class ArcadeKit
     public static void TapGame(this GameWorld game) => game.Tap(new Vector2(270, 700));
 
     public static FlappyGameManager Flyer(this GameWorld game) => game.World.Scenes.FindFirst<FlappyGameManager>()!;
+
+    /// <summary>Hands the pointer to a bot's finger; the game's own bot player drives it once a frame.</summary>
+    public static ShopStack.Game.Util.BotPointer Finger(this GameWorld game)
+    {
+        var finger = new ShopStack.Game.Util.BotPointer();
+        game.Input().SetPointerSource(finger);
+        return finger;
+    }
+
+    /// <summary>Lets the game's bot play through the finger, a frame at a time, until <paramref name="done"/>.</summary>
+    public static void PlayUntil(this GameWorld game, IMiniGameBot bot, IBotFinger finger, Func<bool> done, double seconds)
+    {
+        for (var t = 0.0; t < seconds && !done(); t += 1.0 / 60)
+        {
+            bot.Play(finger);
+            game.Run(1.0 / 60);
+        }
+        Assert.True(done(), $"not done within {seconds} s");
+    }
 }

@@ -70,10 +70,10 @@ public sealed class RewardedEndPanel : ArcadePanel
 
     /// <summary>
     /// Makes the panel in the running game's scene and pops it in: <paramref name="reason"/> and <paramref name="offer"/>
-    /// are names in the string table.
+    /// are names in the string table; <paramref name="offerArgument"/>, when given, fills the offer's blank ("{0} seconds more?").
     /// </summary>
     public static RewardedEndPanel Show(World world, string gameName, string reason, string offer, string placement,
-        Action<bool> rewardedButtonClicked, Action noThanksButtonClicked)
+        Action<bool> rewardedButtonClicked, Action noThanksButtonClicked, object? offerArgument = null)
     {
         var layout = GameManager.Of(world)?.Content.Arcade.Panels ?? throw new InvalidOperationException("the end panel needs the game's content");
         var strings = StringTable.Of(world);
@@ -90,7 +90,7 @@ public sealed class RewardedEndPanel : ArcadePanel
         });
         panel._rewardedButtonClicked = rewardedButtonClicked;
         panel._noThanksButtonClicked = noThanksButtonClicked;
-        panel.showClass(gameName, strings[reason], strings[offer], placement);
+        panel.showClass(gameName, strings[reason], offerArgument is null ? strings[offer] : strings.Format(offer, offerArgument), placement);
         return panel;
     }
 }
