@@ -29,16 +29,16 @@ public static class ShopTriggerBuilder
         booth.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = BoothSize, Offset = new Vector3(0f, BoothSize.Y / 2f, 0f), Color = Color.FromHex("#F2A541") });
         booth.AddComponent(new ShapeRenderer
         {
-            Shape = Shape.Box, Size = new Vector3(BoothSize.X + 0.3f, 0.12f, BoothSize.Z + 0.3f), Offset = new Vector3(0f, BoothSize.Y + 0.9f, 0f), Color = Color.FromHex("#D94A3D"),
+            Shape = Shape.Box, Size = new Vector3(BoothSize.X + 0.3f, 0.12f, BoothSize.Z + 0.3f), Offset = new Vector3(0f, BoothSize.Y + 0.6f, 0f), Color = Color.FromHex("#D94A3D"),
         });
         foreach (var side in new[] { -0.8f, 0.8f })
-            booth.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(0.1f, 0.9f, 0.1f), Offset = new Vector3(0.3f, BoothSize.Y + 0.45f, side), Color = Color.FromHex("#FFFDF8") });
+            booth.AddComponent(new ShapeRenderer { Shape = Shape.Box, Size = new Vector3(0.1f, 0.6f, 0.1f), Offset = new Vector3(0.3f, BoothSize.Y + 0.3f, side), Color = Color.FromHex("#FFFDF8") });
         var sign = booth.AddComponent<WorldLabel>();
-        sign.Offset = new Vector3(0f, BoothSize.Y + 1.4f, 0f);
+        sign.Offset = new Vector3(0f, BoothSize.Y + 1.1f, 0f);
         LocalizedText.Show(booth, Texts.StoreKiosk);
-        AddCoin(booth, new Vector3(0f, BoothSize.Y + 2.3f, 0f));
+        AddCoin(booth, new Vector3(0f, BoothSize.Y + 1.9f, 0f));
         // a little bag on the roof, swinging about the world's up
-        var bag = booth.CreateChild("Bag", new Vector3(0f, BoothSize.Y + 1.15f, -0.7f));
+        var bag = booth.CreateChild("Bag", new Vector3(0f, BoothSize.Y + 0.85f, -0.7f));
         bag.AddComponent(new ShapeRenderer { Shape = Shape.RoundedBox, Size = new Vector3(0.35f, 0.3f, 0.2f), Color = Color.FromHex("#5B9BE6") });
         bag.AddComponent(new SimpleRotate { _rotatingSpd = 45f });
         return pad.AddComponent(new ShopTrigger());

@@ -6,7 +6,7 @@ using ShopStack.Engine.UI;
 namespace ShopStack.Game.Store;
 
 /// <summary>
-/// Plays a store character's presentation on its picture: "Show1" a hop, "Show2" a turn, "Show3" a beat of its
+/// Plays a store character's presentation on its picture: "Show1" a hop, "Show2" a sway, "Show3" a beat of its
 /// size, "Stay" nothing. It reads the character's animator as the presentation, consuming each trigger once.
 /// </summary>
 public sealed class SkinShowcase : Behaviour
@@ -41,7 +41,7 @@ public sealed class SkinShowcase : Behaviour
                 tweens.Float(Picture, 0f, 1f, 0.6f, t => Picture.AnchoredPosition = home - new Vector2(0f, 60f * MathF.Sin(MathF.PI * t))).SetRealTime().SetLoops(-1);
                 break;
             case "Show2":
-                tweens.Float(Picture, 0f, 360f, 1.2f, a => Picture.Rotation = a).SetRealTime().SetLoops(-1);
+                tweens.Float(Picture, 0f, 1f, 1.2f, t => Picture.Rotation = 12f * MathF.Sin(MathF.Tau * t)).SetRealTime().SetLoops(-1);
                 break;
             case "Show3":
                 tweens.Float(Picture, 0f, 1f, 0.8f, t => Picture.Scale = new Vector2(1f + 0.12f * MathF.Sin(MathF.PI * t))).SetRealTime().SetLoops(-1);

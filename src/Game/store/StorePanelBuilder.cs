@@ -32,6 +32,7 @@ public static class StorePanelBuilder
         LocalizedText.Show(title.Owner, Texts.StoreTitle);
         var close = UpgradePopupWidgets.Image(body, "Close", new Vector2(1f, 0f), new Vector2(-config.CloseSize * 0.75f, config.CloseSize * 0.55f),
             new Vector2(config.CloseSize), config.CloseColor, UiImageKind.Circle);
+        close.RaycastTarget = true;
         var closeButton = close.Owner.AddComponent(new UiButton());
         UpgradePopupWidgets.Icon(close.Owner.GetComponent<UiRect>()!, "Mark", new Vector2(0.5f), Vector2.Zero, config.CloseSize * 0.55f, UiIcons.Close);
 

@@ -72,6 +72,9 @@ public class ShopControllerTests
         game.Press(hud.ShopButton.Rect.Owner.GetComponent<UiButton>()!);
         game.Run(0.4);
         Assert.Equal((true, 0f), (store.IsOpen, store.shopUI.AnchoredPosition.Y));
+        // a tap on the close mark closes it
+        game.Press(store.shopUI.Owner.Find("Body/Close")!.GetComponent<UiButton>()!);
+        Assert.False(store.IsOpen);
     }
 
     [Fact]
