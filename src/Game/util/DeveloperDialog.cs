@@ -78,7 +78,7 @@ public sealed class DeveloperDialog : Behaviour
     public static DeveloperDialog Create(Scene scene, Color textColor)
     {
         var canvas = UiNode.CreateCanvas("DeveloperCanvas", UiLayer.Popups, 50, scene);
-        var corner = UiNode.Create(canvas, "HiddenCorner", Vector2.Zero, new Vector2(70f, 70f), new Vector2(140f));
+        var corner = UiNode.Create(canvas, "HiddenCorner", Vector2.Zero, Vector2.Zero, new Vector2(140f));
         corner.Owner.AddComponent(new UiImage { Color = new Color(0f, 0f, 0f, 0f) });
         var cornerButton = corner.Owner.AddComponent(new UiButton { PressedScale = 1f, PressedBrightness = 1f });
         var body = UiNode.Create(canvas, "Body", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 1200f));

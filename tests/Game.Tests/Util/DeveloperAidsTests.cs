@@ -1,6 +1,7 @@
 using ShopStack.Engine.Input;
 using ShopStack.Game.Core;
 using ShopStack.Game.Util;
+using ShopStack.Game.Tests.Minigames;
 using Xunit;
 using static ShopStack.Game.Tests.Characters.CharacterTestKit;
 
@@ -37,6 +38,17 @@ public class DeveloperAidsTests
         Assert.Equal(Enum.GetValues<EarningType>().Length, lines.Length);
         Assert.Contains("IdleShop: 120", lines);
         Assert.Equal("Customer: 0", lines[1]);
+    }
+
+    [Fact]
+    public void TapsOnTheScreensTopLeftCornerReachTheHiddenTrigger()
+    {
+        using var game = Debug();
+        game.Input().Feed(InputFrame.Idle(ShopStack.Game.Tests.Minigames.ArcadeKit.Screen));
+        game.Run(0.5);
+        for (var i = 0; i < TouchLong.ClicksToOpen; i++) game.Tap(new System.Numerics.Vector2(20f, 20f));
+        game.Run(0.1);
+        Assert.True(game.World.Scenes.FindFirst<DeveloperDialog>()!.IsOpen);
     }
 
     [Fact]
