@@ -142,7 +142,7 @@ public sealed class GameSession : IDisposable
     /// Why the program was asked to end from outside (a signal, the window system going), or null.
     /// The loops see it at the next frame and take the same way out as closing the window.
     /// </summary>
-    public string? QuitRequest => Volatile.Read(ref _quitRequest);
+    public string? QuitRequest => Volatile.Read(ref _quitRequest) ?? World.QuitAsked;
 
     /// <summary>Safe from any thread: signal handlers call it. Logged as it comes, before the loop's own end.</summary>
     public void RequestQuit(string reason)

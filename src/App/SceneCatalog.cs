@@ -72,7 +72,15 @@ public static class SceneCatalog
         return true;
     }
 
-    private static string Language(GameSession session) => OsLocale.Choose(session.Options.Language, CommandLine.Languages, GameStrings.Fallback);
+    /// <summary><c>--lang</c>, else the language the player chose in the settings, else the system's.</summary>
+    private static string Language(GameSession session) =>
+        OsLocale.Choose(session.Options.Language ?? StoredLanguage(session), CommandLine.Languages, GameStrings.Fallback);
+
+    private static string? StoredLanguage(GameSession session)
+    {
+        var stored = session.World.Settings.GetString(ShopStack.Game.Config.StorageKeys.Language);
+        return CommandLine.Languages.Contains(stored) ? stored : null;
+    }
 
     private static GameContent StartGame(GameSession session, bool skipSplash) =>
         ShopStackGame.Start(session.World, new GameOptions

@@ -110,7 +110,7 @@ internal sealed class GalleryArranger : Behaviour
             return;
         }
         if (_framesLeft == 0 || _shot is null) return;
-        if (GameManager.Of(World) is not { IsInitialized: true } manager) return;
+        if (GameManager.Of(World) is not { IsInitialized: true, IsFirstLoadCovered: false } manager) return;
         var floors = manager.floors;
         if (floors.Count == 0 || floors[manager.activeFloorIndex].Scene is not { IsLoaded: true } floor) return;
         try

@@ -71,6 +71,35 @@ public static class GalleryShots
         new("tutorial-upgrade-locked", LockedUpgrade, Frames: 90),
         new("guide-overlay", stage => stage.Find<GuidManager>().Display(0)),
         new("guide-overlay-background", stage => stage.Find<GuidAkManager>().Display(0)),
+        new("floor-panel", stage => stage.Manager.ShowFloorPanel()),
+        new("floor-panel-locked", stage =>
+        {
+            stage.Manager.ShowFloorPanel();
+            FloorsControllerUI.LockPopup(stage.World, true);
+        }),
+        // halfway into the white on the way to the first floor
+        new("floor-switch-white", stage => stage.Manager.ShowFloorPanel().SwitchFloor(1), Frames: 20),
+        new("floor-chooser", stage =>
+            TempFloorUI.Create(stage.Manager.Owner.Scene!, stage.Content.Panels.FloorPanel, stage.Content.Floors.floors.Select(f => f.title).ToList()).showClass()),
+        new("settings", stage => stage.Manager.OnSettingsClick()),
+        new("settings-music-off", stage =>
+        {
+            stage.Manager.OnSettingsClick();
+            stage.Find<SettingsPanel>().MusicClick(false);
+        }),
+        new("settings-agreement", stage =>
+        {
+            stage.Manager.OnSettingsClick();
+            stage.Find<SettingsPanel>().OnUserrXyClick();
+        }),
+        new("settings-privacy", stage =>
+        {
+            stage.Manager.OnSettingsClick();
+            stage.Find<SettingsPanel>().OnYinsiClick();
+        }),
+        new("quit-screen", stage => stage.Find<OriginAdsRect>().quitScreen!.OpenPanel()),
+        new("info-desk", stage => stage.PlacePlayer(stage.Find<InfoDesk>().Transform.Position + new Vector3(-1.5f, 0f, 1.8f))),
+        new("waiter-thanks", stage => WaiterText.Spawn(stage.Manager.Player!.Owner, stage.Content.Panels.Labels), Frames: 40),
         .. ArcadeShots.All,
         .. StoreShots.All,
     ];

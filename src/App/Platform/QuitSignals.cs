@@ -10,6 +10,7 @@ namespace ShopStack.App.Platform;
 internal sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
+    private int _received;
 
     public QuitSignals(GameSession session)
     {
@@ -17,7 +18,9 @@ internal sealed class QuitSignals : IDisposable
         {
             _registrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
-                if (session.QuitRequest is not null) return;
+                // Counted apart from the session's request: the game's own quit button asking first must not make
+                // a signal end the program before the quit save.
+                if (Interlocked.Exchange(ref _received, 1) == 1) return;
                 context.Cancel = true;
                 session.RequestQuit($"{context.Signal} received");
             }));

@@ -45,7 +45,7 @@ internal sealed class WindowLoop : IDisposable
     {
         var screenshot = session.Options.ScreenshotPath is not null;
         if (!GameWindow.Open(screenshot ? 0 : 60, session.Options.Debug)) return 1;
-        WindowSystemWatch.OnLoss(onWindowSystemLost);
+        WindowSystemWatch.OnLoss(onWindowSystemLost, session.RequestQuit);
         try
         {
             return RunInOpenWindow(session);

@@ -242,6 +242,15 @@ public sealed class World : IDisposable
 
     public void RaiseApplicationQuit() => Dispatcher.Broadcast("OnApplicationQuit", static b => b.OnApplicationQuit());
 
+    /// <summary>Why the game asked the program to close (its own quit button), or null. The program's loop ends at the next frame.</summary>
+    public string? QuitAsked { get; private set; }
+
+    /// <summary>
+    /// The game wants the program to close the way closing the window does; the program, not the game, ends
+    /// the run, so the quit save happens once, on the program's one way out. Only the first reason is kept.
+    /// </summary>
+    public void RequestQuit(string reason) => QuitAsked ??= reason;
+
     private static void Guard(WorldSystem system, string phase, Action<WorldSystem> call)
     {
         try

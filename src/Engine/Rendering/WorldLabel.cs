@@ -46,18 +46,21 @@ public sealed class WorldLabel : RenderComponent
 
     public float MaximumFontSize { get; set; } = 48f;
 
+    /// <summary>A size factor over everything else (a label popping in or out); 0 draws nothing.</summary>
+    public float Scale { get; set; } = 1f;
+
     public Vector3 WorldPoint => Transform.Position + Offset;
 
     /// <summary>The label's screen centre and size seen through <paramref name="camera"/>; null when behind it.</summary>
     public LabelPlacement? PlaceOn(CameraRig camera)
     {
         var point = WorldPoint;
-        if (camera.WorldToScreen(point) is not { } screen) return null;
+        if (Scale <= 0f || camera.WorldToScreen(point) is not { } screen) return null;
         var distance = MathF.Max(camera.DistanceTo(point), 0.01f);
         // Sized as the designed window would show it (where a narrow window's camera stands further back),
         // then scaled with the window as the world is.
         var designed = distance * camera.FramingDistance / camera.ViewDistance;
-        var size = Math.Clamp(FontSize * ReferenceDistance / designed, MinimumFontSize, MaximumFontSize) * camera.ViewScale;
+        var size = Math.Clamp(FontSize * ReferenceDistance / designed, MinimumFontSize, MaximumFontSize) * camera.ViewScale * Scale;
         return new LabelPlacement(screen, size, distance);
     }
 }

@@ -3,7 +3,9 @@ using ShopStack.Engine;
 using ShopStack.Engine.Diagnostics;
 using ShopStack.Engine.Routines;
 using ShopStack.Engine.UI;
+using ShopStack.Engine.Input;
 using ShopStack.Game.Core;
+using ShopStack.Game.UI;
 
 namespace ShopStack.Game.Ads;
 
@@ -27,6 +29,9 @@ public sealed class OriginAdsRect : Behaviour, IReportContributor
     public required PublisherServices Services { get; init; }
 
     public required AdsConfig Config { get; init; }
+
+    /// <summary>The game's own quit panel, which the back key opens: a desktop has no exit dialog of its own.</summary>
+    public QuitScreen? quitScreen { get; set; }
 
     public static OriginAdsRect? Of(World world) => RegistrationOf(world).Live is { } live && live.IsAlive() ? live : null;
 
@@ -52,6 +57,7 @@ public sealed class OriginAdsRect : Behaviour, IReportContributor
 
     protected override void Start()
     {
+        if (quitScreen is null) throw new InvalidOperationException($"'{Owner.Name}' has no quit screen for the back key");
         Services.Analytics.Send("app_loading_show");
         StartRoutine(OpenBannerLater());
         Services.Analytics.Send("app_home_show");
@@ -61,6 +67,12 @@ public sealed class OriginAdsRect : Behaviour, IReportContributor
     protected override void OnDestroy()
     {
         if (RegistrationOf(World).Live == this) RegistrationOf(World).Live = null;
+    }
+
+    /// <summary>The back key (Escape) asks whether to quit.</summary>
+    protected override void Update()
+    {
+        if (World.GetSystem<InputSystem>() is { } input && input.GetKeyDown(Key.Escape)) quitScreen!.OpenPanel();
     }
 
     private IEnumerator<object?> OpenBannerLater()

@@ -5,6 +5,8 @@ using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using ShopStack.Game.Resources;
 
+using ShopStack.Game.UI;
+
 namespace ShopStack.Game.Characters;
 
 /// <summary>
@@ -139,6 +141,7 @@ public sealed class CustomerController : AIControllerBase
         var at = (zone.Deposit?.Inventory?.Transform ?? zone.Transform).Position + Vector3.UnitY;
         manager.EarnMoney(PaidAmount, IsVIP ? EarningType.CustomerVIP : EarningType.Customer, at, PayDelay);
         Invoke(() => manager.PlayEffect(manager.MoneySound), PayDelay);
+        WaiterText.Spawn(Owner, manager.Content.Panels.Labels);
         Shop?.RecordServed();
     }
 

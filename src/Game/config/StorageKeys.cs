@@ -26,6 +26,9 @@ public static class StorageKeys
     public const string EffectsState = "fxState";
     public const string MusicOption = "music_option";
 
+    /// <summary>The language the player chose in the settings; it wins over the system's, and <c>--lang</c> over it.</summary>
+    public const string Language = "language";
+
     /// <summary>Level of one upgrade of a persistent owner: owner key + "_" + upgrade id.</summary>
     public static string UpgradeLevel(string ownerKey, string upgradeId) => ownerKey + "_" + upgradeId;
 

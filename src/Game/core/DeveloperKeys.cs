@@ -19,12 +19,15 @@ public interface IDeveloperCheats
 
     /// <summary>Every customer sits down where it stands.</summary>
     void SeatCustomers();
+
+    /// <summary>The developer's floor chooser.</summary>
+    void OpenFloorChooser();
 }
 
 /// <summary>
 /// Cash and bonus shortcuts for developers: Q W E R T Y earn growing amounts; Space earns a large
 /// amount, fills the shelves, starts double income and hands out event tickets; N moves on to the next
-/// floor (not together with Space); I seats every customer on the spot.
+/// floor (not together with Space); I seats every customer on the spot; F opens the floor chooser.
 /// </summary>
 public sealed class DeveloperKeys
 {
@@ -39,6 +42,7 @@ public sealed class DeveloperKeys
     public const int BonusTickets = 5;
     public const Key NextFloorKey = Key.N;
     public const Key SeatKey = Key.I;
+    public const Key FloorChooserKey = Key.F;
 
     private readonly IDeveloperCheats _cheats;
 
@@ -50,6 +54,7 @@ public sealed class DeveloperKeys
         foreach (var (key, amount) in Earnings)
             if (pressed(key)) _cheats.Earn(amount);
         if (pressed(SeatKey)) _cheats.SeatCustomers();
+        if (pressed(FloorChooserKey)) _cheats.OpenFloorChooser();
         if (pressed(BonusKey))
         {
             _cheats.Earn(BonusAmount);

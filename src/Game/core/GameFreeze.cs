@@ -21,6 +21,8 @@ public enum FreezeReason
     Unfocused,
     /// <summary>An advertisement covers the game.</summary>
     Advertisement,
+    /// <summary>The quit screen asks whether the player really wants to go.</summary>
+    QuitScreen,
 }
 
 /// <summary>

@@ -48,6 +48,8 @@ public sealed partial class GameManager
         public void NextFloor() =>
             manager.SwitchFloor((manager.activeFloorIndex + 1) % manager._floors.Length, 0, static () => Log.Info("New Floor!"));
 
+        public void OpenFloorChooser() => manager.OpenFloorChooser();
+
         public void SeatCustomers()
         {
             foreach (var customer in manager.World.Scenes.FindAll<CustomerController>()) customer.SitOnTheSpot();

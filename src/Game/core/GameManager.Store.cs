@@ -9,7 +9,5 @@ public sealed partial class GameManager
     public void OnShopClick() => ShopController.Require(this).OpenShop(true);
 
     /// <summary>The store is ready: its button slides into the HUD.</summary>
-    public void OnIAPInitialized() =>
-        (World.Scenes.FindFirst<NotificationsHUD>() ?? throw new InvalidOperationException("the store's button needs the notifications HUD, and the main scene has none"))
-        .ToggleShopButton(true, NotificationsHUD.SlideSeconds);
+    public void OnIAPInitialized() => RequireNotificationsHud(this).ToggleShopButton(true, NotificationsHUD.SlideSeconds);
 }

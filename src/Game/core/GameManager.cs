@@ -139,10 +139,12 @@ public sealed partial class GameManager : Behaviour
             Log.Error("The game has no floors to load.");
             return;
         }
+        CoverFirstLoad();
         LoadFloor(0, () =>
         {
             Log.Info("First floor loaded");
             InitializeGame();
+            UncoverFirstLoad();
         });
     }
 

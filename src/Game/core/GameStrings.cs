@@ -21,6 +21,17 @@ public static class GameStrings
         return StringTable.Install(world, new StringTable(texts, chosen));
     }
 
-    /// <summary>Reads the table from the content folder alone, for scenes that need no other content.</summary>
-    public static StringTableData Load(ContentLoader loader) => loader.Load<StringTableData>(AssetPath);
+    /// <summary>The legal pages the settings show, kept apart from the short texts in the same form.</summary>
+    public const string LegalAssetPath = "Legal/Legal";
+
+    /// <summary>Reads the table (with the legal pages) from the content folder alone, for scenes that need no other content.</summary>
+    public static StringTableData Load(ContentLoader loader)
+    {
+        var table = loader.Load<StringTableData>(AssetPath);
+        var legal = loader.Load<StringTableData>(LegalAssetPath);
+        foreach (var (name, wordings) in legal.Texts)
+            if (!table.Texts.TryAdd(name, wordings))
+                throw ContentException.Invalid(LegalAssetPath + ".json", [$"text '{name}' is in {AssetPath}.json already"]);
+        return table;
+    }
 }

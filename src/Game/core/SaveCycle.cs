@@ -85,7 +85,11 @@ public sealed class SaveCycle
     /// <summary>Saves and then lets <paramref name="flush"/> put everything on disk before the process ends.</summary>
     public void OnQuit(Action flush)
     {
-        if (Ready) Save();
+        if (Ready)
+        {
+            Save();
+            Log.Info("[SAVE] saved on quit");
+        }
         flush();
     }
 

@@ -80,6 +80,37 @@ public static class Texts
     public const string SettingsFeedbackMail = "settings.feedbackMail";
 
     public const string FloorsProgress = "floors.progress";
+    public const string FloorsTitle = "floors.title";
+    public const string FloorsHere = "floors.here";
+    public const string FloorsEnter = "floors.enter";
+    public const string FloorsSoon = "floors.soon";
+    public const string FloorsSoonTitle = "floors.soonTitle";
+    public const string FloorsChooser = "floors.chooser";
+
+    public const string SettingsTitle = "settings.title";
+    public const string SettingsHaptics = "settings.haptics";
+    public const string SettingsSound = "settings.sound";
+    public const string SettingsMusic = "settings.music";
+    public const string SettingsLanguage = "settings.language";
+    public const string SettingsChinese = "settings.chinese";
+    public const string SettingsEnglish = "settings.english";
+    public const string SettingsAgreement = "settings.agreement";
+    public const string SettingsPrivacy = "settings.privacy";
+    public const string SettingsMoreGames = "settings.moreGames";
+    public const string SettingsContact = "settings.contact";
+    public const string SettingsAddMoney = "settings.addMoney";
+    public const string SettingsBack = "settings.back";
+
+    public const string LegalAgreement = "legal.agreement";
+    public const string LegalPrivacy = "legal.privacy";
+
+    public const string QuitTitle = "quit.title";
+    public const string QuitQuestion = "quit.question";
+    public const string QuitSure = "quit.sure";
+    public const string QuitStay = "quit.stay";
+
+    public const string WaiterThanks = "waiter.thanks";
+    public const string InfoDeskName = "infoDesk.name";
 
     public const string NotificationsChannel = "notifications.channel";
     public const string NotificationsDescription = "notifications.description";

@@ -2,6 +2,7 @@ using ShopStack.Engine;
 using ShopStack.Engine.Physics;
 using ShopStack.Game.Core;
 using ShopStack.Game.Resources;
+using ShopStack.Game.UI;
 
 namespace ShopStack.Game.Mall;
 
@@ -22,7 +23,12 @@ public sealed class Escalator : Behaviour
 
     public int SpawnPoint { get; init; }
 
-    protected override void OnEnable() => _readyAt = (float)World.Time.Time + ArrivalGrace;
+    /// <summary>An escalator standing on the floor brings the HUD's floor button in.</summary>
+    protected override void OnEnable()
+    {
+        _readyAt = (float)World.Time.Time + ArrivalGrace;
+        Manager.RequireNotificationsHud(this).ToggleEscalatorButton(true, NotificationsHUD.SlideSeconds);
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

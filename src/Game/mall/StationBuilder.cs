@@ -6,6 +6,7 @@ using ShopStack.Engine.Physics;
 using ShopStack.Engine.Rendering;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Resources;
+using ShopStack.Game.UI;
 
 namespace ShopStack.Game.Mall;
 
@@ -157,6 +158,7 @@ public static class StationBuilder
         var sign = station.AddComponent<WorldLabel>();
         sign.Offset = new Vector3(0, 1.9f, 0);
         LocalizedText.Show(station, textName);
+        station.AddComponent<DistanceSensitiveDynamicText>();
     }
 
     /// <summary>A round table with <paramref name="slots"/> places on its top; with a seat, a chair behind it facing the entrance.</summary>

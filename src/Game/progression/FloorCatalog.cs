@@ -79,6 +79,9 @@ public sealed class FloorDefinition
     /// <summary>Escalators that stand on the floor from the start (the way back down from upper floors).</summary>
     public List<EscalatorDefinition> escalators { get; set; } = new();
 
+    /// <summary>Where the info desk stands, on the floor that has one.</summary>
+    public Vector3? infoDesk { get; set; }
+
     /// <summary>Where the square in front of the luck wheel lies on this floor (the wheel stands behind it); none when absent.</summary>
     public Vector3? luckWheel { get; set; }
 

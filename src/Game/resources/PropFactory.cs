@@ -31,6 +31,7 @@ public static class PropFactory
     public static void BuildTemplates(World world, ResourceCatalog catalog)
     {
         GoodsIcons.Register(UiIcons.Of(world));
+        Game.UI.RewardPictures.Register(UiIcons.Of(world));
         foreach (var config in catalog.goods.Append(catalog.money))
             config.template ??= BuildTemplate(config);
     }

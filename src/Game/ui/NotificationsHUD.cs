@@ -43,6 +43,9 @@ public sealed class NotificationsHUD : Behaviour
 
     public required HudSlide EscalatorButton { get; init; }
 
+    /// <summary>The floor button's press: the floor panel.</summary>
+    public required UiButton EscalatorButtonButton { get; init; }
+
     public required HudLook Look { get; init; }
 
     /// <summary>The advertisements whose readiness keeps a group without tickets up; the game's service when not set.</summary>
@@ -55,6 +58,7 @@ public sealed class NotificationsHUD : Behaviour
         _game = GameManager.Require(this);
         _strings = StringTable.Of(World);
         foreach (var slide in new[] { CustomerRush.Slide, VipDay.Slide, DoubleIncome, InfoDesk, ShopButton, EscalatorButton }) slide.Set(false);
+        EscalatorButtonButton.AddListener(OnEscalatorButtonClicked);
     }
 
     protected override void Start()
@@ -65,7 +69,6 @@ public sealed class NotificationsHUD : Behaviour
         _game.CustomerRushFinished += OnCustomerRushFinished;
         _game.DoubleIncomeToggled += OnDoubleIncomeToggled;
         _strings.LanguageChanged += OnLanguageChanged;
-        OfferEvents();
         if (_game.IsDoubleIncomeActive) ToggleDoubleIncome(true, 0f);
     }
 
@@ -77,13 +80,6 @@ public sealed class NotificationsHUD : Behaviour
         _game.CustomerRushFinished -= OnCustomerRushFinished;
         _game.DoubleIncomeToggled -= OnDoubleIncomeToggled;
         _strings.LanguageChanged -= OnLanguageChanged;
-    }
-
-    /// <summary>The rush and VIP-day buttons are offered from the start of play, with a ticket or an advertisement behind them.</summary>
-    private void OfferEvents()
-    {
-        ToggleCustomerRush(true, SlideSeconds, _game.RequestCustomerRush);
-        ToggleVIPDay(true, SlideSeconds, _game.RequestVIPDay);
     }
 
     public void ToggleHUD(bool on) => Root.Owner.SetActive(on);
@@ -125,6 +121,9 @@ public sealed class NotificationsHUD : Behaviour
         if (on) EscalatorButton.In(duration);
         else EscalatorButton.Out(duration);
     }
+
+    /// <summary>The floor button: the floor panel.</summary>
+    public void OnEscalatorButtonClicked() => _game.ShowFloorPanel();
 
     public void ToggleShopButton(bool on, float duration)
     {

@@ -27,7 +27,7 @@ public static class NotificationsHudBuilder
         var side = look.SideButtonSize.Y + look.Spacing;
         var (infoDesk, infoDeskButton) = SideButton(root, "InfoDesk", look, 0, UiIcons.Star);
         var (shop, _) = SideButton(root, "ShopButton", look, side, UiIcons.Bag);
-        var (escalator, _) = SideButton(root, "EscalatorButton", look, 2 * side, UiIcons.ArrowUp);
+        var (escalator, escalatorButton) = SideButton(root, "EscalatorButton", look, 2 * side, UiIcons.ArrowUp);
         return root.Owner.AddComponent(new NotificationsHUD
         {
             Root = group,
@@ -39,6 +39,7 @@ public static class NotificationsHudBuilder
             InfoDeskButton = infoDeskButton,
             ShopButton = new HudSlide(shop, right),
             EscalatorButton = new HudSlide(escalator, right),
+            EscalatorButtonButton = escalatorButton,
             Look = look,
         });
     }

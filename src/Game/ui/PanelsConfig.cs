@@ -5,7 +5,7 @@ using ShopStack.Engine.Data;
 namespace ShopStack.Game.UI;
 
 /// <summary>
-/// How the tip, the reward dialog and the income panel look and pace themselves (content/Panels.json), in
+/// How the tip, the reward dialog, the income panel, the floor panel, the settings, the quit screen and the world's labels look and pace themselves (content/Panels.json), in
 /// canvas units of the 1080 x 1920 reference screen.
 /// </summary>
 public sealed class PanelsConfig : IValidatable
@@ -18,8 +18,20 @@ public sealed class PanelsConfig : IValidatable
 
     public IncomePanelLayout Income { get; set; } = new();
 
+    public FloorPanelLayout FloorPanel { get; set; } = new();
+
+    public SettingsLayout Settings { get; set; } = new();
+
+    public QuitLayout Quit { get; set; } = new();
+
+    public WorldLabelsLayout Labels { get; set; } = new();
+
     public IEnumerable<string> Validate()
     {
+        foreach (var problem in FloorPanel.Validate()) yield return "floorPanel: " + problem;
+        foreach (var problem in Settings.Validate()) yield return "settings: " + problem;
+        foreach (var problem in Quit.Validate()) yield return "quit: " + problem;
+        foreach (var problem in Labels.Validate()) yield return "labels: " + problem;
         foreach (var problem in Tips.Validate()) yield return "tips: " + problem;
         foreach (var problem in Popup.Validate()) yield return "popup: " + problem;
         foreach (var problem in Income.Validate()) yield return "income: " + problem;

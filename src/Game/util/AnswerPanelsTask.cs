@@ -1,3 +1,5 @@
+using ShopStack.Engine.UI;
+using ShopStack.Game.Ads;
 using ShopStack.Game.UI;
 
 namespace ShopStack.Game.Util;
@@ -5,7 +7,8 @@ namespace ShopStack.Game.Util;
 /// <summary>
 /// Answers every panel that stops the shopkeeper, as a person would after a glance: claims a free reward, takes
 /// the income gift, and declines an advertisement once the decline line shows, unless it is told to watch them
-/// (then it presses the advertisement's button when one is ready). It stands meanwhile.
+/// (then it presses the advertisement's button when one is ready); it leaves a floor panel the tutorial locked
+/// by the first floor it offers, keeps playing at the quit screen and closes the settings. It stands meanwhile.
 /// </summary>
 public sealed class AnswerPanelsTask : BotTask
 {
@@ -41,7 +44,16 @@ public sealed class AnswerPanelsTask : BotTask
             _readingSince = now;
         }
         if (panel is null || now - _readingSince < ReadingSeconds) return;
-        if (panel is RewardedPopup popup ? Answer(popup) : Answer((TotalIncomePanel)panel))
+        var answered = panel switch
+        {
+            RewardedPopup popup => Answer(popup),
+            TotalIncomePanel income => Answer(income),
+            FloorsControllerUI floors => Answer(floors),
+            QuitScreen quit => Answer(quit),
+            SettingsPanel settings => Answer(settings),
+            _ => Answer((TempFloorUI)panel),
+        };
+        if (answered)
         {
             Answered++;
             _reading = null;
@@ -68,14 +80,37 @@ public sealed class AnswerPanelsTask : BotTask
         return true;
     }
 
+    /// <summary>A panel the tutorial locked open is left the only way it can be: by the first floor it offers; any other is closed.</summary>
+    private static bool Answer(FloorsControllerUI panel)
+    {
+        if (panel.IsSwitching) return false;
+        if (!panel.IsLocked) return panel.closeButtons.Any(c => c.GetComponent<UiButton>()?.Press() == true);
+        var way = panel.Items.FirstOrDefault(i => i.floorState == FloorItemUI.FloorState.Selectable);
+        return way is not null && way.EnterButton.Press();
+    }
+
+    /// <summary>The bot plays on: it never quits.</summary>
+    private static bool Answer(QuitScreen quit) => quit.btn_stay.Press();
+
+    private static bool Answer(SettingsPanel settings) => settings.CloseButton.Press();
+
+    private static bool Answer(TempFloorUI chooser) => chooser.closeButton.Press();
+
     private object? OpenPanel(Bot bot)
     {
+        var world = bot.World;
+        if (OriginAdsRectQuit(bot) is { isShow: true } quit) return quit;
         _popups ??= bot.World.Scenes.FindAll<RewardedPopup>();
         _incomePanels ??= bot.World.Scenes.FindAll<TotalIncomePanel>();
         foreach (var popup in _popups)
             if (popup.IsOpen) return popup;
         foreach (var panel in _incomePanels)
             if (panel.isShow) return panel;
+        if (FloorsControllerUI.Of(world) is { IsSwitching: false } floors) return floors;
+        if (SettingsPanel.Of(world) is { isShow: true } settings) return settings;
+        if (bot.Game.FloorChooser is { IsShown: true } chooser) return chooser;
         return null;
     }
+
+    private static QuitScreen? OriginAdsRectQuit(Bot bot) => OriginAdsRect.Of(bot.World)?.quitScreen;
 }

@@ -98,7 +98,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public static Bot Spawn(World world, Scene scene, GameManager game, bool watchesAds = false)
     {
         var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game, WatchesAds = watchesAds });
-        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new AnswerStoreTask()).AddTask(new FollowTutorialTask()).AddTask(new SpinWheelTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new PickUpCollectiblesTask()).AddTask(new PlayArcadeTask()).AddTask(new WaitNearCountersTask());
+        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new AnswerStoreTask()).AddTask(new FollowTutorialTask()).AddTask(new SpinWheelTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new PickUpCollectiblesTask()).AddTask(new SpendTicketsTask()).AddTask(new PlayArcadeTask()).AddTask(new WaitNearCountersTask());
         var stick = BotStickView.Add(scene);
         MinigamesManager.Of(world)?.objectsToHide.Add(stick.Owner.Transform.Parent?.Owner ?? stick.Owner);
         return bot;
@@ -349,6 +349,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
                 ["tasks"] = new JsonObject(LongestStallTasks().Select(t => KeyValuePair.Create(t.Key, (JsonNode?)t.Value))),
             },
             ["panelsAnswered"] = Task<AnswerPanelsTask>()?.Answered ?? 0,
+            ["ticketsSpent"] = Task<SpendTicketsTask>()?.Spent ?? 0,
             ["pickUps"] = Task<PickUpCollectiblesTask>()?.PickedUp ?? 0,
             ["arcadeVisits"] = Task<PlayArcadeTask>()?.Visits ?? 0,
             ["arcadePanelsAnswered"] = _visit?.PanelsAnswered ?? 0,

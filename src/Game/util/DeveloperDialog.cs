@@ -12,7 +12,7 @@ namespace ShopStack.Game.Util;
 
 /// <summary>
 /// Our own developer dialog, only in developer mode, opened by a rapid series of clicks on the screen's hidden top-left
-/// corner: the earnings wall (refreshed every 5 s of real time), and the game's speed slider.
+/// corner: the earnings wall (refreshed every 5 s of real time), the game's speed slider and a way to the floor panel.
 /// </summary>
 public sealed class DeveloperDialog : Behaviour
 {
@@ -28,6 +28,8 @@ public sealed class DeveloperDialog : Behaviour
 
     public required UiButton CloseButton { get; init; }
 
+    public required DebugElevatorTrigger Floors { get; init; }
+
     public bool IsOpen => Body.ActiveSelf;
 
     protected override void Awake()
@@ -35,6 +37,7 @@ public sealed class DeveloperDialog : Behaviour
         _game = GameManager.Require(this);
         Body.SetActive(false);
         CloseButton.AddListener(Close);
+        Floors.Opened += Close;
         Slider.Changed += ShowSpeed;
     }
 
@@ -98,11 +101,14 @@ public sealed class DeveloperDialog : Behaviour
         var slider = track.Owner.AddComponent(new UiSlider { Fill = fill, Handle = handle });
         slider.SetValueWithoutNotify(0f);
         var speed = track.Owner.AddComponent(new TimeScaleSlider { _timeScaleSlider = slider });
-        var (close, closeCaption) = UpgradePopupWidgets.Button(body, "Close", top, new Vector2(0f, 960f), new Vector2(340f, 120f), Color.FromHex("#D94A3D"), 44f);
+        var (floors, floorsCaption) = UpgradePopupWidgets.Button(body, "Floors", top, new Vector2(-190f, 960f), new Vector2(340f, 120f), Color.FromHex("#5B9BE6"), 44f);
+        LocalizedText.Show(floorsCaption.Owner, Texts.DevFloors);
+        var trigger = floors.Owner.AddComponent(new DebugElevatorTrigger { Button = floors });
+        var (close, closeCaption) = UpgradePopupWidgets.Button(body, "Close", top, new Vector2(190f, 960f), new Vector2(340f, 120f), Color.FromHex("#D94A3D"), 44f);
         LocalizedText.Show(closeCaption.Owner, Texts.DevClose);
         var dialog = canvas.Owner.AddComponent(new DeveloperDialog
         {
-            Body = body.Owner, _debugMoneyText = wall, SpeedCaption = caption, Slider = speed, CloseButton = close,
+            Body = body.Owner, _debugMoneyText = wall, SpeedCaption = caption, Slider = speed, CloseButton = close, Floors = trigger,
         });
         canvas.Owner.AddComponent(new TouchLong { Button = cornerButton, ScreenDebugDialog = dialog.Open });
         return dialog;

@@ -73,6 +73,23 @@ public class ProgramRunTests
         Directory.Delete(data, recursive: true);
     }
 
+    [Theory]
+    // the language kept by the settings, --lang (null: none): the language the game speaks
+    [InlineData("en", null, "en")]
+    [InlineData("zh", null, "zh")]
+    [InlineData("zh", "en", "en")]
+    [InlineData("klingon", "zh", "zh")]
+    public void The_language_chosen_in_the_settings_wins_over_the_system_and_lang_over_both(string stored, string? lang, string spoken)
+    {
+        var data = ProgramProcess.NewDataFolder();
+        File.WriteAllText(Path.Combine(data, "settings.json"), $"{{\"version\": 1, \"strings\": {{\"language\": \"{stored}\"}}}}");
+        string[] args = lang is null ? ["--headless", "--seconds", "1", "--data-dir", data] : ["--headless", "--seconds", "1", "--data-dir", data, "--lang", lang];
+        using var program = new RunningProgram(args, new Dictionary<string, string?> { ["LANG"] = stored == "en" ? "zh_CN.UTF-8" : "en_US.UTF-8", ["LC_ALL"] = null, ["LC_MESSAGES"] = null });
+        Assert.Equal(0, program.WaitForExit(Timeout).ExitCode);
+        Assert.Contains($"the game speaks '{spoken}'", File.ReadAllText(Path.Combine(data, "log.txt")));
+        Directory.Delete(data, recursive: true);
+    }
+
     private static void CopyFolder(string from, string to)
     {
         foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))

@@ -13,7 +13,11 @@ internal sealed partial class RunningProgram : IDisposable
 
     public RunningProgram(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // A test run started in the background inherits SIGINT ignored, and the program rightly keeps an ignored
+        // signal ignored; env puts it back to its default so the signal tests mean the same wherever they run.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(ProgramProcess.ProgramPath);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment.Remove("SHOPSTACK_DATA_DIR");

@@ -139,6 +139,9 @@ public sealed class UiPointerTests
 
         Assert.Empty(clicks);
         Assert.True(ui.Input.PrimaryTouch!.IsClaimed);
+        // a press made by code obeys the same rule
+        Assert.False(front.Press());
+        Assert.Empty(clicks);
     }
 
     [Fact]

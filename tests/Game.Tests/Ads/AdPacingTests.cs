@@ -14,6 +14,9 @@ public class AdPacingTests
     {
         using var game = Started(new GameWorld());
         var manager = game.Manager;
+        // The white over the ground floor's first load holds the check off until it has faded.
+        Assert.False(manager.IsPeriodicInterstitialRunning);
+        game.Run(0.5);
         Assert.True(manager.IsPeriodicInterstitialRunning);
         game.Run(2);
         var counted = manager.PeriodicInterstitialTimer;

@@ -22,6 +22,8 @@ public class DeveloperKeysTests
         public void NextFloor() => Done.Add("next floor");
 
         public void SeatCustomers() => Done.Add("seat customers");
+
+        public void OpenFloorChooser() => Done.Add("floor chooser");
     }
 
     [Theory]
@@ -33,6 +35,7 @@ public class DeveloperKeysTests
     [InlineData(new[] { Key.N }, new[] { "next floor" })]
     [InlineData(new[] { Key.N, Key.Space }, new[] { "earn 10000", "fill shelves", "double 30", "tickets 5/5" })]
     [InlineData(new[] { Key.I, Key.Q }, new[] { "earn 10", "seat customers" })]
+    [InlineData(new[] { Key.F }, new[] { "floor chooser" })]
     public void EachShortcutDoesItsOwnThingAndTheBonusComesLast(Key[] pressed, string[] expected)
     {
         var cheats = new Cheats();
@@ -55,7 +58,7 @@ public class DeveloperKeysInPlayTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Space_fills_the_shelves_N_moves_on_a_floor_and_I_seats_the_customers_in_developer_mode_only(bool debug)
+    public void Space_fills_the_shelves_N_moves_on_a_floor_I_seats_the_customers_and_F_and_add_money_exist_in_developer_mode_only(bool debug)
     {
         using var game = new GameWorld(options: new GameOptions { SkipSplash = true, DebugMode = debug });
         game.Run(0.5);
@@ -67,6 +70,11 @@ public class DeveloperKeysInPlayTests
         Assert.Equal(debug, market.Shelves.All(s => s.Inventory!.GetAmount(s.Resource!) == s.Inventory.GetCapacity(s.Resource!)));
         Press(game, Key.I);
         Assert.Equal(debug, customer.Sitting);
+        Press(game, Key.F);
+        Assert.Equal(debug, game.Manager.FloorChooser?.IsShown == true);
+        Assert.Equal(debug, ShopStack.Game.UI.SettingsPanel.Of(game.World)!.AddMoneyButton is not null);
+        game.Manager.FloorChooser?.hideClass();
+        game.Run(0.5);
         Press(game, Key.N);
         game.Run(0.5);
         Assert.Equal(debug ? 1 : 0, game.Manager.activeFloorIndex);

@@ -90,6 +90,29 @@ public sealed class ShownTextTests
         Look(game.World, seen);
     }
 
+    /// <summary>Opens the settings with both legal pages, the quit screen and the floor panel in turn and looks at each.</summary>
+    private static void OpenTheGamesPanels(GameWorld game, Seen seen)
+    {
+        var settings = ShopStack.Game.UI.SettingsPanel.Of(game.World)!;
+        var quit = ShopStack.Game.Ads.OriginAdsRect.Of(game.World)!.quitScreen!;
+        var steps = new (Action Open, Action Close)[]
+        {
+            (game.Manager.OnSettingsClick, () => { }),
+            (settings.OnUserrXyClick, () => { }),
+            (settings.OnYinsiClick, settings.Hide),
+            (quit.OpenPanel, quit.ClosePanel),
+            (() => game.Manager.ShowFloorPanel(), () => ShopStack.Game.UI.FloorsControllerUI.Of(game.World)!.hideClass()),
+        };
+        foreach (var (open, close) in steps)
+        {
+            open();
+            game.Run(0.5);
+            Look(game.World, seen);
+            close();
+            game.Run(0.5);
+        }
+    }
+
     private static void AssertAllTabled(StringTable table, Seen seen)
     {
         Assert.NotEmpty(seen.Texts);
@@ -116,8 +139,11 @@ public sealed class ShownTextTests
         BuildOut(game);
         Sample(game, 120, seen);
         OpenEveryPanel(game, seen);
+        OpenTheGamesPanels(game, seen);
 
         AssertAllTabled(table, seen);
+        Assert.Contains(table[Texts.QuitQuestion], seen.Texts);
+        Assert.Contains(table[Texts.FloorsEnter], seen.Texts);
         // the sample met the kinds of text this game shows, so the check above covered them
         Assert.Contains(table[Texts.IdleTips], seen.Texts);
         Assert.Contains(table[Texts.ShopArcade], seen.Texts);
@@ -141,8 +167,10 @@ public sealed class ShownTextTests
         game.Run(3);
         var after = Sample(game, 90);
         OpenEveryPanel(game, after);
+        OpenTheGamesPanels(game, after);
 
         AssertAllTabled(table, after);
+        Assert.Contains(table.Get(Texts.SettingsMusic, "en"), after.Texts);
         Assert.Contains(table.Get(Texts.IdleTips, "en"), after.Texts);
         Assert.DoesNotContain(table.Get(Texts.IdleTips, "zh"), after.Texts);
         Assert.Contains(table.Get(Texts.ShopKiosk, "en"), after.Texts);

@@ -72,6 +72,21 @@ public class TutorialStepTests
         yield return Case("floor: floor 1 and no other", Step(nameof(FloorTutorial), c => c.FloorIndex = 1),
             _ => { },
             game => game.Manager.SwitchFloor(1, 0, null));
+        // The floor panel opens locked as the step starts: closing it does nothing, its floor entry is the way on.
+        yield return Case("floor: through the panel it opens and locks", Step(nameof(FloorTutorial), c => { c.FloorIndex = 1; c.ForceOpenPopup = true; c.LockPopup = true; }),
+            game =>
+            {
+                var panel = FloorsControllerUI.Of(game.World)!;
+                Assert.True(panel.IsLocked);
+                panel.hideClass();
+                game.Run(0.5);
+                Assert.Same(panel, FloorsControllerUI.Of(game.World));
+            },
+            game =>
+            {
+                FloorsControllerUI.Of(game.World)!.Items[1].EnterButton.Press();
+                game.Run(1.5);
+            });
     }
 
     private static object[] Case(string label, TutorialStepConfig config, Action<GameWorld> shortOfIt, Action<GameWorld> reachIt) =>

@@ -87,6 +87,9 @@ public sealed class NotificationsHudTests
     {
         var (game, hud, _) = Hud();
         using var _ = game;
+        // The info desk has switched its button on already: the fixture's tutorial does not teach the bread shelf.
+        Assert.Equal(1, hud.InfoDeskButton.ListenerCount);
+        hud.ToggleInfoDeskButton(false, 0.4f, null);
         hud.ToggleCustomerRush(true, 0.4f, () => { });
         hud.ToggleCustomerRush(true, 0.4f, () => { });
         hud.ToggleInfoDeskButton(true, 0.4f, () => { });

@@ -28,4 +28,17 @@ public class TipsPanelTests
         Assert.False(tips.isShow);
         Assert.Equal((0f, false), (tips.Group.Alpha, tips.Box.Owner.ActiveSelf));
     }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_dialog_notice_shows_its_sign_for_type_0_and_the_other_mark_otherwise_and_goes_like_the_tip(int type, bool sign)
+    {
+        using var game = Started(new GameWorld(options: new GameOptions { SkipSplash = true, Language = "zh" }));
+        var notice = DiaPanel.Of(game.World)!;
+        notice.DisPlay("<b>好</b>", 1f, type);
+        Assert.Equal((sign, !sign, true), (notice.sign.ActiveSelf, notice.passlel.ActiveSelf, notice.Text.RichText));
+        game.Run(2.6);
+        Assert.False(notice.isShow);
+    }
 }

@@ -54,4 +54,24 @@ public class AnswerPanelsTaskTests
         Assert.Equal((1, false), (panel.Shown, panel.isShow));
         Assert.Equal(gifts * panel.amountReward, game.Manager.EarnedThisRun.GetValueOrDefault(EarningType.MoneyBag));
     }
+
+    [Fact]
+    public void The_bot_leaves_a_locked_floor_panel_by_the_floor_it_offers_and_plays_on_at_the_quit_screen()
+    {
+        var (game, bot, _) = Game(watchAds: false, ready: true);
+        using var _ = game;
+        game.Run(1);
+        game.Manager.ShowFloorPanel();
+        FloorsControllerUI.LockPopup(game.World, true);
+        game.Run(3);
+        Assert.Equal((1, 1), (game.Manager.activeFloorIndex, FloorPanelRecord.Of(game.Manager).Switches));
+        Assert.Null(FloorsControllerUI.Of(game.World));
+
+        var quit = OriginAdsRect.Of(game.World)!.quitScreen!;
+        quit.OpenPanel();
+        game.Manager.OnSettingsClick();
+        game.Run(2);
+        Assert.Equal((false, false, null), (quit.isShow, SettingsPanel.Of(game.World)!.isShow, game.World.QuitAsked));
+        Assert.Equal(3, bot.Task<AnswerPanelsTask>()!.Answered);
+    }
 }

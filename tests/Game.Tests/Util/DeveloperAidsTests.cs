@@ -38,6 +38,11 @@ public class DeveloperAidsTests
         Assert.Equal(Enum.GetValues<EarningType>().Length, lines.Length);
         Assert.Contains("IdleShop: 120", lines);
         Assert.Equal("Customer: 0", lines[1]);
+
+        // its floors button opens the floor panel and steps aside
+        game.World.Scenes.FindFirst<DebugElevatorTrigger>()!.TriggerFloorUI();
+        game.Run(0.5);
+        Assert.Equal((false, true), (dialog.IsOpen, ShopStack.Game.UI.FloorsControllerUI.Of(game.World) is { IsCurtain: false }));
     }
 
     [Fact]

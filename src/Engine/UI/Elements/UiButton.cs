@@ -13,6 +13,17 @@ public sealed class UiButton : UiControl
 
     public void RemoveAllListeners() => _clicked.RemoveAllListeners();
 
+    /// <summary>
+    /// A press made for a finger by code (the game's bot): it clicks as a release over the button does, and, as
+    /// for a finger, only while the button can be pressed. True when it clicked.
+    /// </summary>
+    public bool Press()
+    {
+        if (!IsInteractableInHierarchy) return false;
+        _clicked.Invoke(ToString());
+        return true;
+    }
+
     protected internal override void OnPointerUp(UiPointerEvent e)
     {
         if (e.IsOverTarget && IsInteractableInHierarchy) _clicked.Invoke(ToString());

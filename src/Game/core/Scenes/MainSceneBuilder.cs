@@ -30,6 +30,7 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var hud = AddCashDisplay(hudCanvas);
         AddSaveProblemNotice(hudCanvas);
         TipsPanel.Create(world, scene, content.Panels.Tips);
+        DiaPanel.Create(scene, content.Panels.Tips);
         UiNode.CreateStretched(hudCanvas, "Joystick").Owner.AddComponent<UiJoystickView>();
         var dragHint = DragHintView.Build(hudCanvas, content.Tutorials.DragHint);
         PausedSign.Build(hudCanvas, content.Hud.CashFontSize);
@@ -55,16 +56,20 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.OverlayCanvas = overlay;
         manager.MoneyFloatPos = moneyTarget.Transform;
         AddAdvertising(manager);
-        var notifications = NotificationsHudBuilder.Build(hudCanvas, content.Hud.Notifications);
+        manager.NotificationsHud = NotificationsHudBuilder.Build(hudCanvas, content.Hud.Notifications);
         var panels = content.Panels;
         manager.MoneyBagPopup = RewardedPopup.Create(world, scene, panels.Popup, "MoneyBagPopup", Texts.PopupMoneyBag, content.Resources.money.icon);
         manager.WelcomeBackPopup = RewardedPopup.Create(world, scene, panels.Popup, "WelcomeBackPopup", Texts.PopupWelcomeBack, content.Resources.money.icon);
         var income = TotalIncomePanel.Create(world, scene, panels.Income, content.Resources.money.icon);
         ArcadeFrameBuilder.Build(world, scene, content.Arcade, [hudCanvas.Owner, overlay.Owner, income.Owner]);
+        SettingsPanelBuilder.Create(scene, panels.Settings, options.DebugMode, PublisherServices.Of(world).Channel);
+        SettingsPanelBuilder.Gear(hudCanvas, panels.Settings, manager);
+        FloorPanelRecord.Of(manager);
+        manager.PlayerUpgradePopup = UpgradePopupBuilder.Create(world, scene, content.IdleShops.UpgradePanel, "PlayerUpgradePanel");
         StorePanelBuilder.Build(world, scene, content.Store, content.Resources.money.icon);
-        notifications.ShopButton.Rect.Owner.GetComponent<UiButton>()!.AddListener(manager.OnShopClick);
+        manager.NotificationsHud.ShopButton.Rect.Owner.GetComponent<UiButton>()!.AddListener(manager.OnShopClick);
         // Developer aids exist only in developer mode: outside it there is nothing to open by accident.
-        if (options.DebugMode) AddDeveloperAids(camera, player.Transform);
+        if (options.DebugMode) AddDeveloperAids(manager, camera, player.Transform);
         return manager;
     }
 
@@ -96,15 +101,17 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
             seconds => tips.DisPlay(strings[Texts.TipsAdNotLoaded], seconds), () => RewardVideoButton.restartAll(world));
         RewardedAds.Of(world).Service = ads;
         manager.Ads = ads;
-        Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
+        var origin = Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
+        origin.quitScreen = QuitScreen.Create(scene, content.Panels.Quit);
         var tracking = Spawn("TjDataManager", Vector3.Zero);
         tracking.AddComponent(new TjDataManager { Services = services, Counter = analytics });
         tracking.AddComponent(new FPSEventTracker());
     }
 
-    /// <summary>The hidden corner's developer dialog (earnings wall, speed slider) and the free camera on I J K L.</summary>
-    private void AddDeveloperAids(CameraRig camera, Transform player)
+    /// <summary>The developer's floor chooser, the hidden corner's developer dialog (earnings wall, speed slider, floors) and the free camera on I J K L.</summary>
+    private void AddDeveloperAids(GameManager manager, CameraRig camera, Transform player)
     {
+        manager.FloorChooser = TempFloorUI.Create(scene, content.Panels.FloorPanel, content.Floors.floors.Select(f => f.title).ToList());
         DeveloperDialog.Create(scene, content.Panels.Popup.TextColor);
         var free = Spawn("FreeCamera", player.Position);
         free.AddComponent(new CameraMovementNewTavo());
