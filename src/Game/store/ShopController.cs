@@ -26,6 +26,9 @@ public sealed class ShopController : Behaviour, IReportContributor
 
     public required UiRect shopUI { get; init; }
 
+    /// <summary>The panel's close control.</summary>
+    public required UiButton CloseButton { get; init; }
+
     /// <summary>Raised when the panel has closed: at once without the slide, at the slide's end with it.</summary>
     public event Action? ShopClosed;
 
@@ -54,6 +57,7 @@ public sealed class ShopController : Behaviour, IReportContributor
         RegistrationOf(World).Live = this;
         bgrImage.Owner.SetActive(false);
         shopUI.Owner.SetActive(false);
+        CloseButton.AddListener(onCloseClick);
     }
 
     protected override void Start() => StartRoutine(StartUp());

@@ -40,9 +40,7 @@ public static class StorePanelBuilder
         canvas.Owner.AddComponent(new ItemShop { Entries = entries });
         AddCharacters(body, config, (config.Entries.Count + 1) / 2);
 
-        var controller = canvas.Owner.AddComponent(new ShopController { Config = config, bgrImage = bgr, shopUI = panel });
-        closeButton.AddListener(controller.onCloseClick);
-        return controller;
+        return canvas.Owner.AddComponent(new ShopController { Config = config, bgrImage = bgr, shopUI = panel, CloseButton = closeButton });
     }
 
     private static Vector2 EntryOffset(StoreConfig config, int slot)

@@ -4,8 +4,8 @@ using ShopStack.Game.Store;
 namespace ShopStack.Game.Util;
 
 /// <summary>
-/// The store is open (the tutorial opened it, or the bot crossed the kiosk's square): after a glance the bot takes
-/// the daily gift when it is offered, then closes the store and plays on. It stands meanwhile.
+/// The store is open (the tutorial opened it, or the bot crossed the kiosk's square): after a glance the bot presses
+/// the daily gift's claim when it is offered, then the close mark, and plays on. It stands meanwhile.
 /// </summary>
 public sealed class AnswerStoreTask : BotTask
 {
@@ -30,13 +30,12 @@ public sealed class AnswerStoreTask : BotTask
         if (now - _lookedSince < AnswerPanelsTask.ReadingSeconds) return;
         _lookedSince = now;
         _items ??= bot.World.Scenes.FindFirst<ItemShop>();
-        if (_items?.Gift is { GiftOffered: true } gift && gift.freeBtn.IsInteractableInHierarchy)
+        if (_items?.Gift is { GiftOffered: true } gift && gift.freeBtn.Press())
         {
-            gift.ClaimGift();
             GiftsTaken++;
             return;
         }
-        store.onCloseClick();
+        if (!store.CloseButton.Press()) return;
         Closed++;
         _lookedSince = double.NaN;
     }
