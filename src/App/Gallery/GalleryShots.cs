@@ -102,6 +102,7 @@ public static class GalleryShots
         new("waiter-thanks", stage => WaiterText.Spawn(stage.Manager.Player!.Owner, stage.Content.Panels.Labels), Frames: 40),
         .. ArcadeShots.All,
         .. MachineShots.All,
+        .. StoreShots.All,
     ];
 
     /// <summary>A rush running, tickets for VIP days past what a badge counts, and double income for over an hour.</summary>

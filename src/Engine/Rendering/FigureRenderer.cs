@@ -50,14 +50,23 @@ public sealed class FigureRenderer : RenderComponent
         _actionPhase = 0f;
     }
 
+    /// <summary>
+    /// Whether the figure's own cycle (the hand that eats, the idle sway) moves on; held, it waits where it is, so that
+    /// figures made together can start it at different moments. The walk follows the feet either way.
+    /// </summary>
+    public bool ActionCycleRunning { get; set; } = true;
+
     /// <summary>Moves the walk cycle on by the distance walked in <paramref name="deltaTime"/> game seconds.</summary>
     internal void Advance(float deltaTime)
     {
         var speed = Pose?.Speed ?? 0f;
         var scale = MathF.Max(Height, 0.01f);
         _walkPhase = (_walkPhase + speed * deltaTime / (StrideMetres * scale) * MathF.Tau) % MathF.Tau;
-        _actionPhase = (_actionPhase + deltaTime * MathF.Tau * 0.8f) % MathF.Tau;
+        if (ActionCycleRunning) _actionPhase = (_actionPhase + deltaTime * MathF.Tau * 0.8f) % MathF.Tau;
     }
+
+    /// <summary>Where the figure's own cycle stands, in radians.</summary>
+    public float ActionPhase => _actionPhase;
 
     /// <summary>Fills <paramref name="parts"/> (at least <see cref="MaximumParts"/> long) and returns how many were written.</summary>
     public int WriteParts(Span<FigurePart> parts)

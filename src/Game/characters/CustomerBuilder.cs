@@ -45,6 +45,9 @@ public static class CustomerBuilder
             FigureBuilder.AddAvatar(figure, VipLook(VipOutfits[1], look.Height), "VipAvatar2"),
         };
         figure.AddComponent(new CapsuleCollider { IsTrigger = true, Radius = 0.3f, Height = look.Height, Center = new Vector3(0, look.Height / 2f, 0) });
+        // customers who come in together start their own cycles at different moments
+        foreach (var renderer in figure.GetComponentsInChildren<FigureRenderer>(includeInactive: true))
+            renderer.Owner.AddComponent(new Util.DelayedAnimatorStarter { _animator = renderer });
         return (walker, character, look.Height);
     }
 

@@ -8,6 +8,7 @@ using ShopStack.Game.Mall;
 using ShopStack.Game.UI;
 using ShopStack.Game.Progression;
 using ShopStack.Game.Resources;
+using ShopStack.Game.Store;
 
 namespace ShopStack.Game.Core;
 
@@ -41,6 +42,16 @@ public sealed class GameContent
         Collectibles = loader.Load<CollectiblesConfig>(CollectiblesConfig.AssetPath);
         LuckWheel = loader.Load<LuckWheelConfig>(LuckWheelConfig.AssetPath);
         Tutorials = loader.Load<Tutorial.TutorialsConfig>(Tutorial.TutorialsConfig.AssetPath);
+        Store = loader.Load<StoreConfig>(StoreConfig.AssetPath);
+        ForbiddenWords = Util.ForbiddenWords.FromContent(loader.Root);
+        try
+        {
+            ForbiddenWords.Load();
+        }
+        catch (IOException e)
+        {
+            throw ContentException.Invalid(Util.ForbiddenWords.AssetName, [e.Message]);
+        }
         Strings = GameStrings.Load(loader);
         var unnamed = UnknownTextNames().ToList();
         if (unnamed.Count > 0) throw ContentException.Invalid(GameStrings.AssetPath, unnamed);
@@ -96,6 +107,11 @@ public sealed class GameContent
 
     /// <summary>The luck wheel's segments, spin and panel.</summary>
     public LuckWheelConfig LuckWheel { get; }
+
+    public StoreConfig Store { get; }
+
+    /// <summary>Names a player may not give (content/ForbiddenWords.txt).</summary>
+    public Util.ForbiddenWords ForbiddenWords { get; }
 
     /// <summary>
     /// Read at start, so that a broken layout stops the start naming its file instead of opening an empty room

@@ -185,4 +185,19 @@ public static class Texts
     public const string MoleMistakes = "arcade.mole.mistakes";
     public const string MoleHighScore = "arcade.mole.highScore";
     public const string MoleTimeLimit = "arcade.mole.timeLimit";
+
+    public const string StoreTitle = "store.title";
+    public const string StoreGift = "store.gift";
+    public const string StoreClaim = "store.claim";
+    public const string StoreClaimed = "store.claimed";
+    public const string StoreFreeCash = "store.freeCash";
+    public const string StoreWatch = "store.watch";
+    public const string StoreProgress = "store.progress";
+    public const string StoreKiosk = "store.kiosk";
+    public const string StoreGiftRange = "store.giftRange";
+    public const string DevTitle = "dev.title";
+    public const string DevTimeScale = "dev.timeScale";
+    public const string DevFloors = "dev.floors";
+    public const string DevEarningsLine = "dev.earningsLine";
+    public const string DevClose = "dev.close";
 }

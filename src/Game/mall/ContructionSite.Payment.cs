@@ -2,6 +2,7 @@ using System.Numerics;
 using ShopStack.Engine.Animation;
 using ShopStack.Engine.Platform;
 using ShopStack.Engine.Routines;
+using ShopStack.Game.Ads;
 using ShopStack.Game.Core;
 
 namespace ShopStack.Game.Mall;
@@ -59,6 +60,7 @@ public sealed partial class ContructionSite
                     if (CountTowardsInterstitial) manager.CountFinishedConstruction();
                     CurrentPayment = null;
                     FinishConstruction(true);
+                    TjDataManager.Require(this).self_map(Id);
                     yield break;
                 }
             }

@@ -6,6 +6,8 @@ using ShopStack.Engine.UI;
 using ShopStack.Game.Config;
 using ShopStack.Game.UI;
 
+using ShopStack.Game.Util;
+
 namespace ShopStack.Game.Mall;
 
 /// <summary>
@@ -38,6 +40,7 @@ public static class IdleShopBuilder
         });
         StationBuilder.MarkAsBagObstacle(root);
         root.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
+        AddCoin(root, new Vector3(size.X * 0.38f, size.Y + 0.85f, 0f));
         var label = root.CreateChild("CashLabel", new Vector3(0f, look.IndicatorHeight, 0f));
         var indicator = label.AddComponent(new IdleShopIndicator());
         var padPosition = position - new Vector3(0f, 0f, size.Z / 2f + look.PadSize.Y / 2f + PadGap);
@@ -50,5 +53,19 @@ public static class IdleShopBuilder
         pad.Popup = popup;
         pad.TriggerUi = popup is not null;
         return shop;
+    }
+
+    /// <summary>A small coin turning on the awning's corner: its face lies in the coin's own XY plane, which stands upright.</summary>
+    private static void AddCoin(SceneObject root, Vector3 at)
+    {
+        var coin = root.CreateChild("Coin", at);
+        coin.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var face = coin.AddComponent(new ShapeRenderer
+        {
+            Shape = Shape.Cylinder, Size = new Vector3(0.36f, 0.06f, 0.36f), LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+            Color = Color.FromHex("#F2C230"), Material = SurfaceMaterial.Glossy,
+        });
+        coin.AddComponent(new RotateByY { speed = -90f });
+        coin.AddComponent(new HideOffScreen { _renderer = face });
     }
 }

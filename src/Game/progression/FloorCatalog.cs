@@ -85,6 +85,9 @@ public sealed class FloorDefinition
     /// <summary>Where the square in front of the luck wheel lies on this floor (the wheel stands behind it); none when absent.</summary>
     public Vector3? luckWheel { get; set; }
 
+    /// <summary>Where the store kiosk's square is, if the floor has one.</summary>
+    public Vector3? storeKiosk { get; set; }
+
     /// <summary>Edge of one floor tile, in metres.</summary>
     public float tileSize { get; set; } = 2f;
 }

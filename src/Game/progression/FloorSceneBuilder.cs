@@ -27,6 +27,7 @@ public sealed class FloorSceneBuilder(World world, Scene scene, FloorDefinition 
         if (floor.infoDesk is { } desk) InfoDeskBuilder.Build(world, scene, root.CreateChild("InfoDeskSpot", desk));
         if (content is not null) new MallBuilder(world, scene, content).Build(root, floor.sceneName);
         if (content is not null && floor.luckWheel is { } wheel) LuckWheelBuilder.Build(world, scene, root, wheel, content);
+        if (content is not null && floor.storeKiosk is { } kiosk) Store.ShopTriggerBuilder.Build(root, kiosk, content);
     }
 
     private void AddFloor(SceneObject root)

@@ -14,6 +14,7 @@ public static class TutorialStepFactory
         [nameof(CollectStep)] = c => new CollectStep(c),
         [nameof(UpgradeStep)] = c => new UpgradeStep(c),
         [nameof(FloorTutorial)] = c => new FloorTutorial(c),
+        [nameof(Store.ShopTutorial)] = c => new Store.ShopTutorial(c),
     };
 
     public static IReadOnlyCollection<string> Kinds => Makers.Keys;

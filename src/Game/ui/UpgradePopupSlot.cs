@@ -72,6 +72,7 @@ public sealed class UpgradeSlot : Behaviour
 
     private GameManager _game = null!;
     private OriginAdsRect _surfaces = null!;
+    private TjDataManager _analytics = null!;
 
     public UpgradeConfig? Config => _config;
 
@@ -92,12 +93,16 @@ public sealed class UpgradeSlot : Behaviour
     /// <summary>The rewarded placement: the player's upgrades have their own, shops and idle shops share one.</summary>
     public string Placement => _config?.Category == UpgradeCategory.General ? RewardedAds.PlayerUpgradePlacement : RewardedAds.ShopUpgradePlacement;
 
+    /// <summary>What the analytics hear of an advertisement press: the player's own upgrades, or a shop's.</summary>
+    public string AnalyticsClick => _config?.Category == UpgradeCategory.General ? "player" : "shop";
+
     private readonly Dictionary<UiButton, (UiImage Face, Color Color, Vector2 Home)> _faces = new();
 
     protected override void Awake()
     {
         _game = GameManager.Require(this);
         _surfaces = OriginAdsRect.Require(this);
+        _analytics = TjDataManager.Require(this);
         foreach (var button in new[] { CashButton, RewardedButton })
             if (button.GetComponent<UiImage>() is { } face)
                 _faces[button] = (face, face.Color, button.GetComponent<UiRect>()?.AnchoredPosition ?? Vector2.Zero);
@@ -276,6 +281,7 @@ public sealed class UpgradeSlot : Behaviour
         if (_config is null) return;
         PlayPurchaseSound();
         Log.Error("_config.Category == " + _config.Category);
+        _analytics.self_button(AnalyticsClick);
         if (_game.Cash < CurrentDiscountedPrice)
         {
             Refuse(RewardedButton);

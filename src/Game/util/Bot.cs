@@ -98,7 +98,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
     public static Bot Spawn(World world, Scene scene, GameManager game, bool watchesAds = false)
     {
         var bot = new SceneObject(ObjectName, world, scene).AddComponent(new Bot { Game = game, WatchesAds = watchesAds });
-        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new FollowTutorialTask()).AddTask(new SpinWheelTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new PickUpCollectiblesTask()).AddTask(new SpendTicketsTask()).AddTask(new PlayArcadeTask()).AddTask(new WaitNearCountersTask());
+        bot.AddTask(new AnswerPanelsTask { WatchAds = watchesAds }).AddTask(new AnswerStoreTask()).AddTask(new FollowTutorialTask()).AddTask(new SpinWheelTask { WatchAds = watchesAds }).AddTask(new ServeTablesTask()).AddTask(new CollectKiosksTask()).AddTask(new StockShelvesTask()).AddTask(new BuildSitesTask()).AddTask(new TakeEscalatorTask()).AddTask(new BuyUpgradesTask()).AddTask(new PickUpCollectiblesTask()).AddTask(new SpendTicketsTask()).AddTask(new PlayArcadeTask()).AddTask(new WaitNearCountersTask());
         var stick = BotStickView.Add(scene);
         MinigamesManager.Of(world)?.objectsToHide.Add(stick.Owner.Transform.Parent?.Owner ?? stick.Owner);
         return bot;
@@ -245,7 +245,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
         var holdBack = Player?.Inventory is { ItemCount: > 0 } && AnyCarryingWork();
         foreach (var task in _tasks)
         {
-            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask or SpinWheelTask or FollowTutorialTask)) continue;
+            if (holdBack && task is not (ServeTablesTask or AnswerPanelsTask or AnswerStoreTask or SpinWheelTask or FollowTutorialTask)) continue;
             var priority = task.Priority(this);
             if (task == Current && priority > 0f && task.Committed(this)) priority += CommitmentBonus;
             if (priority > bestPriority || (priority > 0f && priority == bestPriority && task == Current))
@@ -353,6 +353,8 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             ["pickUps"] = Task<PickUpCollectiblesTask>()?.PickedUp ?? 0,
             ["arcadeVisits"] = Task<PlayArcadeTask>()?.Visits ?? 0,
             ["arcadePanelsAnswered"] = _visit?.PanelsAnswered ?? 0,
+            ["storeClosed"] = Task<AnswerStoreTask>()?.Closed ?? 0,
+            ["giftsTaken"] = Task<AnswerStoreTask>()?.GiftsTaken ?? 0,
         };
     }
 }

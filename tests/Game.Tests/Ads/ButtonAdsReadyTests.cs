@@ -14,7 +14,7 @@ public class ButtonAdsReadyTests
     public void AReadyOnlyButtonShowsExactlyWhileItsPlacementIsReadyAndReportsThat(AdsMode mode, bool ready)
     {
         using var game = Started(new GameWorld(options: new GameOptions { SkipSplash = true, Ads = mode }));
-        var analytics = (MemoryAnalytics)PublisherServices.Of(game.World).Analytics;
+        var analytics = game.Analytics();
         var holder = new SceneObject("Holder", game.World, game.Manager.floors[0].Scene);
         var button = holder.CreateChild("Button");
         holder.AddComponent(new ButtonAdsReady { AdsPlace = "buff_mfzs", Target = button });

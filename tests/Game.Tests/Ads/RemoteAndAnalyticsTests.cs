@@ -73,7 +73,7 @@ public class RemoteAndAnalyticsTests
     public void TheStartSendsTheFirstScreensOpensTheBannerAfterTwoSecondsAndReportsReadyRows()
     {
         using var game = Started(new GameWorld());
-        var analytics = (MemoryAnalytics)PublisherServices.Of(game.World).Analytics;
+        var analytics = game.Analytics();
         var surfaces = PublisherServices.Of(game.World).Surfaces;
         Assert.Equal(new[] { "app_loading_show", "app_home_show" }, analytics.Events.Select(e => e.Name).Take(2));
         Assert.False(surfaces.IsOpen(AdsName.banner));

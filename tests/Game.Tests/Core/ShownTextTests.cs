@@ -84,6 +84,10 @@ public sealed class ShownTextTests
             popup.hideClass();
             game.Run(0.5);
         }
+        // and the store, looked at before the bot closes it
+        ShopStack.Game.Store.ShopController.Of(game.World)!.OpenShop(false);
+        game.Run(0.3);
+        Look(game.World, seen);
     }
 
     /// <summary>Opens the settings with both legal pages, the quit screen and the floor panel in turn and looks at each.</summary>
@@ -145,6 +149,7 @@ public sealed class ShownTextTests
         Assert.Contains(table[Texts.ShopArcade], seen.Texts);
         Assert.Contains(seen.Texts, t => Enumerable.Range(1, 20).Any(level => t == table.Format(Texts.UpgradeLevel, level)));
         Assert.Contains(seen.Texts, t => t.StartsWith('+'));
+        Assert.Contains(table[Texts.StoreGift], seen.Texts);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public sealed class StringsTests
         var folder = Directory.CreateTempSubdirectory("strings-");
         try
         {
-            foreach (var file in Directory.EnumerateFiles(ContentLocator.Find(), "*.json", SearchOption.AllDirectories))
+            foreach (var file in Directory.EnumerateFiles(ContentLocator.Find(), "*", SearchOption.AllDirectories))
             {
                 var target = Path.Combine(folder.FullName, Path.GetRelativePath(ContentLocator.Find(), file));
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using ShopStack.Game.Characters;
 using ShopStack.Game.Mall;
+using ShopStack.Game.Tests.Ads;
 using Xunit;
 
 namespace ShopStack.Game.Tests.Mall;
@@ -27,6 +28,23 @@ public class ConstructionSitePaymentTests
         var taken = start - site.GetRemainingAmount();
         Assert.InRange(taken, paid - 3, paid + 3);
         Assert.Equal(10_000 - (price - site.GetRemainingAmount()), sites.Game.Manager.Cash);
+    }
+
+    [Fact]
+    public void ASitePaidOffTellsTheAnalyticsItsIdOnceAndASiteBuiltFromTheSaveTellsNothing()
+    {
+        using var sites = new SiteWorld();
+        var paid = sites.Added("A", 30, Spot);
+        sites.Added("B", 30, Spot + new Vector3(6f, 0f, 0f)).FinishConstruction(false);
+        sites.SetCash(1000);
+        sites.StepOn(paid);
+        sites.Game.Run(6);
+        sites.StepOff();
+        sites.Game.Run(1);
+
+        Assert.True(paid.Constructed);
+        var maps = sites.Game.Analytics().Events.Where(e => e.Name == "self_map").Select(e => e.Attributes["map"]);
+        Assert.Equal(new[] { "A" }, maps);
     }
 
     [Fact]

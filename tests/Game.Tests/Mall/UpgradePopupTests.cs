@@ -5,6 +5,7 @@ using ShopStack.Game.Config;
 using ShopStack.Game.Core;
 using ShopStack.Game.Mall;
 using ShopStack.Game.UI;
+using ShopStack.Game.Tests.Ads;
 using Xunit;
 using static ShopStack.Game.Tests.Characters.CharacterTestKit;
 
@@ -40,6 +41,9 @@ public class UpgradePopupTests
 
     private static UpgradeData Record(int[] prices, float[] bonuses, bool percentage = false, bool consumable = false, bool rewardedOnly = false) =>
         new("capacity", 0, prices.Length - 1, prices, bonuses, UpgradeType.IdleShopCapacity, consumable, percentage, rewardedOnly);
+
+    private static IEnumerable<string> ButtonClicks(GameWorld game) =>
+        game.Analytics().Events.Where(e => e.Name == "self_button").Select(e => e.Attributes["click"]);
 
     private static void SetCash(GameWorld game, int cash) => game.Manager.ChangeCash(cash - game.Manager.Cash);
 
@@ -230,6 +234,8 @@ public class UpgradePopupTests
         row.BuyWithAdvertisement();
         Assert.Equal((level, cash, level), (kiosk.GetUpgradeLevel(UpgradeType.IdleShopCapacity), game.Manager.Cash, bought));
         Assert.Equal(new[] { RewardedAds.ShopUpgradePlacement }, ads.Shown);
+        // the press is what the analytics hear, whatever the advertisement answers
+        Assert.Equal(new[] { "shop" }, ButtonClicks(game));
     }
 
     [Fact]
@@ -255,6 +261,7 @@ public class UpgradePopupTests
         stack.BuyWithAdvertisement();
         Assert.Equal((0, 850), (game.Manager.GetUpgradeLevel(UpgradeType.Stacking), game.Manager.Cash));
         Assert.Equal(new[] { RewardedAds.PlayerUpgradePlacement }, ads.Shown);
+        Assert.Equal(new[] { "player" }, ButtonClicks(game));
     }
 
     [Fact]

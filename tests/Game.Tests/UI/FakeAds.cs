@@ -3,7 +3,7 @@ using ShopStack.Game.Ads;
 namespace ShopStack.Game.Tests.UI;
 
 /// <summary>An advertisement service the test drives: ready or not, and each view answered at once or held until <see cref="Answer"/>.</summary>
-public sealed class FakeAds : IRewardedAds
+public sealed class FakeAds : IRewardedAds, IAdvertising
 {
     private readonly Queue<Action<bool>> _waiting = new();
 

@@ -10,6 +10,8 @@ using ShopStack.Game.Minigames;
 using ShopStack.Game.Audio;
 using ShopStack.Game.Characters;
 using ShopStack.Game.UI;
+using ShopStack.Game.Store;
+using ShopStack.Game.Util;
 
 namespace ShopStack.Game.Core.Scenes;
 
@@ -64,8 +66,10 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         SettingsPanelBuilder.Gear(hudCanvas, panels.Settings, manager);
         FloorPanelRecord.Of(manager);
         manager.PlayerUpgradePopup = UpgradePopupBuilder.Create(world, scene, content.IdleShops.UpgradePanel, "PlayerUpgradePanel");
+        StorePanelBuilder.Build(world, scene, content.Store, content.Resources.money.icon);
+        manager.NotificationsHud.ShopButton.Rect.Owner.GetComponent<UiButton>()!.AddListener(manager.OnShopClick);
         // Developer aids exist only in developer mode: outside it there is nothing to open by accident.
-        if (options.DebugMode) manager.FloorChooser = TempFloorUI.Create(scene, panels.FloorPanel, content.Floors.floors.Select(f => f.title).ToList());
+        if (options.DebugMode) AddDeveloperAids(manager, camera, player.Transform);
         return manager;
     }
 
@@ -81,9 +85,9 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         var screen = SimulatedAdScreen.Create(world, scene, config);
         var surfaces = AdSurfaces.Create(world, scene, config);
         var tips = TipsPanel.Of(world) ?? throw new InvalidOperationException("the main scene makes its tip before the advertising that shows it");
-        IAnalytics analytics = options.DataFolder is { } folder
+        var analytics = new AnalyticsCounter(options.DataFolder is { } folder
             ? new JsonLinesAnalytics(Path.Combine(folder, JsonLinesAnalytics.FileName), world.WallClock)
-            : new MemoryAnalytics();
+            : new MemoryAnalytics());
         var services = new PublisherServices
         {
             Advertising = new SimulatedAdvertising(options.Ads, screen, stats),
@@ -99,6 +103,19 @@ public sealed class MainSceneBuilder(World world, Scene scene, GameContent conte
         manager.Ads = ads;
         var origin = Spawn(OriginAdsRect.ObjectName, Vector3.Zero).AddComponent(new OriginAdsRect { Services = services, Config = config });
         origin.quitScreen = QuitScreen.Create(scene, content.Panels.Quit);
+        var tracking = Spawn("TjDataManager", Vector3.Zero);
+        tracking.AddComponent(new TjDataManager { Services = services, Counter = analytics });
+        tracking.AddComponent(new FPSEventTracker());
+    }
+
+    /// <summary>The developer's floor chooser, the hidden corner's developer dialog (earnings wall, speed slider, floors) and the free camera on I J K L.</summary>
+    private void AddDeveloperAids(GameManager manager, CameraRig camera, Transform player)
+    {
+        manager.FloorChooser = TempFloorUI.Create(scene, content.Panels.FloorPanel, content.Floors.floors.Select(f => f.title).ToList());
+        DeveloperDialog.Create(scene, content.Panels.Popup.TextColor);
+        var free = Spawn("FreeCamera", player.Position);
+        free.AddComponent(new CameraMovementNewTavo());
+        free.AddComponent(new FreeCamera { Rig = camera, Player = player });
     }
 
     /// <summary>The tutorial's controller and the arrow over its targets, both in the arrows' surface.</summary>
