@@ -126,8 +126,12 @@ public sealed class UiIcons
     private static void DrawAd(UiDrawContext u, Color c)
     {
         u.FillRoundedRect(new RectF(0.04f, 0.18f, 0.92f, 0.64f), 0.14f, c);
-        u.FillPolygon([new Vector2(0.4f, 0.32f), new Vector2(0.4f, 0.68f), new Vector2(0.7f, 0.5f)], Color.White with { A = c.A });
+        // A white triangle would vanish on the white screens that buttons draw; a light screen gets a dark one.
+        var play = IsLight(c) ? Shade(c, 0.35f) : Color.White with { A = c.A };
+        u.FillPolygon([new Vector2(0.4f, 0.32f), new Vector2(0.4f, 0.68f), new Vector2(0.7f, 0.5f)], play);
     }
+
+    private static bool IsLight(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B > 0.8f;
 
     private static void DrawLock(UiDrawContext u, Color c)
     {
