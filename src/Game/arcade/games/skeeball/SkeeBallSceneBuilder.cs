@@ -43,7 +43,7 @@ public static class SkeeBallSceneBuilder
             BallTemplate = ball,
             Look = look,
             ScoreLabel = GameStage.Label(root, "Score", top, 40f),
-            BestLabel = GameStage.Label(root, "Best", top + new Vector3(0, 0.22f, 0), 22f),
+            BestLabel = GameStage.Label(root, "Best", top + new Vector3(0, 0.36f, 0), 22f),
             MultiplierLabel = GameStage.Label(root, "Multiplier", top + new Vector3(tuning.LaneWidth / 2 + 0.35f, 0, 0), 28f),
             Marks = game.Lane.Pockets.Select(pocket => Marks(root, pocket, tuning)).ToList(),
             Lights = AddBallLights(root, tuning),
