@@ -164,4 +164,7 @@ public sealed class ArcadeBotConfig
     public float VisitInterval { get; set; } = 300f;
 
     public int GamesPerVisit { get; set; } = 2;
+
+    /// <summary>The floor whose hall holds the squares: from any other, the bot rides down to it for a visit.</summary>
+    public int HallFloor { get; set; }
 }

@@ -48,7 +48,7 @@ public sealed class AnswerPanelsTask : BotTask
         {
             RewardedPopup popup => Answer(popup),
             TotalIncomePanel income => Answer(income),
-            FloorsControllerUI floors => Answer(floors),
+            FloorsControllerUI floors => Answer(floors, bot.Task<PlayArcadeTask>()),
             QuitScreen quit => Answer(quit),
             SettingsPanel settings => Answer(settings),
             _ => Answer((TempFloorUI)panel),
@@ -80,14 +80,21 @@ public sealed class AnswerPanelsTask : BotTask
         return true;
     }
 
-    /// <summary>A panel the tutorial locked open is left the only way it can be: by the first floor it offers; any other is closed.</summary>
-    private static bool Answer(FloorsControllerUI panel)
+    /// <summary>
+    /// A panel the tutorial locked open is left the only way it can be: by the first floor it offers. One the bot
+    /// opened on its way to the arcade takes it to the hall's floor; any other is closed.
+    /// </summary>
+    private static bool Answer(FloorsControllerUI panel, PlayArcadeTask? arcade)
     {
         if (panel.IsSwitching) return false;
+        if (!panel.IsLocked && arcade is { OnTrip: true } && HallEntry(panel, arcade.HallFloor) is { } hall) return hall.EnterButton.Press();
         if (!panel.IsLocked) return panel.closeButtons.Any(c => c.GetComponent<UiButton>()?.Press() == true);
         var way = panel.Items.FirstOrDefault(i => i.floorState == FloorItemUI.FloorState.Selectable);
         return way is not null && way.EnterButton.Press();
     }
+
+    private static FloorItemUI? HallEntry(FloorsControllerUI panel, int floor) =>
+        panel.Items.FirstOrDefault(i => i.floorIndex == floor && i.floorState == FloorItemUI.FloorState.Selectable);
 
     /// <summary>The bot plays on: it never quits.</summary>
     private static bool Answer(QuitScreen quit) => quit.btn_stay.Press();

@@ -352,6 +352,7 @@ public sealed class Bot : Behaviour, IJoystickSource, IReportContributor
             ["ticketsSpent"] = Task<SpendTicketsTask>()?.Spent ?? 0,
             ["pickUps"] = Task<PickUpCollectiblesTask>()?.PickedUp ?? 0,
             ["arcadeVisits"] = Task<PlayArcadeTask>()?.Visits ?? 0,
+            ["arcadeTrips"] = Task<PlayArcadeTask>()?.Trips ?? 0,
             ["arcadePanelsAnswered"] = _visit?.PanelsAnswered ?? 0,
             ["storeClosed"] = Task<AnswerStoreTask>()?.Closed ?? 0,
             ["giftsTaken"] = Task<AnswerStoreTask>()?.GiftsTaken ?? 0,

@@ -1,4 +1,5 @@
 using ShopStack.Engine;
+using ShopStack.Engine.UI;
 using ShopStack.Game.Minigames;
 using ShopStack.Game.UI;
 
@@ -22,14 +23,30 @@ public sealed class PlayArcadeTask : BotTask
 
     public int Visits { get; private set; }
 
+    /// <summary>On its way to the hall from another floor: from the floor button's press until the visit starts.</summary>
+    public bool OnTrip { get; private set; }
+
+    /// <summary>Trips down to the hall from another floor.</summary>
+    public int Trips { get; private set; }
+
+    public int HallFloor { get; private set; }
+
     public override float Priority(Bot bot)
     {
         if (MinigamesManager.Of(bot.World) is not { IsVisiting: false, canOpen: true } launcher) return 0f;
-        if (_target is null && !Due(bot, launcher.Config.Bot)) return 0f;
+        HallFloor = launcher.Config.Bot.HallFloor;
+        if (_target is null && !OnTrip && !Due(bot, launcher.Config.Bot)) return 0f;
         if (bot.Player?.Inventory is { ItemCount: > 0 } || PanelHolds.Of(bot.World).IsHeld || bot.Game.IsSwitchingFloor) return 0f;
         var squares = bot.World.Scenes.FindAllCached<MinigamesInteractor>();
-        if (squares.Count == 0) return 0f;
-        _target = squares[Visits % squares.Count];
+        if (squares.Count > 0)
+        {
+            _target = squares[Visits % squares.Count];
+            return Importance;
+        }
+        _target = null;
+        if (bot.Game.activeFloorIndex == HallFloor || FloorButton(bot) is null) return 0f;
+        if (!OnTrip) Trips++;
+        OnTrip = true;
         return Importance;
     }
 
@@ -50,6 +67,8 @@ public sealed class PlayArcadeTask : BotTask
         if (_target is null || !_target.IsAlive())
         {
             bot.Stand();
+            // Another floor: down by the floor panel, which the panel answering task then takes to the hall.
+            if (OnTrip) FloorButton(bot)?.Press();
             return;
         }
         // Arrived, it stands with the stick let go, and the square opens.
@@ -57,7 +76,15 @@ public sealed class PlayArcadeTask : BotTask
     }
 
     /// <summary>The launcher took the bot in: the visit counts, and the next is due an interval after this one ends.</summary>
-    public void VisitStarted() => Visits++;
+    public void VisitStarted()
+    {
+        Visits++;
+        OnTrip = false;
+    }
+
+    /// <summary>The HUD's floor button while it is up (an escalator stands somewhere), else none.</summary>
+    private static UiButton? FloorButton(Bot bot) =>
+        bot.Game.NotificationsHud is { EscalatorButton.IsShown: true } hud ? hud.EscalatorButtonButton : null;
 
     public void VisitEnded(double now)
     {

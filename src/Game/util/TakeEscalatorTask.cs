@@ -42,6 +42,8 @@ public sealed class TakeEscalatorTask : BotTask
             _escalator = null;
         }
         if (manager.IsSwitchingFloor || !Developed(bot.World, manager.Cash)) return 0f;
+        // Down for an arcade visit: riding straight back up would undo the trip.
+        if (bot.Task<PlayArcadeTask>() is { OnTrip: true }) return 0f;
         _escalator ??= Up(bot.World, manager.activeFloorIndex);
         return _escalator is null ? 0f : Importance;
     }

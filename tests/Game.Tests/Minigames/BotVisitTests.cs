@@ -53,4 +53,28 @@ public sealed class BotVisitTests
         Assert.Equal(watchesAds, watched.Contains("basketball_arcade_retry"));
         Assert.Equal(1, game.World.Scenes.FindFirst<Bot>()!.Task<PlayArcadeTask>()!.Visits);
     }
+
+    [Fact]
+    public void From_another_floor_the_bot_takes_the_floor_panel_down_to_the_hall_for_its_visit_and_rides_back_up_after()
+    {
+        using var game = new GameWorld(options: new GameOptions
+        {
+            SkipSplash = true, Autoplay = true, DebugMode = true, SkipTutorial = true, StartFloor = 1, ContentRoot = FixtureContent.Shipped,
+        });
+        game.Content.Arcade.Bot.FirstVisit = 5;
+        game.Run(0.2);
+        // A player up here came by escalator, which put the floor button on the HUD.
+        game.Manager.NotificationsHud!.ToggleEscalatorButton(true, 0f);
+        var launcher = game.Launcher();
+        var arcade = game.World.Scenes.FindFirst<Bot>()!.Task<PlayArcadeTask>()!;
+
+        game.RunUntil(() => launcher.IsVisiting, 120);
+
+        Assert.Equal(0, game.Manager.activeFloorIndex);
+        Assert.Equal(1, arcade.Trips);
+        Assert.False(arcade.OnTrip);
+        game.RunUntil(() => !launcher.IsVisiting, 300);
+        Assert.Equal(1, arcade.Visits);
+        Assert.Equal(1, GameReport.Build(game.World)["floorPanel"]!["switches"]!.GetValue<int>());
+    }
 }
