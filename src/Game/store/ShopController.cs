@@ -76,8 +76,7 @@ public sealed class ShopController : Behaviour, IReportContributor
     {
         if (_open) return;
         var holds = PanelHolds.Of(World);
-        holds.Hold(this);
-        holds.IncomePanel.Hold(this);
+        holds.HoldPanel(this);
         _open = true;
         Opened++;
         Log.Info("[STORE] opened");
@@ -96,8 +95,7 @@ public sealed class ShopController : Behaviour, IReportContributor
     {
         if (!_open) return;
         var holds = PanelHolds.Of(World);
-        holds.Release(this);
-        holds.IncomePanel.Release(this);
+        holds.ReleasePanel(this);
         _open = false;
         bgrImage.Owner.SetActive(false);
         Tweens?.Kill(_slide);
@@ -128,8 +126,7 @@ public sealed class ShopController : Behaviour, IReportContributor
     {
         Tweens?.Kill(_slide);
         var holds = PanelHolds.Of(World);
-        holds.Release(this);
-        holds.IncomePanel.Release(this);
+        holds.ReleasePanel(this);
         if (RegistrationOf(World).Live == this) RegistrationOf(World).Live = null;
     }
 

@@ -84,8 +84,7 @@ public sealed class FloorsControllerUI : Behaviour
         var panel = FloorPanelBuilder.Build(game);
         // No interstitial while the panel is up; counted as this panel, so closing it starts nothing another holds off.
         game.HoldPeriodicInterstitial(panel);
-        PanelHolds.Of(game.World).Hold(panel);
-        PanelHolds.Of(game.World).IncomePanel.Hold(panel);
+        PanelHolds.Of(game.World).HoldPanel(panel);
         return panel;
     }
 
@@ -204,8 +203,7 @@ public sealed class FloorsControllerUI : Behaviour
     {
         Tweens?.Kill(_slideTween);
         if (RegistrationOf(World).Live == this) RegistrationOf(World).Live = null;
-        PanelHolds.Of(World).Release(this);
-        PanelHolds.Of(World).IncomePanel.Release(this);
+        PanelHolds.Of(World).ReleasePanel(this);
         if (Game.IsAlive()) Game.ReleasePeriodicInterstitial(this);
     }
 

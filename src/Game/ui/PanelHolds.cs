@@ -34,4 +34,17 @@ public sealed class PanelHolds
     public void Set(object holder, bool held) => _cover.Set(holder, held);
 
     public bool IsHeldBy(object holder) => _cover.IsHeldBy(holder);
+
+    /// <summary>What an open panel takes: the cover, and the income panel kept away.</summary>
+    public void HoldPanel(object holder)
+    {
+        Hold(holder);
+        IncomePanel.Hold(holder);
+    }
+
+    public void ReleasePanel(object holder)
+    {
+        Release(holder);
+        IncomePanel.Release(holder);
+    }
 }

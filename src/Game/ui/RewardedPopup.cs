@@ -126,8 +126,7 @@ public sealed class RewardedPopup : Behaviour
         if (_state == State.Closing) FinishClosing();
         PlacementName = placementName;
         Log.Error(" placementName === " + placementName);
-        PanelHolds.Of(World).Hold(this);
-        PanelHolds.Of(World).IncomePanel.Hold(this);
+        PanelHolds.Of(World).HoldPanel(this);
         _surfaces.ShowLoadMsg(this);
         _game.HoldPeriodicInterstitial(this);
         Log.Info($"[REWARDED] Free claim: {freeClaim}");
@@ -197,8 +196,7 @@ public sealed class RewardedPopup : Behaviour
         _state = State.Closing;
         StopRoutine(_declineRoutine);
         Tweens?.Kill(_declineTween);
-        PanelHolds.Of(World).Release(this);
-        PanelHolds.Of(World).IncomePanel.Release(this);
+        PanelHolds.Of(World).ReleasePanel(this);
         _surfaces.ReleaseLoadMsg(this);
         Slide(insideRect.AnchoredPosition.Y, _initialAnchoredPosition.Y + Layout.SlideDistance, Layout.CloseSeconds, Ease.InBack, FinishClosing);
     }
@@ -285,8 +283,7 @@ public sealed class RewardedPopup : Behaviour
     {
         Tweens?.Kill(_slideTween);
         Tweens?.Kill(_declineTween);
-        PanelHolds.Of(World).Release(this);
-        PanelHolds.Of(World).IncomePanel.Release(this);
+        PanelHolds.Of(World).ReleasePanel(this);
         _freeze.Set(false);
     }
 

@@ -125,8 +125,7 @@ public sealed class SettingsPanel : Behaviour, IReportContributor
             tweens.Float(_scaleTween, 0f, 1f, Layout.ScaleInSeconds, s => panel.Scale = new Vector2(s)).SetEase(Ease.InOutExpo).SetRealTime();
         else
             panel.Scale = Vector2.One;
-        PanelHolds.Of(World).Hold(this);
-        PanelHolds.Of(World).IncomePanel.Hold(this);
+        PanelHolds.Of(World).HoldPanel(this);
         _surfaces.ShowLoadMsg(this);
     }
 
@@ -142,8 +141,7 @@ public sealed class SettingsPanel : Behaviour, IReportContributor
 
     private void Release()
     {
-        PanelHolds.Of(World).Release(this);
-        PanelHolds.Of(World).IncomePanel.Release(this);
+        PanelHolds.Of(World).ReleasePanel(this);
         _surfaces.ReleaseLoadMsg(this);
     }
 

@@ -94,8 +94,7 @@ public sealed class UpgradePopup : Behaviour
         _owner = owner;
         _closing = false;
         Content.SetActive(true);
-        PanelHolds.Of(World).Hold(this);
-        PanelHolds.Of(World).IncomePanel.Hold(this);
+        PanelHolds.Of(World).HoldPanel(this);
         if (TitleText is not null) TitleText.Text = Strings[owner.GetTitleText()];
         if (MainIcon is not null)
         {
@@ -118,8 +117,7 @@ public sealed class UpgradePopup : Behaviour
             _closing = true;
             Slide(InsideRect.AnchoredPosition.Y, _initialAnchoredPosition.Y + SlideDistance, CloseDuration, Ease.InBack, FinishClosing);
         }
-        PanelHolds.Of(World).Release(this);
-        PanelHolds.Of(World).IncomePanel.Release(this);
+        PanelHolds.Of(World).ReleasePanel(this);
         _game.ReleasePeriodicInterstitial(this);
         _surfaces.ReleaseLoadMsg(this);
     }
@@ -191,8 +189,7 @@ public sealed class UpgradePopup : Behaviour
     protected override void OnDestroy()
     {
         Tweens?.Kill(_slideTween);
-        PanelHolds.Of(World).Release(this);
-        PanelHolds.Of(World).IncomePanel.Release(this);
+        PanelHolds.Of(World).ReleasePanel(this);
         FreezePlayer(false);
         if (_strings is not null) _strings.LanguageChanged -= OnLanguageChanged;
     }
